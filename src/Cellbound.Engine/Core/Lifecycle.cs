@@ -1,0 +1,146 @@
+using Cellbound.Engine.Logging;
+
+namespace Cellbound.Engine.Core;
+
+/// <summary>Runs the creation, switch-on, first-frame and switch-off callbacks of components.</summary>
+public sealed class Lifecycle
+{
+    private readonly List<Component> deferred = [];
+    private readonly List<Component> pendingStart = [];
+    private int deferDepth;
+
+    internal List<Component> Live { get; } = [];
+
+    /// <summary>
+    /// Holds back creation and switch-on callbacks until the returned scope ends, so that objects built together
+    /// can be wired up first. Scene builders and prefab builders run inside such a scope.
+    /// </summary>
+    public IDisposable Defer()
+    {
+        deferDepth++;
+        return new DeferScope(this);
+    }
+
+    internal void Added(Component component)
+    {
+        Live.Add(component);
+        RefreshEnabled(component);
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (deferDepth > 0)
+        {
+            if (!deferred.Contains(c))
+            {
+                deferred.Add(c);
+            }
+            return;
+        }
+        if (c.destroyed)
+        {
+            return;
+        }
+        if (!c.awoken && c.SceneObject.ActiveInHierarchy)
+        {
+            c.awoken = true;
+            Safe(c, static x => x.Awake(), "Awake");
+        }
+        var should = c.awoken && c.IsActiveAndEnabled;
+        if (should && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            if (!c.started && !pendingStart.Contains(c))
+            {
+                pendingStart.Add(c);
+            }
+            Safe(c, static x => x.OnEnable(), "OnEnable");
+        }
+        else if (!should && c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Safe(c, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    /// <summary>Runs <c>Start</c> for every switched-on component that has not started yet.</summary>
+    internal void RunPendingStarts()
+    {
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.destroyed)
+            {
+                pendingStart.RemoveAt(i--);
+                continue;
+            }
+            if (!c.enabledCalled)
+            {
+                continue;
+            }
+            pendingStart.RemoveAt(i--);
+            c.started = true;
+            Safe(c, static x => x.Start(), "Start");
+        }
+    }
+
+    internal void Destroyed(Component c)
+    {
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Safe(c, static x => x.OnDisable(), "OnDisable");
+        }
+        if (c.awoken)
+        {
+            Safe(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+        c.destroyed = true;
+    }
+
+    internal void Compact() => Live.RemoveAll(static c => c.destroyed);
+
+    /// <summary>Runs a callback, turning an exception into an error line so one faulty component cannot stop the game.</summary>
+    internal static void Safe(Component c, Action<Component> callback, string name)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{name} of {c} failed: {e}");
+        }
+    }
+
+    private void EndDefer()
+    {
+        if (--deferDepth > 0)
+        {
+            return;
+        }
+        while (deferred.Count > 0)
+        {
+            var batch = deferred.ToArray();
+            deferred.Clear();
+            foreach (var c in batch)
+            {
+                RefreshEnabled(c);
+            }
+        }
+    }
+
+    private sealed class DeferScope(Lifecycle owner) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (!done)
+            {
+                done = true;
+                owner.EndDefer();
+            }
+        }
+    }
+}

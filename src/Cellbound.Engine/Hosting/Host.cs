@@ -1,0 +1,256 @@
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Input;
+using Cellbound.Engine.Logging;
+using Cellbound.Engine.Persistence;
+using Cellbound.Engine.Scenes;
+using Cellbound.Engine.Timing;
+
+namespace Cellbound.Engine.Hosting;
+
+/// <summary>
+/// Owns a world and steps it frame by frame in the fixed order: input, physics steps, per-frame callbacks,
+/// routines and scheduled calls, late callbacks, drawing, then destructions and scene loads.
+/// The window program and the tests use the same host; only the clock and the drawing differ.
+/// </summary>
+public sealed class Host : IDisposable
+{
+    /// <summary>Frames longer than this are cut short so a stall does not fire a burst of physics steps.</summary>
+    public const float MaximumFrameSeconds = 1f / 3f;
+
+    private static Host? current;
+    private readonly List<IEngineSystem> systems = [];
+    private readonly FileLogSink? fileLog;
+    private readonly ConsoleLogSink? consoleLog;
+    private double physicsAccumulator;
+
+    public Host(HostOptions options)
+    {
+        DataFolder = options.DataFolder;
+        Clock = options.Clock;
+        if (DataFolder is not null)
+        {
+            Directory.CreateDirectory(DataFolder);
+            fileLog = new FileLogSink(Path.Combine(DataFolder, "cellbound.log"));
+            Log.AddSink(fileLog);
+        }
+        if (options.LogToConsole)
+        {
+            consoleLog = new ConsoleLogSink();
+            Log.AddSink(consoleLog);
+        }
+        Log.AddSink(LogCapture);
+        World = new World();
+        World.Current = World;
+        current = this;
+        Settings = DataFolder is null ? new SettingsStore() : SettingsStore.Open(DataFolder);
+        Scenes = new SceneLoader(options.BuildList, World);
+        Scenes.SceneUnloaded += () =>
+        {
+            foreach (var s in systems)
+            {
+                s.SceneUnloaded();
+            }
+        };
+    }
+
+    /// <summary>The host whose world components act in.</summary>
+    public static Host Current => current ?? throw new InvalidOperationException("No host is running.");
+
+    public static bool HasCurrent => current is not null;
+
+    public World World { get; }
+
+    public GameTime Time => World.Time;
+
+    public InputState Input { get; } = new();
+
+    public SettingsStore Settings { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public string? DataFolder { get; }
+
+    public IClock Clock { get; }
+
+    /// <summary>Every log line written while this host runs.</summary>
+    public CaptureLogSink LogCapture { get; } = new();
+
+    public IReadOnlyList<IEngineSystem> Systems => systems;
+
+    /// <summary>Draws the finished frame; set by the window program.</summary>
+    public Action? DrawFrame { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Makes this host the current one (when a test juggles several).</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        World.Current = World;
+    }
+
+    /// <summary>Steps one frame of <paramref name="seconds"/> real time.</summary>
+    public void Step(float seconds = 1f / 60f)
+    {
+        var time = World.Time;
+        var real = Math.Clamp(seconds, 0f, MaximumFrameSeconds);
+        time.UnscaledDeltaTime = real;
+        time.DeltaTime = real * time.TimeScale;
+        time.RealNow += real;
+        time.Now += time.DeltaTime;
+        time.FrameCount++;
+
+        Input.BeginFrame();
+        foreach (var s in systems)
+        {
+            s.FrameBegin(time.DeltaTime);
+        }
+        World.Lifecycle.RunPendingStarts();
+
+        physicsAccumulator += time.DeltaTime;
+        while (physicsAccumulator >= GameTime.PhysicsStep - 1e-7)
+        {
+            physicsAccumulator -= GameTime.PhysicsStep;
+            PhysicsStep();
+        }
+
+        World.Lifecycle.RunPendingStarts();
+        var live = World.Lifecycle.Live;
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c.enabledCalled && c.started)
+            {
+                Lifecycle.Safe(c, static x => x.Update(), "Update");
+            }
+        }
+        foreach (var s in systems)
+        {
+            s.Frame(time.DeltaTime);
+        }
+        World.Routines.Tick();
+        World.Scheduler.Tick();
+
+        count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c.enabledCalled && c.started)
+            {
+                Lifecycle.Safe(c, static x => x.LateUpdate(), "LateUpdate");
+            }
+        }
+        foreach (var s in systems)
+        {
+            s.LateFrame(time.DeltaTime);
+        }
+
+        DrawFrame?.Invoke();
+
+        World.ProcessDestroyQueue();
+        Scenes.Advance(real);
+        Scenes.ProcessRequest();
+        Settings.Flush();
+    }
+
+    /// <summary>Steps frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float frameSeconds = 1f / 60f)
+    {
+        var frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
+        for (var i = 0; i < frames && !QuitRequested; i++)
+        {
+            Step(frameSeconds);
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false when the time-out passes first.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds, float frameSeconds = 1f / 60f)
+    {
+        var elapsed = 0f;
+        while (!condition())
+        {
+            if (elapsed >= timeoutSeconds || QuitRequested)
+            {
+                return false;
+            }
+            Step(frameSeconds);
+            elapsed += frameSeconds;
+        }
+        return true;
+    }
+
+    /// <summary>Loads a scene now (outside a frame), as at start-up.</summary>
+    public void LoadSceneNow(string name)
+    {
+        Scenes.Load(name);
+        Scenes.ProcessRequest();
+    }
+
+    public void LoadSceneNow(int buildIndex)
+    {
+        Scenes.Load(buildIndex);
+        Scenes.ProcessRequest();
+    }
+
+    public void Dispose()
+    {
+        Settings.Flush();
+        Log.RemoveSink(LogCapture);
+        if (consoleLog is not null)
+        {
+            Log.RemoveSink(consoleLog);
+        }
+        if (fileLog is not null)
+        {
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    private void PhysicsStep()
+    {
+        var time = World.Time;
+        time.InPhysicsStep = true;
+        World.Lifecycle.RunPendingStarts();
+        var live = World.Lifecycle.Live;
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c.enabledCalled && c.started)
+            {
+                Lifecycle.Safe(c, static x => x.FixedUpdate(), "FixedUpdate");
+            }
+        }
+        foreach (var s in systems)
+        {
+            s.PhysicsStep(GameTime.PhysicsStep);
+        }
+        time.InPhysicsStep = false;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Cellbound.Engine.Logging;
+
+namespace Cellbound.Engine.Persistence;
+
+/// <summary>
+/// The persistent key-value store of ints, floats and strings, kept in one JSON file.
+/// Reads see writes at once; <see cref="Flush"/> writes the file atomically.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly string? path;
+
+    /// <summary>An in-memory store that never touches a file.</summary>
+    public SettingsStore()
+    {
+    }
+
+    private SettingsStore(string path)
+    {
+        this.path = path;
+    }
+
+    /// <summary>True when there are writes that <see cref="Flush"/> has not stored yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Opens the store file of a data folder; a corrupt file is logged and replaced by an empty store.</summary>
+    public static SettingsStore Open(string dataFolder)
+    {
+        var store = new SettingsStore(Path.Combine(dataFolder, FileName));
+        store.Load();
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Writes pending changes to the file (temp file and rename). Failures are logged, never thrown.</summary>
+    public void Flush()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        IsDirty = false;
+        if (path is null)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(path, Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Stored settings could not be written to {path}: {e.Message}");
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+        values[key] = value;
+        IsDirty = true;
+    }
+
+    private string Serialize()
+    {
+        var root = new JsonObject();
+        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            root[key] = value switch
+            {
+                int i => new JsonObject { ["int"] = i },
+                float f => new JsonObject { ["float"] = f },
+                _ => new JsonObject { ["string"] = (string)value },
+            };
+        }
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private void Load()
+    {
+        var text = AtomicFile.TryReadAllText(path!);
+        if (text is null)
+        {
+            if (File.Exists(path))
+            {
+                Log.Warning($"Stored settings file {path} cannot be read; starting with empty settings.");
+            }
+            return;
+        }
+        try
+        {
+            if (JsonNode.Parse(text) is not JsonObject root)
+            {
+                throw new JsonException("not an object");
+            }
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject typed || typed.Count != 1)
+                {
+                    throw new JsonException($"bad entry {key}");
+                }
+                var (kind, value) = typed.First();
+                values[key] = kind switch
+                {
+                    "int" => value!.GetValue<int>(),
+                    "float" => (object)value!.GetValue<float>(),
+                    "string" => value!.GetValue<string>(),
+                    _ => throw new JsonException($"unknown kind {kind}"),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            values.Clear();
+            Log.Warning($"Stored settings file {path} is corrupt ({e.Message}); starting with empty settings.");
+            IsDirty = true;
+        }
+    }
+
+}

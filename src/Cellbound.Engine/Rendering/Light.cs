@@ -1,0 +1,13 @@
+using Cellbound.Engine.Core;
+
+namespace Cellbound.Engine.Rendering;
+
+/// <summary>A directional light shining along its object's forward axis.</summary>
+public sealed class Light : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    public bool CastShadows { get; set; } = true;
+}

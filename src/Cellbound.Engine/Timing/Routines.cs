@@ -1,0 +1,134 @@
+using System.Collections;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Logging;
+
+namespace Cellbound.Engine.Timing;
+
+/// <summary>A running routine of a component; yield it from another routine to wait for its end.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; internal set; } = true;
+
+    internal Wait? Waiting { get; set; }
+
+    internal Routine? WaitingFor { get; set; }
+}
+
+/// <summary>Steps every routine once a frame, after the per-frame callbacks.</summary>
+public sealed class RoutineRunner(GameTime time)
+{
+    private readonly List<Routine> routines = [];
+
+    public int Count => routines.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner);
+        routine.Stack.Push(body);
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine? routine)
+    {
+        if (routine is not null)
+        {
+            routine.IsRunning = false;
+        }
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner == owner)
+            {
+                r.IsRunning = false;
+            }
+        }
+    }
+
+    internal void Tick()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsRunning || r.Owner.destroyed)
+            {
+                r.IsRunning = false;
+                continue;
+            }
+            if (!r.Owner.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (r.WaitingFor is { IsRunning: true })
+            {
+                continue;
+            }
+            if (r.Waiting is not null && !r.Waiting.IsOver(time))
+            {
+                continue;
+            }
+            Advance(r);
+        }
+        routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void Advance(Routine r)
+    {
+        r.Waiting = null;
+        r.WaitingFor = null;
+        while (r.IsRunning && r.Stack.Count > 0)
+        {
+            var top = r.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Routine of {r.Owner} failed: {e}");
+                r.IsRunning = false;
+                return;
+            }
+            if (!moved)
+            {
+                r.Stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    r.Waiting = Wait.NextFrame;
+                    return;
+                case Wait wait:
+                    wait.Begin(time);
+                    r.Waiting = wait;
+                    return;
+                case Routine other:
+                    r.WaitingFor = other;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                default:
+                    r.Waiting = Wait.NextFrame;
+                    return;
+            }
+        }
+        r.IsRunning = false;
+    }
+}

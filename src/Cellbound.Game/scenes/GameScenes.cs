@@ -1,0 +1,12 @@
+using Cellbound.Engine.Scenes;
+
+namespace Cellbound.Game.Scenes;
+
+/// <summary>The game's build list: every scene in load order, each an authored builder.</summary>
+public static class GameScenes
+{
+    public static IReadOnlyList<SceneDefinition> BuildList { get; } =
+    [
+        new("Loading", static () => { }),
+    ];
+}
