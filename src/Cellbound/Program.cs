@@ -2,7 +2,7 @@ using Cellbound;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
-using Cellbound.Game.Scenes;
+using Cellbound.Game;
 
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
@@ -18,13 +18,7 @@ if (options.Help)
 }
 
 var clock = new StopwatchClock();
-using var host = new Host(new HostOptions
-{
-    DataFolder = DataFolder.Resolve(options.DataDir),
-    BuildList = GameScenes.BuildList,
-    LogToConsole = true,
-    Clock = clock,
-});
+using var host = GameHost.Create(GameHost.Options(DataFolder.Resolve(options.DataDir), clock, logToConsole: true));
 Log.Info($"Cellbound starting headless; data folder {host.DataFolder}");
 host.LoadSceneNow(0);
 

@@ -1,16 +1,21 @@
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Scenes;
+using Cellbound.Game;
+using Cellbound.Game.Scenes;
 
 namespace Cellbound.Tests;
 
-/// <summary>A headless host over a fresh temporary data folder, removed again on dispose.</summary>
+/// <summary>
+/// A headless host with the game's engine systems over a fresh temporary data folder, removed again on dispose.
+/// Without a build list it uses the game's own scenes.
+/// </summary>
 public sealed class TestHost : IDisposable
 {
     public TestHost(IReadOnlyList<SceneDefinition>? buildList = null, string? dataFolder = null, bool inMemory = false)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
-        Host = new Host(new HostOptions { DataFolder = inMemory ? null : DataFolder, BuildList = buildList ?? [] });
+        Host = GameHost.Create(new HostOptions { DataFolder = inMemory ? null : DataFolder, BuildList = buildList ?? GameScenes.BuildList });
     }
 
     public Host Host { get; }

@@ -1,0 +1,25 @@
+using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Scenes;
+
+namespace Cellbound.Game;
+
+/// <summary>Creates a host with every engine system the game needs; the program and the tests both start here.</summary>
+public static class GameHost
+{
+    public static Host Create(HostOptions options)
+    {
+        var host = new Host(options);
+        host.AddSystem(new WidgetSystem());
+        return host;
+    }
+
+    /// <summary>Options for the game's own build list.</summary>
+    public static HostOptions Options(string? dataFolder, IClock? clock = null, bool logToConsole = false) => new()
+    {
+        DataFolder = dataFolder,
+        BuildList = GameScenes.BuildList,
+        Clock = clock ?? new ManualClock(),
+        LogToConsole = logToConsole,
+    };
+}
