@@ -7,6 +7,13 @@ public static class GameScenes
 {
     public static IReadOnlyList<SceneDefinition> BuildList { get; } =
     [
-        new("Loading", static () => { }),
+        new("Loading", LoadingScene.Build),
+        new("AdStartup", AdStartupScene.Build),
+        new("GDPR", GdprScene.Build),
+        new("SplashScreen", SplashScreenScene.Build),
+        new("MainMenu", MainMenuScene.Build),
+        new("PlayerSelection", PlayerSelectionScene.Build),
+        new("LevelSelection", LevelSelectionScene.Build),
+        new("GamePlay", GamePlayScene.Build),
     ];
 }

@@ -1,0 +1,9 @@
+namespace Cellbound.Game.Scenes;
+
+/// <summary>The "AdStartup" scene.</summary>
+public static class AdStartupScene
+{
+    public static void Build()
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace Cellbound.Game.Scenes;
+
+/// <summary>The "GDPR" scene.</summary>
+public static class GdprScene
+{
+    public static void Build()
+    {
+    }
+}

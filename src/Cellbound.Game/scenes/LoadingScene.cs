@@ -1,0 +1,9 @@
+namespace Cellbound.Game.Scenes;
+
+/// <summary>The "Loading" scene.</summary>
+public static class LoadingScene
+{
+    public static void Build()
+    {
+    }
+}
