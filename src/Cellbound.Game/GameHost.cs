@@ -1,5 +1,6 @@
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Ui;
+using Cellbound.Game.Core;
 using Cellbound.Game.Scenes;
 
 namespace Cellbound.Game;
@@ -9,6 +10,7 @@ public static class GameHost
 {
     public static Host Create(HostOptions options)
     {
+        GameSession.BeginProcess();
         var host = new Host(options);
         host.AddSystem(new WidgetSystem());
         return host;
