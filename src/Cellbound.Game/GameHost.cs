@@ -1,6 +1,8 @@
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
+using Cellbound.Game.Platform.Ads;
+using Cellbound.Game.Platform.Analytics;
 using Cellbound.Game.Scenes;
 
 namespace Cellbound.Game;
@@ -13,6 +15,8 @@ public static class GameHost
         GameSession.BeginProcess();
         var host = new Host(options);
         host.AddSystem(new WidgetSystem());
+        host.AddSystem(new AdNetworkService());
+        host.AddSystem(new AnalyticsService(options.DataFolder));
         return host;
     }
 

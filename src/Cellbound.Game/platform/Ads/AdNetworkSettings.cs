@@ -1,0 +1,52 @@
+using Cellbound.Engine.Persistence;
+
+namespace Cellbound.Game.Platform.Ads;
+
+/// <summary>
+/// The network's own stored settings: how it behaves on this machine. Tests and testers set them to make each
+/// path happen (no fill, slow loads, a failing consent module).
+/// </summary>
+public static class AdNetworkSettings
+{
+    /// <summary>Float 0..1, default 1: the share of load requests that get an ad.</summary>
+    public const string FillRateKey = "adnetwork.fill_rate";
+
+    /// <summary>Float seconds of real time, default 1: how long a load takes.</summary>
+    public const string LoadDelayKey = "adnetwork.load_delay";
+
+    /// <summary>Float 0..1, default 0: the share of loaded ads that are precache ads.</summary>
+    public const string PrecacheRateKey = "adnetwork.precache_rate";
+
+    /// <summary>Float seconds of real time, default 3600: how long a cached ad stays valid.</summary>
+    public const string ExpiryKey = "adnetwork.expiry";
+
+    /// <summary>String: "" (the module works), "update_fails" or "form_fails".</summary>
+    public const string ConsentFaultKey = "adnetwork.consent_fault";
+
+    /// <summary>String: the player's stored consent answer, "" (not asked yet), "accepted" or "declined".</summary>
+    public const string ConsentStatusKey = "adnetwork.consent_status";
+
+    /// <summary>Written 1 once the player has answered the consent form, so the game's notice is skipped later.</summary>
+    public const string AnsweredKey = "result_gdpr";
+
+    public const string UpdateFails = "update_fails";
+    public const string FormFails = "form_fails";
+    public const string Accepted = "accepted";
+    public const string Declined = "declined";
+
+    public static float FillRate => Math.Clamp(StoredSettings.GetFloat(FillRateKey, 1f), 0f, 1f);
+
+    public static float LoadDelay => Math.Max(0f, StoredSettings.GetFloat(LoadDelayKey, 1f));
+
+    public static float PrecacheRate => Math.Clamp(StoredSettings.GetFloat(PrecacheRateKey, 0f), 0f, 1f);
+
+    public static float Expiry => Math.Max(1f, StoredSettings.GetFloat(ExpiryKey, 3600f));
+
+    public static string ConsentFault => StoredSettings.GetString(ConsentFaultKey, "");
+
+    public static string ConsentStatus
+    {
+        get => StoredSettings.GetString(ConsentStatusKey, "");
+        set => StoredSettings.SetString(ConsentStatusKey, value);
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Ui;
+using static Cellbound.Game.Platform.Ads.WidgetKit;
+
+namespace Cellbound.Game.Platform.Ads;
+
+/// <summary>
+/// What the stand-in network draws over the game: banner strips, the MREC box, full-screen interstitials and
+/// rewarded videos, and the consent form. Kept across scene loads, above every game canvas.
+/// </summary>
+internal sealed class AdOverlay : Behaviour
+{
+    public const float InterstitialCloseDelay = 3f;
+    public const float RewardedSeconds = 5f;
+    private const int SortOrder = 1000;
+
+    private AdNetworkService network = null!;
+    private Creative bannerTop = null!;
+    private Creative bannerBottom = null!;
+    private Creative mrec = null!;
+    private Creative interstitial = null!;
+    private Creative rewarded = null!;
+    private Button interstitialClose = null!;
+    private Text interstitialCountdown = null!;
+    private Button rewardedClose = null!;
+    private Text rewardedStatus = null!;
+    private Image rewardedProgress = null!;
+    private SceneObject consent = null!;
+    private int fullScreenType;
+    private float fullScreenElapsed;
+    private int shownSecond = -1;
+    private bool rewardEarned;
+
+    /// <summary>Seconds the current full-screen ad has been on screen.</summary>
+    public float FullScreenElapsed => fullScreenElapsed;
+
+    public static AdOverlay Create(AdNetworkService network)
+    {
+        return (AdOverlay)World.Build(() =>
+        {
+            var canvas = WidgetKit.Canvas("AdNetworkOverlay", SortOrder);
+            World.KeepAcrossScenes(canvas.SceneObject);
+            var overlay = canvas.SceneObject.AddComponent<AdOverlay>();
+            overlay.network = network;
+            overlay.BuildAll(canvas.Transform);
+            return canvas.SceneObject;
+        }).GetComponent<AdOverlay>()!;
+    }
+
+    public void ShowView(int adType, HouseAd? ad)
+    {
+        if (adType == AdType.Banner)
+        {
+            var top = network.BannerRequest == ShowStyle.BannerTop;
+            bannerTop.Show(top ? ad : null);
+            bannerBottom.Show(top ? null : ad);
+        }
+        else
+        {
+            mrec.Show(ad);
+        }
+    }
+
+    public void ShowFullScreen(int adType, HouseAd? ad)
+    {
+        fullScreenType = ad is null ? 0 : adType;
+        fullScreenElapsed = 0f;
+        shownSecond = -1;
+        rewardEarned = false;
+        interstitial.Show(adType == AdType.Interstitial ? ad : null);
+        rewarded.Show(adType == AdType.RewardedVideo ? ad : null);
+        Tick(0f);
+    }
+
+    public void ShowConsent(bool shown) => consent.SetActive(shown);
+
+    /// <summary>Advances the countdowns by real seconds (ads run while the game is paused).</summary>
+    public void Tick(float realSeconds)
+    {
+        if (fullScreenType == 0)
+        {
+            return;
+        }
+        fullScreenElapsed += realSeconds;
+        if (fullScreenType == AdType.Interstitial)
+        {
+            var left = (int)MathF.Ceiling(InterstitialCloseDelay - fullScreenElapsed);
+            var canClose = left <= 0;
+            interstitialClose.SceneObject.SetActive(canClose);
+            interstitialCountdown.SceneObject.SetActive(!canClose);
+            if (!canClose && left != shownSecond)
+            {
+                shownSecond = left;
+                interstitialCountdown.Content = left.ToString();
+            }
+            return;
+        }
+        rewardedProgress.FillAmount = Math.Clamp(fullScreenElapsed / RewardedSeconds, 0f, 1f);
+        if (!rewardEarned && fullScreenElapsed >= RewardedSeconds - 1e-4f)
+        {
+            rewardEarned = true;
+            rewardedStatus.Content = "Reward earned! You can close the ad.";
+            rewardedClose.GetComponentInChildren<Text>()!.Content = "CLOSE";
+            network.OnRewardEarned();
+            return;
+        }
+        var seconds = (int)MathF.Ceiling(RewardedSeconds - fullScreenElapsed);
+        if (!rewardEarned && seconds != shownSecond)
+        {
+            shownSecond = seconds;
+            rewardedStatus.Content = $"Reward in {seconds} s";
+        }
+    }
+
+    private void CloseFullScreen()
+    {
+        if (fullScreenType == 0)
+        {
+            return;
+        }
+        var type = fullScreenType;
+        var finished = type == AdType.RewardedVideo && rewardEarned;
+        fullScreenType = 0;
+        network.OnFullScreenClosed(type, finished);
+    }
+
+    private void BuildAll(Transform root)
+    {
+        bannerTop = Creative.Banner("AdBannerTop", root, top: true, network);
+        bannerBottom = Creative.Banner("AdBannerBottom", root, top: false, network);
+        mrec = Creative.Mrec(root, network);
+
+        interstitial = Creative.FullScreen("AdInterstitial", root, AdType.Interstitial, network);
+        interstitialClose = CloseButton("AdInterstitialClose", interstitial.Card.Transform, "X");
+        interstitialCountdown = Label("AdInterstitialCountdown", interstitial.Card.Transform,
+            Layout.At(Anchors.TopRight, new Vector2(-34, 34), new Vector2(48, 48)), "3", 24f, Color.White, bold: true);
+
+        rewarded = Creative.FullScreen("AdRewarded", root, AdType.RewardedVideo, network);
+        rewardedClose = CloseButton("AdRewardedClose", rewarded.Card.Transform, "SKIP");
+        var bar = Panel("AdRewardedBar", rewarded.Card.Transform,
+            new Layout(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -10), Vector2.Zero), Color.Black.WithAlpha(0.35f));
+        rewardedProgress = Panel("AdRewardedProgress", bar.Transform, Layout.Stretch(), Amber);
+        rewardedProgress.Fill = FillMethod.Horizontal;
+        rewardedStatus = Label("AdRewardedStatus", rewarded.Backdrop.Transform,
+            Layout.At(Anchors.Top, new Vector2(0, 60), new Vector2(760, 40)), "", 28f, Color.White, bold: true);
+
+        consent = BuildConsent(root);
+        consent.SetActive(false);
+    }
+
+    private Button CloseButton(string name, Transform card, string caption)
+    {
+        var width = caption.Length > 1 ? 96f : 48f;
+        var button = Button(name, card, Layout.At(Anchors.TopRight, new Vector2(-10 - width / 2, 34), new Vector2(width, 44)),
+            caption, Color.Black.WithAlpha(0.55f), Color.White, CloseFullScreen, 20f);
+        return button;
+    }
+
+    private SceneObject BuildConsent(Transform root)
+    {
+        var backdrop = Panel("ConsentForm", root, Layout.Stretch(), Color.Black.WithAlpha(0.7f));
+        var card = Panel("ConsentCard", backdrop.Transform, Layout.Centered(720, 430), Paper, 18f);
+        Label("ConsentTitle", card.Transform, Layout.At(Anchors.Top, new Vector2(0, 52), new Vector2(640, 50)),
+            "Your privacy matters", 36f, Ink, bold: true);
+        Label("ConsentBody", card.Transform, Layout.At(Anchors.Top, new Vector2(0, 170), new Vector2(640, 170)),
+            "Cellbound is free because it shows ads. With your consent, our ad partners may use an identifier of this " +
+            "device to show ads that suit you and to measure how they perform. You can change your mind later in the " +
+            "game's settings.", 22f, Slate);
+        Label("ConsentProvider", card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -118), new Vector2(640, 28)),
+            $"Consent managed by {AdNetworkService.SdkName}", 16f, Slate);
+        Button("ConsentDecline", card.Transform, Layout.At(Anchors.Bottom, new Vector2(-150, -56), new Vector2(260, 64)),
+            "Decline", Color.Hex("#cfd8dc"), Ink, () => network.Consent.Answer(false));
+        Button("ConsentAccept", card.Transform, Layout.At(Anchors.Bottom, new Vector2(150, -56), new Vector2(260, 64)),
+            "Accept", Amber, Ink, () => network.Consent.Answer(true));
+        return backdrop.SceneObject;
+    }
+
+    /// <summary>One ad view: its widgets and the creative it shows.</summary>
+    private sealed class Creative
+    {
+        private SceneObject root = null!;
+        private Text title = null!;
+        private Text tagline = null!;
+        private Image art = null!;
+        private Image? background;
+        private Button? clickable;
+        private HouseAd? current;
+
+        public Image Backdrop { get; private set; } = null!;
+
+        public Image Card { get; private set; } = null!;
+
+        public static Creative Banner(string name, Transform parent, bool top, AdNetworkService network)
+        {
+            var h = AdNetworkService.BannerHeight;
+            var layout = top
+                ? new Layout(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-364, 0), new Vector2(364, h))
+                : new Layout(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-364, -h), new Vector2(364, 0));
+            var c = new Creative();
+            c.clickable = WidgetKit.Button(name, parent, layout, "", Ink, Color.White, () => c.Click(AdType.Banner, network));
+            c.root = c.clickable.SceneObject;
+            c.Card = Panel(name + "Card", c.root.Transform, Layout.Stretch(), Ink, 6f);
+            c.Card.RaycastTarget = false;
+            c.background = c.Card;
+            c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(0, 1), new Vector2(8, 8), new Vector2(8 + h - 16, -8)), Amber, 8f);
+            c.art.RaycastTarget = false;
+            c.title = Label(name + "Title", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(h + 4, 4), new Vector2(-150, 0)), "", 24f, Color.White, TextAlignment.Left, true);
+            c.tagline = Label(name + "Tagline", c.Card.Transform, new Layout(new Vector2(0, 0.55f), Vector2.One, new Vector2(h + 4, 0), new Vector2(-150, -4)), "", 16f, Color.White.WithAlpha(0.85f), TextAlignment.Left);
+            var install = Panel(name + "Install", c.Card.Transform, Layout.At(Anchors.Right, new Vector2(-76, 0), new Vector2(120, 40)), Amber, 20f);
+            install.RaycastTarget = false;
+            Label(name + "InstallText", install.Transform, Layout.Stretch(), "INSTALL", 18f, Ink, bold: true).RaycastTarget = false;
+            AdBadge(c.Card.Transform, Layout.At(Anchors.TopRight, new Vector2(-16, 10), new Vector2(28, 16)));
+            c.root.SetActive(false);
+            return c;
+        }
+
+        public static Creative Mrec(Transform parent, AdNetworkService network)
+        {
+            var c = new Creative();
+            c.clickable = WidgetKit.Button("AdMrec", parent, Layout.At(Anchors.Bottom, new Vector2(0, -133), new Vector2(300, 250)), "", Ink, Color.White, () => c.Click(AdType.Mrec, network));
+            c.root = c.clickable.SceneObject;
+            c.Card = Panel("AdMrecCard", c.root.Transform, Layout.Stretch(), Ink, 10f);
+            c.Card.RaycastTarget = false;
+            c.background = c.Card;
+            c.art = Panel("AdMrecArt", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-10, 0)), Amber, 8f);
+            c.art.RaycastTarget = false;
+            c.title = Label("AdMrecTitle", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 28), new Vector2(280, 34)), "", 26f, Color.White, bold: true);
+            c.tagline = Label("AdMrecTagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 62), new Vector2(280, 30)), "", 15f, Color.White.WithAlpha(0.85f));
+            var install = Panel("AdMrecInstall", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -24), new Vector2(160, 34)), Amber, 17f);
+            install.RaycastTarget = false;
+            Label("AdMrecInstallText", install.Transform, Layout.Stretch(), "INSTALL", 18f, Ink, bold: true).RaycastTarget = false;
+            AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(26, 20), new Vector2(32, 18)));
+            c.root.SetActive(false);
+            return c;
+        }
+
+        public static Creative FullScreen(string name, Transform parent, int adType, AdNetworkService network)
+        {
+            var c = new Creative();
+            c.Backdrop = Panel(name, parent, Layout.Stretch(), Color.Hex("#0b0f16").WithAlpha(0.94f));
+            c.root = c.Backdrop.SceneObject;
+            c.Card = Panel(name + "Card", c.root.Transform, Layout.Centered(820, 500), Ink, 16f);
+            c.background = c.Card;
+            c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(0, 0), new Vector2(0, 0)), Amber, 16f);
+            c.art.RaycastTarget = false;
+            c.title = Label(name + "Title", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 70), new Vector2(760, 60)), "", 48f, Color.White, bold: true);
+            c.tagline = Label(name + "Tagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 120), new Vector2(760, 36)), "", 24f, Color.White.WithAlpha(0.85f));
+            c.clickable = WidgetKit.Button(name + "Install", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -50), new Vector2(300, 64)), "INSTALL NOW", Amber, Ink, () => c.Click(adType, network));
+            AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(36, 30), new Vector2(40, 22)));
+            c.root.SetActive(false);
+            return c;
+        }
+
+        public void Show(HouseAd? ad)
+        {
+            current = ad;
+            root.SetActive(ad is not null);
+            if (ad is null)
+            {
+                return;
+            }
+            title.Content = ad.Title;
+            tagline.Content = ad.Tagline;
+            art.Color = ad.Accent;
+            background!.Color = ad.Background;
+            if (clickable is not null && clickable.GetComponentInChildren<Text>() is { Content: "" })
+            {
+                Tint(clickable, ad.Background);
+            }
+        }
+
+        private void Click(int adType, AdNetworkService network)
+        {
+            if (current is not null)
+            {
+                network.OnClicked(adType, current);
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Ui;
+
+namespace Cellbound.Game.Platform.Ads;
+
+/// <summary>Short builders for the panels, labels and buttons of the ad overlay and the start-up screens.</summary>
+internal static class WidgetKit
+{
+    public static readonly Color Ink = Color.Hex("#1b2330");
+    public static readonly Color Paper = Color.Hex("#f5f7fa");
+    public static readonly Color Amber = Color.Hex("#ffb300");
+    public static readonly Color Slate = Color.Hex("#546e7a");
+
+    public static Canvas Canvas(string name, int sortOrder)
+    {
+        var root = new SceneObject(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    public static Image Panel(string name, Transform parent, Layout layout, Color color, float cornerRadius = 0f)
+    {
+        var image = new SceneObject(name, parent).AddComponent<Image>();
+        image.Layout = layout;
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static Text Label(string name, Transform parent, Layout layout, string content, float size, Color color,
+        TextAlignment alignment = TextAlignment.Center, bool bold = false)
+    {
+        var text = new SceneObject(name, parent).AddComponent<Text>();
+        text.Layout = layout;
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        return text;
+    }
+
+    /// <summary>A rounded button with a centred caption; <paramref name="color"/> sets its normal, hover and pressed shades.</summary>
+    public static Button Button(string name, Transform parent, Layout layout, string caption, Color color, Color captionColor,
+        Action onClick, float captionSize = 26f)
+    {
+        var obj = new SceneObject(name, parent);
+        var button = obj.AddComponent<Button>();
+        button.Layout = layout;
+        Tint(button, color);
+        button.AddClick(onClick);
+        var label = Label(name + "Caption", obj.Transform, Layout.Stretch(), caption, captionSize, captionColor, bold: true);
+        label.RaycastTarget = false;
+        return button;
+    }
+
+    public static void Tint(Button button, Color color)
+    {
+        button.NormalColor = color;
+        button.HoverColor = Color.Lerp(color, Color.White, 0.18f);
+        button.PressedColor = color * 0.8f;
+    }
+
+    /// <summary>The yellow "AD" tag every creative carries.</summary>
+    public static Image AdBadge(Transform parent, Layout layout)
+    {
+        var badge = Panel("AdBadge", parent, layout, Amber, 4f);
+        badge.RaycastTarget = false;
+        Label("AdBadgeText", badge.Transform, Layout.Stretch(), "AD", 16f, Ink, bold: true).RaycastTarget = false;
+        return badge;
+    }
+}

@@ -1,0 +1,43 @@
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Persistence;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Ads;
+using Cellbound.Game.Platform.Ads;
+
+namespace Cellbound.Tests.Ads;
+
+/// <summary>Helpers for tests that need the ad network: reachability, a started ad manager, the overlay's buttons.</summary>
+public static class AdTestKit
+{
+    /// <summary>Makes the machine look online (or offline) until disposed.</summary>
+    public static IDisposable Reachability(bool online)
+    {
+        var before = Application.InternetReachability;
+        Application.InternetReachability = () => online;
+        return new Restore(() => Application.InternetReachability = before);
+    }
+
+    /// <summary>An ad manager whose consent is already answered, stepped until its ads are cached.</summary>
+    public static AdManager StartedManager(Host host, float loadDelay = 0.1f)
+    {
+        StoredSettings.SetString(AdNetworkSettings.ConsentStatusKey, AdNetworkSettings.Accepted);
+        StoredSettings.SetFloat(AdNetworkSettings.LoadDelayKey, loadDelay);
+        var manager = new SceneObject("AdManager").AddComponent<AdManager>();
+        Assert.True(host.RunUntil(() => AdNetwork.IsLoaded(AdType.RewardedVideo) && AdNetwork.IsLoaded(AdType.Interstitial), 10f));
+        return manager;
+    }
+
+    /// <summary>Clicks an active button by its object's name.</summary>
+    public static void Press(string name)
+    {
+        var button = World.Find(name)?.GetComponent<Button>();
+        Assert.True(button is not null, $"no active button '{name}'");
+        Assert.True(button.Click(), $"button '{name}' did not react");
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}
