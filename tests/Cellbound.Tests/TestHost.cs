@@ -7,7 +7,7 @@ namespace Cellbound.Tests;
 
 /// <summary>
 /// A headless host with the game's engine systems over a fresh temporary data folder, removed again on dispose.
-/// Without a build list it uses the game's own scenes.
+/// Without a build list it uses the game's own scenes. Frames are never cut short, so large steps cover their full time.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -15,7 +15,7 @@ public sealed class TestHost : IDisposable
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
-        Host = GameHost.Create(new HostOptions { DataFolder = inMemory ? null : DataFolder, BuildList = buildList ?? GameScenes.BuildList });
+        Host = GameHost.Create(new HostOptions { DataFolder = inMemory ? null : DataFolder, BuildList = buildList ?? GameScenes.BuildList, MaximumFrameSeconds = float.PositiveInfinity });
     }
 
     public Host Host { get; }

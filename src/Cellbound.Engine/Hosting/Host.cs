@@ -14,19 +14,18 @@ namespace Cellbound.Engine.Hosting;
 /// </summary>
 public sealed class Host : IDisposable
 {
-    /// <summary>Frames longer than this are cut short so a stall does not fire a burst of physics steps.</summary>
-    public const float MaximumFrameSeconds = 1f / 3f;
-
     private static Host? current;
     private readonly List<IEngineSystem> systems = [];
     private readonly FileLogSink? fileLog;
     private readonly ConsoleLogSink? consoleLog;
+    private readonly float maximumFrameSeconds;
     private double physicsAccumulator;
 
     public Host(HostOptions options)
     {
         DataFolder = options.DataFolder;
         Clock = options.Clock;
+        maximumFrameSeconds = options.MaximumFrameSeconds;
         if (DataFolder is not null)
         {
             Directory.CreateDirectory(DataFolder);
@@ -109,11 +108,11 @@ public sealed class Host : IDisposable
         World.Current = World;
     }
 
-    /// <summary>Steps one frame of <paramref name="seconds"/> real time.</summary>
+    /// <summary>Steps one frame of <paramref name="seconds"/> real time (cut to <see cref="HostOptions.MaximumFrameSeconds"/>).</summary>
     public void Step(float seconds = 1f / 60f)
     {
         var time = World.Time;
-        var real = Math.Clamp(seconds, 0f, MaximumFrameSeconds);
+        var real = Math.Clamp(float.IsFinite(seconds) ? seconds : 0f, 0f, maximumFrameSeconds);
         time.UnscaledDeltaTime = real;
         time.DeltaTime = real * time.TimeScale;
         time.RealNow += real;
@@ -177,6 +176,7 @@ public sealed class Host : IDisposable
     /// <summary>Steps frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time have passed.</summary>
     public void RunFor(float seconds, float frameSeconds = 1f / 60f)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
         var frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
         for (var i = 0; i < frames && !QuitRequested; i++)
         {
@@ -187,6 +187,7 @@ public sealed class Host : IDisposable
     /// <summary>Steps frames until <paramref name="condition"/> holds; false when the time-out passes first.</summary>
     public bool RunUntil(Func<bool> condition, float timeoutSeconds, float frameSeconds = 1f / 60f)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
         var elapsed = 0f;
         while (!condition())
         {

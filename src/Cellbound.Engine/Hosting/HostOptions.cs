@@ -15,4 +15,10 @@ public sealed class HostOptions
 
     /// <summary>The clock that real-time runs read; tests step time by hand instead.</summary>
     public IClock Clock { get; init; } = new ManualClock();
+
+    /// <summary>
+    /// Frames longer than this are cut short, so that a stall of the window does not fire a burst of physics steps.
+    /// Hosts stepped by hand (tests, benchmarks) lift the cap to step with large frames.
+    /// </summary>
+    public float MaximumFrameSeconds { get; init; } = 1f / 3f;
 }

@@ -21,6 +21,9 @@ public sealed class Routine
     internal Wait? Waiting { get; set; }
 
     internal Routine? WaitingFor { get; set; }
+
+    /// <summary>The frame it last moved on, so that it moves at most once a frame.</summary>
+    internal long AdvancedFrame { get; set; } = -1;
 }
 
 /// <summary>Steps every routine once a frame, after the per-frame callbacks.</summary>
@@ -73,7 +76,7 @@ public sealed class RoutineRunner(GameTime time)
             {
                 continue;
             }
-            if (r.WaitingFor is { IsRunning: true })
+            if (r.AdvancedFrame == time.FrameCount || r.WaitingFor is { IsRunning: true })
             {
                 continue;
             }
@@ -82,12 +85,34 @@ public sealed class RoutineRunner(GameTime time)
                 continue;
             }
             Advance(r);
+            if (!r.IsRunning)
+            {
+                ResumeWaitersOf(r);
+            }
         }
         routines.RemoveAll(static r => !r.IsRunning);
     }
 
+    // A routine that waited for one ending now goes on in the same frame, as if the inner one had been nested.
+    private void ResumeWaitersOf(Routine finished)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var waiter = routines[i];
+            if (waiter.WaitingFor == finished && waiter.IsRunning && !waiter.Owner.destroyed && waiter.Owner.SceneObject.ActiveInHierarchy)
+            {
+                Advance(waiter);
+                if (!waiter.IsRunning)
+                {
+                    ResumeWaitersOf(waiter);
+                }
+            }
+        }
+    }
+
     private void Advance(Routine r)
     {
+        r.AdvancedFrame = time.FrameCount;
         r.Waiting = null;
         r.WaitingFor = null;
         while (r.IsRunning && r.Stack.Count > 0)
