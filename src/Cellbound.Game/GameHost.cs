@@ -1,4 +1,5 @@
 using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Navigation;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
 using Cellbound.Game.Platform.Ads;
@@ -17,6 +18,7 @@ public static class GameHost
         host.AddSystem(new WidgetSystem());
         host.AddSystem(new AdNetworkService());
         host.AddSystem(new AnalyticsService(options.DataFolder));
+        host.AddSystem(new NavigationSystem());
         return host;
     }
 

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+
+namespace Cellbound.Engine.Navigation;
+
+/// <summary>
+/// Declares a static obstacle that carves its footprint out of the walkable area: the world-space box around its
+/// object's mesh, or the box of <see cref="Size"/> around <see cref="Center"/> (in the object's space) when a size is
+/// set. Ground under it is blocked from its base up to its top; its top stays walkable when a surface says so, and a
+/// low obstacle (no higher than a figure can climb) blocks nothing. Switch it off to open the way (a door that opens).
+/// </summary>
+public sealed class NavigationObstacle : Behaviour
+{
+    private Vector3 center;
+    private Vector3 size;
+    private bool includeChildren;
+
+    /// <summary>Centre of the obstacle box in the object's space; used with <see cref="Size"/>.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            NavigationSystem.MarkDirty();
+        }
+    }
+
+    /// <summary>Size of the obstacle box in the object's space; zero means the bounds of the object's mesh.</summary>
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            NavigationSystem.MarkDirty();
+        }
+    }
+
+    /// <summary>With mesh bounds, also block under the meshes of every child object.</summary>
+    public bool IncludeChildren
+    {
+        get => includeChildren;
+        set
+        {
+            includeChildren = value;
+            NavigationSystem.MarkDirty();
+        }
+    }
+
+    protected internal override void OnEnable() => NavigationSystem.MarkDirty();
+
+    protected internal override void OnDisable() => NavigationSystem.MarkDirty();
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Navigation;
+
+namespace Cellbound.Tests.Navigation;
+
+public class NavigationAgentTests
+{
+    [Fact]
+    public void Agent_walks_around_a_wall_to_its_destination_and_counts_down_the_remaining_distance()
+    {
+        using var t = new TestHost(inMemory: true);
+        NavigationScene.Floor("Yard", Vector3.Zero, 20f, 20f);
+        NavigationScene.Wall("Wall", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 10f));
+        var agent = NavigationScene.Agent("Prisoner", new Vector3(-5f, 0f, 0f));
+        agent.StoppingDistance = 0.5f;
+
+        Assert.True(agent.SetDestination(new Vector3(5f, 0f, 0f)));
+        Assert.True(agent.PathPending);
+        t.Host.Step();
+        Assert.False(agent.PathPending);
+        Assert.Equal(PathStatus.Complete, agent.PathStatus);
+        var first = agent.RemainingDistance;
+        Assert.True(first > 14f, $"the way round the wall is longer than the straight 10 m, got {first}");
+
+        var widest = 0f;
+        var previous = first;
+        var arrived = t.Host.RunUntil(() =>
+        {
+            var p = agent.Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 0.25f && MathF.Abs(p.Z) < 5f, $"walked through the wall at {p}");
+            widest = MathF.Max(widest, MathF.Abs(p.Z));
+            Assert.True(agent.RemainingDistance <= previous + 0.01f, "remaining distance never grows on a fixed path");
+            previous = agent.RemainingDistance;
+            return agent.RemainingDistance <= agent.StoppingDistance;
+        }, 15f, 1f / 30f);
+
+        Assert.True(arrived);
+        Assert.True(widest > 5f, "the path goes round the end of the wall");
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(5f, 0f, 0f)) < 0.6f);
+        t.Host.RunFor(1f, 1f / 30f);
+        Assert.True(agent.DesiredVelocity.Length() < 0.1f, "an arrived agent wants to stand");
+        Assert.True(agent.Velocity.Length() < 0.1f);
+    }
+
+    [Theory]
+    [InlineData(60f, 0f, 0f, "is off the walkable area")]
+    [InlineData(30f, 0f, 0f, "cannot be reached")]
+    public void Bad_destination_stops_the_agent_with_one_log_line(float x, float y, float z, string line)
+    {
+        using var t = new TestHost(inMemory: true);
+        NavigationScene.Floor("Yard", Vector3.Zero, 20f, 20f);
+        NavigationScene.Floor("Island", new Vector3(30f, 0f, 0f), 6f, 6f);
+        var agent = NavigationScene.Agent("Prisoner", new Vector3(-5f, 0f, 0f));
+        agent.SetDestination(new Vector3(0f, 0f, 5f));
+        t.Host.RunFor(0.5f);
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            agent.SetDestination(new Vector3(x, y, z));
+            t.Host.Step();
+        }
+        var stoppedAt = agent.Transform.Position;
+        t.Host.RunFor(1f);
+
+        Assert.Single(t.Host.LogCapture.Entries, e => e.Message.Contains(line));
+        Assert.Equal(PathStatus.Invalid, agent.PathStatus);
+        Assert.False(agent.HasPath);
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.Equal(Vector3.Zero, agent.DesiredVelocity);
+        var p = agent.Transform.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z));
+        Assert.True(Vector3.Distance(stoppedAt, p) < 0.5f, "the agent has braked to a stand");
+    }
+
+    [Fact]
+    public void Agents_crossing_head_on_keep_apart()
+    {
+        using var t = new TestHost(inMemory: true);
+        NavigationScene.Floor("Street", Vector3.Zero, 20f, 8f);
+        var a = NavigationScene.Agent("A", new Vector3(-6f, 0f, 0f));
+        var b = NavigationScene.Agent("B", new Vector3(6f, 0f, 0f));
+        a.SetDestination(new Vector3(6f, 0f, 0f));
+        b.SetDestination(new Vector3(-6f, 0f, 0f));
+
+        var closest = float.MaxValue;
+        t.Host.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(a.Transform.Position, b.Transform.Position));
+            return false;
+        }, 8f, 1f / 30f);
+
+        Assert.True(closest > 0.5f, $"the two walkers came within {closest} m of each other");
+        Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(6f, 0f, 0f)) < 0.5f);
+        Assert.True(Vector3.Distance(b.Transform.Position, new Vector3(-6f, 0f, 0f)) < 0.5f);
+    }
+
+    [Fact]
+    public void Agent_follows_a_transform_moved_by_something_else_without_doubling_its_speed()
+    {
+        using var t = new TestHost(inMemory: true);
+        NavigationScene.Floor("Yard", Vector3.Zero, 40f, 10f);
+        var agent = NavigationScene.Agent("Walker", new Vector3(-15f, 0f, 0f), speed: 2f);
+        var mover = agent.SceneObject.AddComponent<DesiredVelocityMover>();
+        mover.Agent = agent;
+        agent.SetDestination(new Vector3(15f, 0f, 0f));
+
+        t.Host.RunFor(5f, 1f / 30f);
+
+        var travelled = agent.Transform.Position.X + 15f;
+        Assert.InRange(travelled, 8f, 10.5f);
+    }
+
+    private sealed class DesiredVelocityMover : Behaviour
+    {
+        public NavigationAgent? Agent { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Agent is not null)
+            {
+                Transform.Position += Agent.DesiredVelocity * Cellbound.Engine.Timing.Time.DeltaTime;
+            }
+        }
+    }
+}
