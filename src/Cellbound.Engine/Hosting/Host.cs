@@ -119,7 +119,7 @@ public sealed class Host : IDisposable
         time.Now += time.DeltaTime;
         time.FrameCount++;
 
-        Input.BeginFrame();
+        Input.BeginFrame(real);
         foreach (var s in systems)
         {
             s.FrameBegin(time.DeltaTime);

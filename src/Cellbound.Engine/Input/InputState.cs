@@ -20,38 +20,63 @@ public interface IInputSource
 }
 
 /// <summary>
-/// This frame's input: named virtual axes and buttons, keys, the pointer, touches and tilt.
-/// Each frame starts empty; every source adds to it; an axis keeps the contribution of largest magnitude.
+/// This frame's input: named virtual axes and buttons, keys, the pointer, touches, gamepad sticks and tilt.
+/// Each frame starts empty; every source adds to it, then the bindings turn keys and sticks into named axes and
+/// buttons. An axis keeps the contribution of largest magnitude.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Typed characters kept per frame; more in one frame are dropped.</summary>
+    public const int MaxTypedPerFrame = 64;
+
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (bool Held, bool WasHeld)> buttons = new(StringComparer.Ordinal);
     private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] previousKeys = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] pointerButtons = new bool[3];
     private readonly bool[] previousPointerButtons = new bool[3];
+    private readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly char[] typed = new char[MaxTypedPerFrame];
     private readonly List<Touch> touches = [];
     private readonly List<IInputSource> sources = [];
     private readonly List<string> buttonNames = [];
+    private int typedCount;
+    private Vector2 previousPointer;
+    private bool pointerSeen;
 
     /// <summary>The script a test drives; always sampled after the devices.</summary>
     public ScriptedInput Script { get; } = new();
 
+    /// <summary>Turns keys, sticks and pointer drags into named axes and buttons after the sources ran.</summary>
+    public InputBindings Bindings { get; set; } = InputBindings.Desktop();
+
+    /// <summary>When no source reports touches, the primary pointer button acts as finger 0.</summary>
+    public bool MouseActsAsTouch { get; set; } = true;
+
     public IReadOnlyList<Touch> Touches => touches;
 
-    /// <summary>Pointer position in window pixels, y down.</summary>
+    /// <summary>Pointer position in window pixels, y down. It stays where it was until a source moves it.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    public Vector2 PointerDelta { get; set; }
+    /// <summary>Pointer movement since the previous frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>Mouse wheel movement this frame (positive: away from the user).</summary>
     public float ScrollDelta { get; set; }
 
     /// <summary>Device tilt as an acceleration in g (x right, y up, z toward the viewer).</summary>
     public Vector3 Acceleration { get; set; }
 
-    /// <summary>Text typed this frame, for input fields.</summary>
-    public string TypedText { get; set; } = "";
+    /// <summary>True when the pointer was over a widget at the last widget pass; world drags ignore such presses.</summary>
+    public bool PointerOverUi { get; set; }
+
+    /// <summary>
+    /// Characters typed this frame, for input fields; '\b' is a backspace press (or repeat), '\n' the enter key.
+    /// </summary>
+    public ReadOnlySpan<char> TypedChars => typed.AsSpan(0, typedCount);
+
+    /// <summary>The typed characters as a string (allocates; for tests and logs).</summary>
+    public string TypedText => new(typed, 0, typedCount);
 
     public void AddSource(IInputSource source) => sources.Add(source);
 
@@ -71,11 +96,26 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
 
-    public bool GetPointerButton(int button) => pointerButtons[button];
+    /// <summary>The first key (in enumeration order) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (keys[i] && !previousKeys[i])
+            {
+                return (Key)i;
+            }
+        }
+        return Key.None;
+    }
 
-    public bool GetPointerButtonDown(int button) => pointerButtons[button] && !previousPointerButtons[button];
+    public bool GetPointerButton(int button) => (uint)button < 3 && pointerButtons[button];
 
-    public bool GetPointerButtonUp(int button) => !pointerButtons[button] && previousPointerButtons[button];
+    public bool GetPointerButtonDown(int button) => (uint)button < 3 && pointerButtons[button] && !previousPointerButtons[button];
+
+    public bool GetPointerButtonUp(int button) => (uint)button < 3 && !pointerButtons[button] && previousPointerButtons[button];
+
+    public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
 
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape) || GetButtonDown("Back");
@@ -106,17 +146,40 @@ public sealed class InputState
 
     public void SetKey(Key key) => keys[(int)key] = true;
 
-    public void SetPointerButton(int button) => pointerButtons[button] = true;
+    /// <summary>Holds a pointer button (0 primary, 1 secondary, 2 middle); it also counts as the key Mouse0..Mouse2.</summary>
+    public void SetPointerButton(int button)
+    {
+        if ((uint)button < 3)
+        {
+            pointerButtons[button] = true;
+            keys[(int)KeyNames.Mouse(button)] = true;
+        }
+    }
+
+    /// <summary>Sets a gamepad stick or trigger for this frame, -1 to 1.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
 
     public void AddTouch(Touch touch) => touches.Add(touch);
 
-    /// <summary>Starts a frame: remembers what was held, clears, then samples every source and the script.</summary>
-    public void BeginFrame()
+    public void AddTypedChar(char c)
+    {
+        if (typedCount < typed.Length)
+        {
+            typed[typedCount++] = c;
+        }
+    }
+
+    /// <summary>
+    /// Starts a frame: remembers what was held, clears, samples every source and the script, then applies the
+    /// bindings. <paramref name="deltaTime"/> (real seconds) drives the smoothing of key axes.
+    /// </summary>
+    public void BeginFrame(float deltaTime = 1f / 60f)
     {
         Array.Copy(keys, previousKeys, keys.Length);
         Array.Clear(keys);
         Array.Copy(pointerButtons, previousPointerButtons, pointerButtons.Length);
         Array.Clear(pointerButtons);
+        Array.Clear(gamepadAxes);
         foreach (var name in buttonNames)
         {
             var b = buttons[name];
@@ -124,13 +187,35 @@ public sealed class InputState
         }
         axes.Clear();
         touches.Clear();
-        PointerDelta = Vector2.Zero;
         ScrollDelta = 0f;
-        TypedText = "";
+        Acceleration = default;
+        typedCount = 0;
         foreach (var source in sources)
         {
             source.Sample(this);
         }
         Script.Sample(this);
+        PointerDelta = pointerSeen ? PointerPosition - previousPointer : Vector2.Zero;
+        previousPointer = PointerPosition;
+        pointerSeen = true;
+        if (MouseActsAsTouch && touches.Count == 0)
+        {
+            AddMouseTouch();
+        }
+        Bindings.Apply(this, deltaTime);
+    }
+
+    private void AddMouseTouch()
+    {
+        var held = pointerButtons[0];
+        var was = previousPointerButtons[0];
+        if (held || was)
+        {
+            var phase = held && !was ? TouchPhase.Began
+                : !held ? TouchPhase.Ended
+                : PointerDelta == Vector2.Zero ? TouchPhase.Stationary
+                : TouchPhase.Moved;
+            touches.Add(new Touch(0, PointerPosition, PointerDelta, phase));
+        }
     }
 }

@@ -10,6 +10,9 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<string> tappedButtons = new(StringComparer.Ordinal);
     private readonly HashSet<Key> heldKeys = [];
     private readonly HashSet<Key> tappedKeys = [];
+    private readonly Dictionary<GamepadAxis, float> sticks = [];
+    private string typed = "";
+    private float scroll;
     private Vector2? pointer;
     private bool pointerHeld;
     private bool pointerTapped;
@@ -70,6 +73,15 @@ public sealed class ScriptedInput : IInputSource
         pointerTapped = true;
     }
 
+    /// <summary>Holds a gamepad stick at a value until changed.</summary>
+    public void SetStick(GamepadAxis axis, float value) => sticks[axis] = value;
+
+    /// <summary>Types text on the next frame; '\b' is a backspace, '\n' the enter key.</summary>
+    public void Type(string text) => typed += text;
+
+    /// <summary>Turns the mouse wheel on the next frame.</summary>
+    public void Scroll(float amount) => scroll += amount;
+
     /// <summary>Releases everything the script holds.</summary>
     public void Clear()
     {
@@ -78,6 +90,9 @@ public sealed class ScriptedInput : IInputSource
         tappedButtons.Clear();
         heldKeys.Clear();
         tappedKeys.Clear();
+        sticks.Clear();
+        typed = "";
+        scroll = 0f;
         pointer = null;
         pointerHeld = false;
         pointerTapped = false;
@@ -107,6 +122,20 @@ public sealed class ScriptedInput : IInputSource
             input.SetKey(key);
         }
         tappedKeys.Clear();
+        foreach (var (axis, value) in sticks)
+        {
+            input.SetGamepadAxis(axis, value);
+        }
+        foreach (var c in typed)
+        {
+            input.AddTypedChar(c);
+        }
+        typed = "";
+        if (scroll != 0f)
+        {
+            input.ScrollDelta += scroll;
+            scroll = 0f;
+        }
         if (pointer is { } p)
         {
             input.PointerPosition = p;

@@ -2,9 +2,17 @@ using Cellbound.Engine.Core;
 
 namespace Cellbound.Engine.Ui;
 
-/// <summary>Opacity and input switches for a whole subtree of widgets; nested groups combine.</summary>
+/// <summary>
+/// Opacity and input switches for a whole subtree of widgets; nested groups combine (opacities multiply, any
+/// switch that is off wins). Widgets of a group that is fully transparent, or that does not receive touches,
+/// take no hits: clicks pass through to what lies beneath. Otherwise they block what lies beneath.
+/// </summary>
 public sealed class CanvasGroup : Behaviour
 {
+    /// <summary>Combined opacity at or below this counts as invisible.</summary>
+    public const float TransparentAlpha = 0.001f;
+
+    /// <summary>Opacity, 0 (invisible) to 1.</summary>
     public float Alpha { get; set; } = 1f;
 
     /// <summary>False: buttons and other controls inside do not react (they still block clicks).</summary>
@@ -16,7 +24,8 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>False: enclosing groups stop combining with this one.</summary>
     public bool IgnoreParentGroups { get; set; }
 
-    internal static float CombinedAlpha(Transform t)
+    /// <summary>The opacity of every enclosing group multiplied, walking up from <paramref name="t"/>.</summary>
+    public static float CombinedAlpha(Transform t)
     {
         var alpha = 1f;
         for (var p = t; p is not null; p = p.Parent)
@@ -34,7 +43,8 @@ public sealed class CanvasGroup : Behaviour
         return alpha;
     }
 
-    internal static bool CombinedInteractable(Transform t)
+    /// <summary>Every enclosing group is interactable.</summary>
+    public static bool CombinedInteractable(Transform t)
     {
         for (var p = t; p is not null; p = p.Parent)
         {
@@ -54,7 +64,8 @@ public sealed class CanvasGroup : Behaviour
         return true;
     }
 
-    internal static bool CombinedBlocksRaycasts(Transform t)
+    /// <summary>Every enclosing group receives touches.</summary>
+    public static bool CombinedBlocksRaycasts(Transform t)
     {
         for (var p = t; p is not null; p = p.Parent)
         {

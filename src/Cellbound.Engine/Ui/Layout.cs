@@ -11,7 +11,20 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
+    /// <summary>A rectangle that clips nothing.</summary>
+    public static readonly Rect Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
     public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X < Right && p.Y < Bottom;
+
+    /// <summary>The overlap of two rectangles (empty when they do not meet).</summary>
+    public Rect Intersect(Rect other)
+    {
+        var x = MathF.Max(X, other.X);
+        var y = MathF.Max(Y, other.Y);
+        var r = MathF.Min(Right, other.Right);
+        var b = MathF.Min(Bottom, other.Bottom);
+        return new Rect(x, y, MathF.Max(0f, r - x), MathF.Max(0f, b - y));
+    }
 }
 
 /// <summary>

@@ -13,12 +13,26 @@ public abstract class Widget : Behaviour
     /// <summary>The rectangle in window pixels, computed by the widget system each frame.</summary>
     public Rect ScreenRect { get; internal set; }
 
+    /// <summary>The part of the window this widget may draw into and be hit in (a scroll view clips its content).</summary>
+    public Rect ClipRect { get; internal set; } = Rect.Unbounded;
+
     /// <summary>Canvas scale (window pixels per reference pixel) at the last layout.</summary>
     public float Scale { get; internal set; } = 1f;
 
-    /// <summary>Opacity from all enclosing canvas groups, multiplied.</summary>
-    public float GroupAlpha => CanvasGroup.CombinedAlpha(Transform);
+    /// <summary>Opacity from all enclosing canvas groups, multiplied, as of the last layout.</summary>
+    public float GroupAlpha { get; internal set; } = 1f;
+
+    /// <summary>Every enclosing canvas group lets this widget take hits, as of the last layout.</summary>
+    public bool GroupBlocksRaycasts { get; internal set; } = true;
 
     /// <summary>The canvas that holds this widget, or null.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+
+    /// <summary>
+    /// True when a pointer at <paramref name="position"/> would hit this widget: it takes hits, lies under the
+    /// position inside its clip, and its groups are neither transparent nor set to let touches through.
+    /// </summary>
+    public bool AcceptsHitAt(System.Numerics.Vector2 position) =>
+        RaycastTarget && GroupBlocksRaycasts && GroupAlpha > CanvasGroup.TransparentAlpha
+        && ScreenRect.Contains(position) && ClipRect.Contains(position);
 }

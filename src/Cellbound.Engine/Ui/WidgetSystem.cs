@@ -1,18 +1,29 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Input;
+using Cellbound.Engine.Ui.Touch;
 
 namespace Cellbound.Engine.Ui;
 
 /// <summary>
-/// Lays out every canvas each frame, finds the widget under the pointer and turns press-and-release on a button into
-/// a click. Draw order is canvas sort order, then hierarchy order; the last drawn is hit first.
+/// Lays out every canvas each frame, finds the widget under the pointer and each finger, and sends presses to
+/// the controls: buttons click on release over them, sliders and scroll views follow the finger, input fields
+/// take focus and typed text, touch controls feed named axes and buttons. Draw order is canvas sort order, then
+/// hierarchy order; the last drawn is hit first.
 /// </summary>
 public sealed class WidgetSystem : IEngineSystem
 {
+    /// <summary>Fingers tracked at once.</summary>
+    public const int MaxFingers = 10;
+
+    /// <summary>A press on a button inside a scroll view that moves this far (window pixels) scrolls instead.</summary>
+    public const float DragThreshold = 12f;
+
     private readonly List<Widget> drawOrder = [];
     private readonly List<Canvas> canvases = [];
-    private Button? pressed;
+    private readonly List<string> shortcutsClicked = [];
+    private readonly Press[] presses = new Press[MaxFingers];
 
     /// <summary>Widgets in the order they are drawn, after the last layout.</summary>
     public IReadOnlyList<Widget> DrawOrder => drawOrder;
@@ -23,44 +34,43 @@ public sealed class WidgetSystem : IEngineSystem
     /// <summary>True when the pointer is over a widget, so world controls (camera drag) can ignore it.</summary>
     public bool PointerOverWidget => Hovered is not null;
 
+    /// <summary>The input field taking typed text, or null.</summary>
+    public InputField? Focused { get; private set; }
+
     public void FrameBegin(float deltaTime)
     {
         LayoutAll();
         var input = Host.Current.Input;
-        var pointer = input.PointerPosition;
-        Hovered = HitTest(pointer);
-        var hoveredButton = Hovered as Button ?? Hovered?.SceneObject.GetComponentInParent<Button>();
-        if (input.GetPointerButtonDown(0))
+        Hovered = HitTest(input.PointerPosition);
+        input.PointerOverUi = Hovered is not null;
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            pressed = hoveredButton is { IsInteractable: true } ? hoveredButton : null;
+            HandleTouch(touches[i]);
         }
-        else if (!input.GetPointerButton(0) && pressed is not null)
+        if (input.ScrollDelta != 0f && Hovered is not null)
         {
-            var target = pressed;
-            pressed = null;
-            if (target == hoveredButton)
+            Hovered.SceneObject.GetComponentInParent<ScrollView>()?.ScrollWheel(input.ScrollDelta);
+        }
+        EditFocused(input);
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            if (drawOrder[i] is IInputFeeder feeder)
             {
-                target.Click();
+                feeder.Feed(input);
             }
         }
-        foreach (var w in drawOrder)
-        {
-            if (w is Button b)
-            {
-                b.State = !b.IsInteractable ? ControlState.Disabled
-                    : b == pressed && b == hoveredButton ? ControlState.Pressed
-                    : b == hoveredButton ? ControlState.Hover
-                    : ControlState.Normal;
-            }
-        }
+        ClickShortcuts(input);
+        UpdateButtonStates();
     }
 
     public void LateFrame(float deltaTime) => LayoutAll();
 
     public void SceneUnloaded()
     {
-        pressed = null;
+        Array.Clear(presses);
         Hovered = null;
+        Focused = null;
         drawOrder.Clear();
     }
 
@@ -70,7 +80,7 @@ public sealed class WidgetSystem : IEngineSystem
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var w = drawOrder[i];
-            if (w.RaycastTarget && w.ScreenRect.Contains(position) && CanvasGroup.CombinedBlocksRaycasts(w.Transform))
+            if (w.AcceptsHitAt(position))
             {
                 return w;
             }
@@ -78,54 +88,289 @@ public sealed class WidgetSystem : IEngineSystem
         return null;
     }
 
+    /// <summary>Moves keyboard focus to an input field (or nowhere), ending the edit of the one that had it.</summary>
+    public void Focus(InputField? field)
+    {
+        if (Focused == field)
+        {
+            return;
+        }
+        var old = Focused;
+        Focused = field;
+        if (old is not null)
+        {
+            old.IsFocused = false;
+            old.FinishEdit();
+        }
+        if (field is not null)
+        {
+            field.IsFocused = true;
+        }
+    }
+
     /// <summary>Recomputes every widget rectangle for the current window size.</summary>
     public void LayoutAll()
     {
         drawOrder.Clear();
         canvases.Clear();
-        foreach (var c in World.FindObjectsOfType<Canvas>())
+        foreach (var c in World.Current.Lifecycle.Live)
         {
-            if (c.Enabled)
+            if (c is Canvas canvas && canvas.IsActiveAndEnabled)
             {
-                canvases.Add(c);
+                InsertSorted(canvas);
             }
         }
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (var canvas in canvases)
         {
             var scale = canvas.ScaleFor(Screen.Width, Screen.Height);
-            Visit(canvas.Transform, screen, scale);
+            Visit(canvas.Transform, screen, scale, new GroupState(1f, true), Rect.Unbounded);
         }
     }
 
-    private void Visit(Transform t, Rect parent, float scale)
+    private void InsertSorted(Canvas canvas)
     {
-        if (!t.SceneObject.ActiveInHierarchy)
+        var i = canvases.Count;
+        while (i > 0 && canvases[i - 1].SortOrder > canvas.SortOrder)
+        {
+            i--;
+        }
+        canvases.Insert(i, canvas);
+    }
+
+    private void Visit(Transform t, Rect parent, float scale, GroupState group, Rect clip)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy)
         {
             return;
         }
+        var components = obj.Components;
         var rect = parent;
-        var widget = t.SceneObject.GetComponent<Widget>();
-        if (widget is not null && t.SceneObject.GetComponent<Canvas>() is null)
+        ScrollView? scroll = null;
+        for (var i = 0; i < components.Count; i++)
         {
-            rect = widget.Layout.Resolve(parent, scale);
+            switch (components[i])
+            {
+                case CanvasGroup { Enabled: true } g:
+                    group = g.IgnoreParentGroups
+                        ? new GroupState(g.Alpha, g.BlocksRaycasts)
+                        : new GroupState(group.Alpha * g.Alpha, group.BlocksRaycasts && g.BlocksRaycasts);
+                    break;
+                case Canvas:
+                    break;
+                case Widget w when rect == parent && obj.GetComponent<Canvas>() is null:
+                    rect = w.Layout.Resolve(parent, scale);
+                    break;
+            }
         }
-        foreach (var c in t.SceneObject.Components)
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Widget w)
+            if (components[i] is Widget w)
             {
                 w.ScreenRect = rect;
+                w.ClipRect = clip;
                 w.Scale = scale;
+                w.GroupAlpha = group.Alpha;
+                w.GroupBlocksRaycasts = group.BlocksRaycasts;
                 if (w.Enabled)
                 {
                     drawOrder.Add(w);
+                    if (w is ScrollView sv)
+                    {
+                        scroll = sv;
+                    }
                 }
             }
         }
-        foreach (var child in t.Children)
+        var childRect = rect;
+        if (scroll is not null)
         {
-            Visit(child, rect, scale);
+            scroll.ScrollOffset = scroll.ScrollOffset;
+            childRect = scroll.ContentRect(rect, scale);
+            clip = clip.Intersect(rect);
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], childRect, scale, group, clip);
         }
     }
+
+    private void HandleTouch(in Input.Touch touch)
+    {
+        var slot = SlotOf(touch.FingerId);
+        if (touch.Phase == TouchPhase.Began)
+        {
+            if (slot >= 0)
+            {
+                Release(slot, touch.Position, inside: false);
+            }
+            Begin(touch);
+            return;
+        }
+        if (slot < 0)
+        {
+            return;
+        }
+        ref var press = ref presses[slot];
+        if (press.Handler is not Component { IsActiveAndEnabled: true } owner)
+        {
+            press = default;
+            return;
+        }
+        var inside = IsOver(owner, touch.Position);
+        if (touch.Phase == TouchPhase.Ended)
+        {
+            if (touch.DeltaPosition != Vector2.Zero)
+            {
+                press.Handler!.PointerDrag(new PointerEvent(touch.FingerId, touch.Position, touch.DeltaPosition, press.Start, inside));
+            }
+            Release(slot, touch.Position, inside);
+            return;
+        }
+        if (press.Handler is Button && Vector2.Distance(touch.Position, press.Start) > DragThreshold
+            && owner.SceneObject.GetComponentInParent<ScrollView>() is { } scroll && scroll != owner)
+        {
+            Release(slot, touch.Position, inside: false);
+            press = new Press(touch.FingerId, scroll, press.Start);
+            IPointerHandler handler = scroll;
+            handler.PointerDown(new PointerEvent(touch.FingerId, touch.Position, Vector2.Zero, press.Start, true));
+        }
+        press.Handler!.PointerDrag(new PointerEvent(touch.FingerId, touch.Position, touch.DeltaPosition, press.Start, inside));
+    }
+
+    private void Begin(in Input.Touch touch)
+    {
+        var hit = HitTest(touch.Position);
+        var handler = hit is null ? null : HandlerFor(hit);
+        if (handler is InputField field)
+        {
+            Focus(field);
+        }
+        else if (Focused is not null)
+        {
+            Focus(null);
+        }
+        if (handler is null)
+        {
+            return;
+        }
+        var slot = FreeSlot();
+        if (slot < 0)
+        {
+            return;
+        }
+        presses[slot] = new Press(touch.FingerId, handler, touch.Position);
+        handler.PointerDown(new PointerEvent(touch.FingerId, touch.Position, Vector2.Zero, touch.Position, true));
+    }
+
+    private void Release(int slot, Vector2 position, bool inside)
+    {
+        var press = presses[slot];
+        presses[slot] = default;
+        press.Handler?.PointerUp(new PointerEvent(press.FingerId, position, Vector2.Zero, press.Start, inside));
+    }
+
+    /// <summary>The nearest press handler at or above the hit widget that accepts presses.</summary>
+    private static IPointerHandler? HandlerFor(Widget hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IPointerHandler h && components[i] is Behaviour { Enabled: true } && h.AcceptsPress)
+                {
+                    return h;
+                }
+            }
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    private bool IsOver(Component owner, Vector2 position)
+    {
+        var hit = HitTest(position);
+        return hit is not null && (hit == owner || hit.Transform.IsChildOf(owner.Transform));
+    }
+
+    private void EditFocused(InputState input)
+    {
+        if (Focused is null)
+        {
+            return;
+        }
+        if (!Focused.IsActiveAndEnabled || !Focused.Interactable)
+        {
+            Focus(null);
+            return;
+        }
+        Focused.Edit(input);
+        if (input.TypedChars.Contains('\n') || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Escape))
+        {
+            Focus(null);
+        }
+    }
+
+    private void ClickShortcuts(InputState input)
+    {
+        shortcutsClicked.Clear();
+        for (var i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            if (drawOrder[i] is Button { Shortcut: { } name } b && input.GetButtonDown(name) && !shortcutsClicked.Contains(name)
+                && b.GroupAlpha > CanvasGroup.TransparentAlpha && b.GroupBlocksRaycasts && b.IsInteractable)
+            {
+                shortcutsClicked.Add(name);
+                b.Click();
+            }
+        }
+    }
+
+    private void UpdateButtonStates()
+    {
+        var hoveredButton = Hovered is null ? null : HandlerFor(Hovered) as Button;
+        foreach (var w in drawOrder)
+        {
+            if (w is Button b)
+            {
+                b.State = !b.IsInteractable ? ControlState.Disabled
+                    : b.pressCount > 0 && b.pressInside ? ControlState.Pressed
+                    : b == hoveredButton ? ControlState.Hover
+                    : ControlState.Normal;
+            }
+        }
+    }
+
+    private int SlotOf(int fingerId)
+    {
+        for (var i = 0; i < presses.Length; i++)
+        {
+            if (presses[i].Handler is not null && presses[i].FingerId == fingerId)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private int FreeSlot()
+    {
+        for (var i = 0; i < presses.Length; i++)
+        {
+            if (presses[i].Handler is null)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private readonly record struct GroupState(float Alpha, bool BlocksRaycasts);
+
+    private record struct Press(int FingerId, IPointerHandler? Handler, Vector2 Start);
 }

@@ -2,39 +2,6 @@ using Cellbound.Engine.Rendering;
 
 namespace Cellbound.Engine.Ui;
 
-public enum TextAlignment
-{
-    TopLeft,
-    Top,
-    TopRight,
-    Left,
-    Center,
-    Right,
-    BottomLeft,
-    Bottom,
-    BottomRight,
-}
-
-/// <summary>A line or block of text. With <see cref="RichText"/> the tags &lt;size=N&gt;, &lt;color=#rrggbb&gt; and &lt;b&gt; apply.</summary>
-public sealed class Text : Widget
-{
-    public string Content { get; set; } = "";
-
-    /// <summary>Size in reference pixels.</summary>
-    public float FontSize { get; set; } = 24f;
-
-    public Color Color { get; set; } = Color.White;
-
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
-
-    public bool Bold { get; set; }
-
-    public bool RichText { get; set; } = true;
-
-    /// <summary>Shrinks the font until the text fits its rectangle.</summary>
-    public bool BestFit { get; set; }
-}
-
 public enum FillMethod
 {
     None,
@@ -63,4 +30,10 @@ public sealed class Image : Widget
 
     /// <summary>Corner radius in reference pixels, for panels and buttons.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>A picture keeps its proportions, centred in the rectangle.</summary>
+    public bool PreserveAspect { get; set; } = true;
+
+    /// <summary>Outline colour drawn around a plain rectangle; clear for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
 }

@@ -1,0 +1,233 @@
+namespace Cellbound.Engine.Input;
+
+/// <summary>Gamepad sticks and triggers; sticks read -1 (left, up) to 1 (right, down).</summary>
+public enum GamepadAxis
+{
+    LeftX,
+    LeftY,
+    RightX,
+    RightY,
+    LeftTrigger,
+    RightTrigger,
+}
+
+/// <summary>
+/// The table that turns keys, gamepad sticks and pointer drags into named axes and buttons.
+/// Key axes ramp like a stick (sensitivity toward the pressed side, gravity back to 0, snapping through 0 on a
+/// reversal), so steering with keys feels smooth; sticks and drags pass straight through.
+/// </summary>
+public sealed class InputBindings
+{
+    /// <summary>Stick values below this count as centred.</summary>
+    public const float StickDeadZone = 0.15f;
+
+    private readonly List<AxisBinding> axes = [];
+    private readonly List<(string Name, Key Key)> buttons = [];
+    private bool dragAllowed;
+
+    /// <summary>Tilt (acceleration) comes from the gamepad's left stick when no device reports one.</summary>
+    public bool TiltFromGamepad { get; set; } = true;
+
+    public IReadOnlyList<(string Name, Key Key)> Buttons => buttons;
+
+    public IReadOnlyList<AxisBinding> Axes => axes;
+
+    /// <summary>The axis of that name, created on first use.</summary>
+    public AxisBinding Axis(string name)
+    {
+        foreach (var a in axes)
+        {
+            if (a.Name == name)
+            {
+                return a;
+            }
+        }
+        var axis = new AxisBinding(name);
+        axes.Add(axis);
+        return axis;
+    }
+
+    /// <summary>Adds a pair of keys to an axis: <paramref name="negative"/> pushes toward -1, <paramref name="positive"/> toward 1.</summary>
+    public InputBindings BindKeys(string axis, Key negative, Key positive)
+    {
+        Axis(axis).KeyPairs.Add((negative, positive));
+        return this;
+    }
+
+    /// <summary>Feeds an axis from a gamepad stick; <paramref name="invert"/> flips it (sticks read up as -1).</summary>
+    public InputBindings BindStick(string axis, GamepadAxis stick, bool invert = false)
+    {
+        Axis(axis).Sticks.Add((stick, invert ? -1f : 1f));
+        return this;
+    }
+
+    /// <summary>Feeds an axis from pointer drags over the world: window pixels per frame times <paramref name="perPixel"/>.</summary>
+    public InputBindings BindDrag(string axis, bool vertical, float perPixel)
+    {
+        var a = Axis(axis);
+        a.DragVertical = vertical;
+        a.DragPerPixel = perPixel;
+        return this;
+    }
+
+    public InputBindings BindButton(string name, Key key)
+    {
+        buttons.Add((name, key));
+        return this;
+    }
+
+    /// <summary>Removes every key bound to a named button.</summary>
+    public void UnbindButton(string name) => buttons.RemoveAll(b => b.Name == name);
+
+    /// <summary>The keys bound to a named button, in binding order.</summary>
+    public Key[] KeysFor(string name)
+    {
+        var list = new List<Key>();
+        foreach (var b in buttons)
+        {
+            if (b.Name == name)
+            {
+                list.Add(b.Key);
+            }
+        }
+        return [.. list];
+    }
+
+    /// <summary>
+    /// The desktop mapping: WASD or arrows move (and steer boats and planes), IJKL or a drag over the world turn the
+    /// camera (a drag also swipes), E interact, F get in or out, Space jump or brake, R/F throttle, Ctrl fire,
+    /// Enter submit, Esc back; a gamepad's sticks and buttons do the same.
+    /// </summary>
+    public static InputBindings Desktop()
+    {
+        var b = new InputBindings();
+        foreach (var axis in (string[])["Horizontal", "BoatTurn", "PlaneHorizontal"])
+        {
+            b.BindKeys(axis, Key.A, Key.D).BindKeys(axis, Key.LeftArrow, Key.RightArrow).BindStick(axis, GamepadAxis.LeftX);
+        }
+        foreach (var axis in (string[])["Vertical", "BoatMove", "PlaneVertical"])
+        {
+            b.BindKeys(axis, Key.S, Key.W).BindKeys(axis, Key.DownArrow, Key.UpArrow).BindStick(axis, GamepadAxis.LeftY, invert: true);
+        }
+        b.BindKeys("Camera X", Key.J, Key.L).BindStick("Camera X", GamepadAxis.RightX).BindDrag("Camera X", vertical: false, 0.05f);
+        b.BindKeys("Camera Y", Key.K, Key.I).BindStick("Camera Y", GamepadAxis.RightY, invert: true).BindDrag("Camera Y", vertical: true, -0.05f);
+        b.BindDrag("HorizontalSwipe", vertical: false, 0.05f);
+        b.BindDrag("VerticalSwipe", vertical: true, -0.05f);
+        b.BindKeys("Throttle", Key.F, Key.R);
+        b.BindButton("Interact", Key.E).BindButton("Interact", Key.JoystickButton2);
+        b.BindButton("EnterExit", Key.F).BindButton("EnterExit", Key.JoystickButton3);
+        b.BindButton("Jump", Key.Space).BindButton("Jump", Key.JoystickButton0);
+        b.BindButton("Brake", Key.Space).BindButton("Brake", Key.JoystickButton1);
+        b.BindButton("Fire", Key.LeftControl).BindButton("Fire", Key.RightControl).BindButton("Fire", Key.JoystickButton5);
+        b.BindButton("Submit", Key.Enter).BindButton("Submit", Key.KeypadEnter);
+        b.BindButton("Back", Key.Escape).BindButton("Back", Key.JoystickButton6);
+        b.BindButton("Pause", Key.P).BindButton("Pause", Key.JoystickButton7);
+        b.BindButton("Horn", Key.H);
+        return b;
+    }
+
+    internal void Apply(InputState input, float deltaTime)
+    {
+        if (input.GetPointerButtonDown(0))
+        {
+            dragAllowed = !input.PointerOverUi;
+        }
+        var dragging = dragAllowed && input.GetPointerButton(0) && !input.GetPointerButtonDown(0);
+        foreach (var axis in axes)
+        {
+            axis.Apply(input, deltaTime, dragging);
+        }
+        foreach (var (name, key) in buttons)
+        {
+            if (input.GetKey(key))
+            {
+                input.SetButton(name);
+            }
+        }
+        if (TiltFromGamepad && input.Acceleration == default)
+        {
+            var x = input.GetGamepadAxis(GamepadAxis.LeftX);
+            var y = -input.GetGamepadAxis(GamepadAxis.LeftY);
+            input.Acceleration = new System.Numerics.Vector3(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));
+        }
+    }
+}
+
+/// <summary>One named axis: key pairs (smoothed), gamepad sticks and an optional pointer drag.</summary>
+public sealed class AxisBinding(string name)
+{
+    public string Name { get; } = name;
+
+    public List<(Key Negative, Key Positive)> KeyPairs { get; } = [];
+
+    public List<(GamepadAxis Stick, float Sign)> Sticks { get; } = [];
+
+    /// <summary>Units per second the key value moves toward a pressed side; 0 makes keys act at once.</summary>
+    public float Sensitivity { get; set; } = 3f;
+
+    /// <summary>Units per second the key value falls back to 0 once released.</summary>
+    public float Gravity { get; set; } = 3f;
+
+    /// <summary>Pressing the opposite side jumps to 0 first instead of ramping through it.</summary>
+    public bool Snap { get; set; } = true;
+
+    public bool DragVertical { get; set; }
+
+    /// <summary>Axis units per window pixel of drag; 0: no drag.</summary>
+    public float DragPerPixel { get; set; }
+
+    /// <summary>The smoothed key value at the last frame.</summary>
+    public float KeyValue { get; private set; }
+
+    internal void Apply(InputState input, float deltaTime, bool dragging)
+    {
+        if (KeyPairs.Count > 0)
+        {
+            var raw = 0f;
+            foreach (var (negative, positive) in KeyPairs)
+            {
+                raw += (input.GetKey(positive) ? 1f : 0f) - (input.GetKey(negative) ? 1f : 0f);
+            }
+            raw = Math.Clamp(raw, -1f, 1f);
+            KeyValue = Smooth(KeyValue, raw, deltaTime);
+            if (KeyValue != 0f)
+            {
+                input.SetAxis(Name, KeyValue);
+            }
+        }
+        foreach (var (stick, sign) in Sticks)
+        {
+            var v = input.GetGamepadAxis(stick);
+            if (MathF.Abs(v) >= InputBindings.StickDeadZone)
+            {
+                input.SetAxis(Name, v * sign);
+            }
+        }
+        if (dragging && DragPerPixel != 0f)
+        {
+            var d = DragVertical ? input.PointerDelta.Y : input.PointerDelta.X;
+            if (d != 0f)
+            {
+                input.SetAxis(Name, d * DragPerPixel);
+            }
+        }
+    }
+
+    private float Smooth(float value, float target, float deltaTime)
+    {
+        if (Sensitivity <= 0f)
+        {
+            return target;
+        }
+        if (target == 0f)
+        {
+            var fall = Gravity * deltaTime;
+            return MathF.Abs(value) <= fall ? 0f : value - MathF.Sign(value) * fall;
+        }
+        if (Snap && MathF.Sign(value) == -MathF.Sign(target))
+        {
+            value = 0f;
+        }
+        return Math.Clamp(value + MathF.Sign(target - value) * MathF.Min(Sensitivity * deltaTime, MathF.Abs(target - value)), -1f, 1f);
+    }
+}
