@@ -3,6 +3,7 @@ using Cellbound.Bench;
 // Run with: dotnet run -c Release --project bench/Cellbound.Bench -- [name ...]
 IBenchmark[] all =
 [
+    new SceneObjectsBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);
