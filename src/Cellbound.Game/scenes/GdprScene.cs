@@ -1,9 +1,51 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Frontend;
+using static Cellbound.Game.Platform.Ads.WidgetKit;
+
 namespace Cellbound.Game.Scenes;
 
-/// <summary>The "GDPR" scene.</summary>
+/// <summary>
+/// The "GDPR" scene: the consent notice, shown only when the machine is offline. Online, the ad network's own
+/// consent form asks, and the scene moves on to the splash by itself after 3 s.
+/// </summary>
 public static class GdprScene
 {
+    public const string NoticeText =
+        "You are offline, so we cannot ask for your ad choices right now.\n\n" +
+        "Cellbound is free because it shows ads. Our ad partner asks for your consent before it shows ads that suit " +
+        "you. Do you want to wait and connect first? Choose No to play now; ads will ask once you are online.";
+
     public static void Build()
     {
+        var canvas = StartupObjects.Backdrop("GDPRCanvas");
+        var root = canvas.Transform;
+        StartupObjects.Title(root, 110);
+
+        var notice = new SceneObject("GDPR").AddComponent<GDPR>(g =>
+        {
+            var panel = Panel("MainPanel", root, Layout.Centered(760, 400, 0, 70), Paper, 20f);
+            var p = panel.Transform;
+            Label("NoticeTitle", p, Layout.At(Anchors.Top, new Vector2(0, 44), new Vector2(680, 44)), "No internet connection", 34f, Ink, bold: true);
+            g.mainText = Label("MainText", p, Layout.At(Anchors.Top, new Vector2(0, 170), new Vector2(680, 190)), NoticeText, 22f, Slate);
+            Button("YesButton", p, Layout.At(Anchors.Bottom, new Vector2(-150, -58), new Vector2(260, 64)), "Yes", Color.Hex("#cfd8dc"), Ink, g.onYesClick);
+            Button("NoButton", p, Layout.At(Anchors.Bottom, new Vector2(150, -58), new Vector2(260, 64)), "No", Amber, Ink, g.onNoClick);
+            var link = Button("PrivacyPolicyLink", p, Layout.At(Anchors.Bottom, new Vector2(0, -112), new Vector2(320, 30)), "Privacy policy of our ad partner",
+                Color.Clear, Color.Hex("#1e63c4"), g.onPLClick, 18f);
+            link.HoverColor = Color.Hex("#1e63c4").WithAlpha(0.1f);
+            link.PressedColor = Color.Hex("#1e63c4").WithAlpha(0.2f);
+            g.mainPanel = panel;
+        });
+
+        var autoContinue = new SceneObject("AutoContinue");
+        autoContinue.SetActive(false);
+        StartupObjects.Splash("Splash", Level.Scenes.SplashScreen, 3f, autoContinue.Transform);
+        var gate = notice.SceneObject.AddComponent<ActivateWhenHidden>();
+        gate.Watched = notice.mainPanel!.SceneObject;
+        gate.Target = autoContinue;
+
+        StartupObjects.AdsAndAnalytics();
     }
 }

@@ -1,9 +1,20 @@
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Frontend;
+using Cellbound.Game.Platform.Ads;
+using static Cellbound.Game.Platform.Ads.WidgetKit;
+
 namespace Cellbound.Game.Scenes;
 
-/// <summary>The "Loading" scene.</summary>
+/// <summary>The "Loading" scene: the router, over a plain screen it shows for one frame.</summary>
 public static class LoadingScene
 {
     public static void Build()
     {
+        var canvas = WidgetKit.Canvas("LoadingCanvas", 0);
+        Panel("Background", canvas.Transform, Layout.Stretch(), StartupObjects.Skyline);
+        Label("Status", canvas.Transform, Layout.Centered(600, 40), "Loading…", 28f, Color.White);
+        new SceneObject("Router").AddComponent<loading>();
     }
 }
