@@ -10,9 +10,14 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends log lines to a file; a file that cannot be opened is skipped silently.</summary>
+/// <summary>
+/// Appends log lines to a file; a file that cannot be opened is skipped with a note on standard error.
+/// A file grown past <see cref="RotateBytes"/> is moved aside to "NAME.1" first, so the log never grows without end.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const long RotateBytes = 1024 * 1024;
+
     private readonly object gate = new();
     private StreamWriter? writer;
 
@@ -21,6 +26,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path) && new FileInfo(path).Length > RotateBytes)
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
             writer = new StreamWriter(path, append: true) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cellbound.Engine.Logging;
@@ -107,12 +108,19 @@ public sealed class SettingsStore
             root[key] = value switch
             {
                 int i => new JsonObject { ["int"] = i },
+                // JSON has no NaN or infinity: those go in as their invariant text.
+                float f when !float.IsFinite(f) => new JsonObject { ["float"] = f.ToString(CultureInfo.InvariantCulture) },
                 float f => new JsonObject { ["float"] = f },
                 _ => new JsonObject { ["string"] = (string)value },
             };
         }
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
+
+    private static float ReadFloat(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String
+            ? float.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : node.GetValue<float>();
 
     private void Load()
     {
@@ -141,7 +149,7 @@ public sealed class SettingsStore
                 values[key] = kind switch
                 {
                     "int" => value!.GetValue<int>(),
-                    "float" => (object)value!.GetValue<float>(),
+                    "float" => (object)ReadFloat(value!),
                     "string" => value!.GetValue<string>(),
                     _ => throw new JsonException($"unknown kind {kind}"),
                 };

@@ -31,6 +31,22 @@ public class LogTests
     }
 
     [Fact]
+    public void A_log_file_grown_too_large_is_moved_aside_at_start()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "cellbound.log");
+        File.WriteAllText(path, new string('x', (int)FileLogSink.RotateBytes + 1));
+        using (new TestHost(dataFolder: folder))
+        {
+            Log.Info("fresh start");
+        }
+        Assert.Equal(["fresh start"], ReadShared(path));
+        Assert.Equal(FileLogSink.RotateBytes + 1, new FileInfo(path + ".1").Length);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void A_disposed_host_stops_capturing()
     {
         var t = new TestHost(inMemory: true);

@@ -42,6 +42,8 @@ public sealed class SettingsStoreTests : IDisposable
             StoredSettings.SetInt("coin", 600);
             StoredSettings.SetFloat("AudioLevel", 0.35f);
             StoredSettings.SetString("Forward", "W");
+            StoredSettings.SetFloat("ShipY", float.NaN);
+            StoredSettings.SetFloat("ShipZ", float.NegativeInfinity);
             t.Host.Step(0f); // the host writes pending changes at the end of each frame
             Assert.True(File.Exists(StorePath));
         }
@@ -50,6 +52,8 @@ public sealed class SettingsStoreTests : IDisposable
 
         using var next = new TestHost(dataFolder: folder);
         Assert.Equal((600, 0.35f, "W"), (StoredSettings.GetInt("coin"), StoredSettings.GetFloat("AudioLevel"), StoredSettings.GetString("Forward")));
+        Assert.Equal((float.NaN, float.NegativeInfinity), (StoredSettings.GetFloat("ShipY"), StoredSettings.GetFloat("ShipZ")));
+        Assert.Empty(next.Host.LogCapture.Entries);
     }
 
     [Fact]
