@@ -2,8 +2,10 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Scenes;
+using Cellbound.Engine.Timing;
 using Cellbound.Game.Ads;
 using Cellbound.Game.Core;
+using Cellbound.Game.Frontend;
 using Cellbound.Game.Platform.Ads;
 using Cellbound.Tests.Ads;
 
@@ -113,6 +115,26 @@ public class StartupRouteTests
             Application.UrlOpener = before;
         }
         Assert.Equal([AdSetup.PrivacyPolicyUrl], opened);
+    }
+
+    [Fact]
+    public void A_splash_without_a_wait_loads_its_next_scene_on_the_next_frame()
+    {
+        SceneDefinition[] scenes =
+        [
+            new("Splash", () => new SceneObject("Splash").AddComponent<GSF_SplashScreen>(s => s.WaitTime = 0f)),
+            new("MainMenu", () => { }),
+        ];
+        using var t = new TestHost(scenes);
+        t.Host.LoadSceneNow("Splash");
+        Time.TimeScale = 0.25f;
+
+        t.Host.Step();
+        Assert.Equal(1f, Time.TimeScale);
+        t.Host.Step();
+
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        Assert.True(GameManager.Instance.Initialized);
     }
 
     private static List<string> Record(TestHost t)
