@@ -17,12 +17,14 @@ public abstract class Component
     internal bool destroyQueued;
     internal bool destroyed;
 
+    /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
     public Transform Transform => SceneObject.Transform;
 
     public string Name => SceneObject.Name;
 
+    /// <summary>The object's tag.</summary>
     public string Tag
     {
         get => SceneObject.Tag;
@@ -39,13 +41,16 @@ public abstract class Component
 
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
 
+    /// <summary>The first such component on the object or below it (active objects only unless asked).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>The first such component on the object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
@@ -53,10 +58,13 @@ public abstract class Component
 
     // Routines and scheduled calls belong to the component: they pause while it is inactive and end with it.
 
+    /// <summary>Starts a routine: it runs to its first yield at once, then moves on once a frame after the per-frame callbacks.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
 
+    /// <summary>Stops one routine of this component; null is ignored.</summary>
     public void StopRoutine(Routine? routine) => World.Current.Routines.Stop(routine);
 
+    /// <summary>Stops every routine of this component.</summary>
     public void StopAllRoutines() => World.Current.Routines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
@@ -66,10 +74,13 @@ public abstract class Component
     public void ScheduleRepeating(Action action, float delay, float interval) =>
         World.Current.Scheduler.Add(this, action, delay, interval);
 
+    /// <summary>True while <paramref name="action"/> is scheduled on this component.</summary>
     public bool IsScheduled(Action action) => World.Current.Scheduler.IsScheduled(this, action);
 
+    /// <summary>True while anything is scheduled on this component.</summary>
     public bool IsScheduled() => World.Current.Scheduler.IsScheduled(this, null);
 
+    /// <summary>Cancels every schedule of <paramref name="action"/> on this component.</summary>
     public void CancelScheduled(Action action) => World.Current.Scheduler.Cancel(this, action);
 
     /// <summary>Cancels every scheduled call of this component.</summary>
@@ -115,6 +126,7 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
+    /// <summary>Switches the behaviour on or off; switch-on and switch-off callbacks run at once.</summary>
     public bool Enabled
     {
         get => enabled;

@@ -28,6 +28,7 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
+    /// <summary>Game data compared as an exact string ("Player", "Pick", ...).</summary>
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Collision and query layer, 0 to 31.</summary>
@@ -37,8 +38,10 @@ public sealed class SceneObject
 
     public World World { get; }
 
+    /// <summary>Its own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>True when it and all its parents are active: only then do its components get callbacks.</summary>
     public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>True once destroyed or queued for destruction.</summary>
@@ -81,6 +84,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -99,6 +103,7 @@ public sealed class SceneObject
         return component is not null;
     }
 
+    /// <summary>Every live component of type <typeparamref name="T"/>.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -112,6 +117,7 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>The first such component on this object or below it, depth first (active objects only unless asked).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy)
@@ -134,6 +140,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every such component on this object and below it, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -141,6 +148,7 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>The first such component on this object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)

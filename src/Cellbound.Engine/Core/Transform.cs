@@ -17,17 +17,20 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent, or null at the root.</summary>
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => children;
 
     public int ChildCount => children.Count;
 
+    /// <summary>The topmost transform above this one (itself at the root).</summary>
     public Transform Root => Parent?.Root ?? this;
 
     /// <summary>Bumped whenever this transform or an ancestor moves; renderers use it to skip unchanged work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -38,6 +41,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -65,12 +69,14 @@ public sealed class Transform
         set => LocalRotation = Rotations.FromEuler(value);
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
@@ -87,14 +93,17 @@ public sealed class Transform
     /// <summary>Scale in world space, ignoring rotation skew.</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
+    /// <summary>The local +Z axis in the world.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = Rotations.LookRotation(value, Vector3.UnitY);
     }
 
+    /// <summary>The local +X axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The local +Y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
@@ -108,20 +117,24 @@ public sealed class Transform
         }
     }
 
+    /// <summary>A local point in world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         var inParent = Vector3.Transform(local * localScale, localRotation) + localPosition;
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
 
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
         return Vector3.Transform(inParent - localPosition, Quaternion.Inverse(localRotation)) / SafeScale(localScale);
     }
 
+    /// <summary>A local direction in world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction in local space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -130,6 +143,7 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Moves by <paramref name="offset"/>, along its own axes unless <paramref name="inWorldSpace"/>.</summary>
     public void Translate(Vector3 offset, bool inWorldSpace = false) =>
         Position += inWorldSpace ? offset : TransformDirection(offset);
 
@@ -182,6 +196,7 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>The child at <paramref name="index"/> in hierarchy order.</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
@@ -226,6 +241,7 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var p = this; p is not null; p = p.Parent)

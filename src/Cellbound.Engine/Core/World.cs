@@ -26,16 +26,22 @@ public sealed class World
         internal set => current = value;
     }
 
+    /// <summary>True while a host runs a world.</summary>
     public static bool HasCurrent => current is not null;
 
+    /// <summary>The times routines, scheduled calls and delayed destructions wait on.</summary>
     public GameTime Time { get; }
 
+    /// <summary>Runs the creation, switch-on, first-frame and switch-off callbacks.</summary>
     public Lifecycle Lifecycle { get; } = new();
 
+    /// <summary>Every running routine.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>Every scheduled call.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>Every live object, active or not.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>The first active object with this name, or null.</summary>
@@ -77,6 +83,7 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every active object with this tag.</summary>
     public static SceneObject[] FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
@@ -90,6 +97,7 @@ public sealed class World
         return list.ToArray();
     }
 
+    /// <summary>The first live component of this type (on an active object unless asked).</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in Current.Lifecycle.Live)
@@ -102,6 +110,7 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every live component of this type (on active objects unless asked).</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

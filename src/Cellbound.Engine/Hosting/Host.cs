@@ -21,6 +21,7 @@ public sealed class Host : IDisposable
     private readonly float maximumFrameSeconds;
     private double physicsAccumulator;
 
+    /// <summary>Creates the world, opens the stored settings and the log file of the data folder, and becomes the current host.</summary>
     public Host(HostOptions options)
     {
         DataFolder = options.DataFolder;
@@ -63,12 +64,16 @@ public sealed class Host : IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>The stored settings of the data folder (in memory without one).</summary>
     public SettingsStore Settings { get; }
 
+    /// <summary>Loads the scenes of the build list.</summary>
     public SceneLoader Scenes { get; }
 
+    /// <summary>Where saves, settings and the log live; null keeps everything in memory.</summary>
     public string? DataFolder { get; }
 
+    /// <summary>The clock the program's frame pacing reads; the host itself only counts the seconds it is stepped by.</summary>
     public IClock Clock { get; }
 
     /// <summary>Every log line written while this host runs.</summary>
@@ -81,8 +86,10 @@ public sealed class Host : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Asks the program to stop after this frame; RunFor and RunUntil stop too.</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Adds an engine system stepped beside the components, in the order added.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         systems.Add(system);

@@ -75,9 +75,11 @@ public sealed class CaptureLogSink : ILogSink
 
     public IReadOnlyList<string> Messages => Entries.Select(e => e.Message).ToArray();
 
+    /// <summary>True when a line with exactly this text (and level, if given) was written.</summary>
     public bool Contains(string message, LogLevel? level = null) =>
         Entries.Any(e => e.Message == message && (level is null || e.Level == level));
 
+    /// <summary>How many lines with exactly this text were written.</summary>
     public int Count(string message) => Entries.Count(e => e.Message == message);
 
     public void Clear()

@@ -3,6 +3,7 @@ namespace Cellbound.Engine.Persistence;
 /// <summary>Whole-file text reading and writing; writes go to a temporary file that is renamed into place.</summary>
 public static class AtomicFile
 {
+    /// <summary>Writes UTF-8 text (no byte-order mark) to a temporary file beside <paramref name="path"/>, then renames it over the target.</summary>
     public static void WriteAllText(string path, string text)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

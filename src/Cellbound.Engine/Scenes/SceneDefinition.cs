@@ -6,6 +6,7 @@ public sealed record SceneDefinition(string Name, Action Build);
 /// <summary>The loaded scene.</summary>
 public readonly record struct SceneInfo(string Name, int BuildIndex)
 {
+    /// <summary>Before the first load.</summary>
     public static readonly SceneInfo None = new("", -1);
 }
 
@@ -17,11 +18,13 @@ public sealed class SceneLoadOperation
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The build index of the scene being loaded.</summary>
     public int BuildIndex { get; }
 
     /// <summary>0 when asked, rising to 0.9 while loading, 1 once the scene is in place.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the scene is in place.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>While false the load stops at 0.9 and waits.</summary>

@@ -12,8 +12,10 @@ public sealed class SceneLoader(IReadOnlyList<SceneDefinition> buildList, World 
     private int requested = -1;
     private SceneLoadOperation? pending;
 
+    /// <summary>The scenes that can be loaded, by build index.</summary>
     public IReadOnlyList<SceneDefinition> BuildList => buildList;
 
+    /// <summary>The scene loaded last.</summary>
     public SceneInfo ActiveScene { get; private set; } = SceneInfo.None;
 
     /// <summary>Raised after the old scene is gone and before the new one is built.</summary>
@@ -22,6 +24,7 @@ public sealed class SceneLoader(IReadOnlyList<SceneDefinition> buildList, World 
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<SceneInfo>? SceneLoaded;
 
+    /// <summary>The build index of a scene name, or -1.</summary>
     public int IndexOf(string name)
     {
         for (var i = 0; i < buildList.Count; i++)
@@ -37,6 +40,7 @@ public sealed class SceneLoader(IReadOnlyList<SceneDefinition> buildList, World 
     /// <summary>Loads a scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void Load(string name) => Load(Resolve(name));
 
+    /// <summary>Loads a scene by build index at the end of this frame. An index outside the list is logged and ignored.</summary>
     public void Load(int buildIndex)
     {
         if (!Valid(buildIndex))
@@ -50,6 +54,7 @@ public sealed class SceneLoader(IReadOnlyList<SceneDefinition> buildList, World 
     /// <summary>Starts an asynchronous load; the scene arrives a few frames later.</summary>
     public SceneLoadOperation LoadAsync(string name) => LoadAsync(Resolve(name));
 
+    /// <summary>Starts an asynchronous load by build index; an index outside the list is logged and the operation is done at once.</summary>
     public SceneLoadOperation LoadAsync(int buildIndex)
     {
         var operation = new SceneLoadOperation(buildIndex);

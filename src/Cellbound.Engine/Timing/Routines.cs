@@ -14,8 +14,10 @@ public sealed class Routine
         Owner = owner;
     }
 
+    /// <summary>The component that started it; the routine ends with it.</summary>
     public Component Owner { get; }
 
+    /// <summary>False once it has finished or was stopped.</summary>
     public bool IsRunning { get; internal set; } = true;
 
     internal Wait? Waiting { get; set; }
@@ -31,6 +33,7 @@ public sealed class RoutineRunner(GameTime time)
 {
     private readonly List<Routine> routines = [];
 
+    /// <summary>Routines still running.</summary>
     public int Count => routines.Count;
 
     internal Routine Start(Component owner, IEnumerator body)

@@ -8,6 +8,7 @@ public sealed class Scheduler(GameTime time)
 {
     private readonly List<Entry> entries = [];
 
+    /// <summary>Scheduled calls still pending.</summary>
     public int Count => entries.Count;
 
     internal void Add(Component owner, Action action, float delay, float interval) =>
