@@ -1,3 +1,4 @@
+using Cellbound.Engine.Animation;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Navigation;
 using Cellbound.Engine.Ui;
@@ -19,6 +20,7 @@ public static class GameHost
         host.AddSystem(new AdNetworkService());
         host.AddSystem(new AnalyticsService(options.DataFolder));
         host.AddSystem(new NavigationSystem());
+        host.AddSystem(new AnimationSystem());
         return host;
     }
 
