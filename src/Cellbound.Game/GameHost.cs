@@ -1,7 +1,9 @@
 using Cellbound.Engine.Animation;
+using Cellbound.Engine.Audio;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Navigation;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Immediate;
 using Cellbound.Game.Core;
 using Cellbound.Game.Platform.Ads;
 using Cellbound.Game.Platform.Analytics;
@@ -17,6 +19,8 @@ public static class GameHost
         GameSession.BeginProcess();
         var host = new Host(options);
         host.AddSystem(new WidgetSystem());
+        host.AddSystem(new AudioSystem());
+        host.AddSystem(new ImmediateGui());
         host.AddSystem(new AdNetworkService());
         host.AddSystem(new AnalyticsService(options.DataFolder));
         host.AddSystem(new NavigationSystem());

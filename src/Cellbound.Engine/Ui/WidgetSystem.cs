@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Input;
+using Cellbound.Engine.Ui.Immediate;
 using Cellbound.Engine.Ui.Touch;
 
 namespace Cellbound.Engine.Ui;
@@ -74,9 +75,13 @@ public sealed class WidgetSystem : IEngineSystem
         drawOrder.Clear();
     }
 
-    /// <summary>The topmost widget at a window position that takes hits, or null.</summary>
+    /// <summary>The topmost widget at a window position that takes hits, or null (also under an immediate-mode window).</summary>
     public Widget? HitTest(Vector2 position)
     {
+        if (Host.Current.GetSystem<ImmediateGui>() is { } gui && gui.Blocks(position))
+        {
+            return null;
+        }
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var w = drawOrder[i];

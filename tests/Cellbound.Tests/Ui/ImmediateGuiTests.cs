@@ -1,0 +1,114 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Input;
+using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Immediate;
+
+namespace Cellbound.Tests.Ui;
+
+public class ImmediateGuiTests
+{
+    /// <summary>A small options window: a button, a slider, a toggle and a scrolling list of rows.</summary>
+    private sealed class Menu : Behaviour, IGuiDrawer
+    {
+        public Rect Window = new(100, 100, 500, 400);
+        public Vector2 Scroll;
+        public int Clicks;
+        public float Volume = 0.5f;
+        public bool Fog;
+        public GuiEvent LastEvent;
+
+        public void OnGUI()
+        {
+            LastEvent = Gui.CurrentEvent;
+            Window = Gui.Window(3, Window, "OPTIONS");
+            if (Gui.Button(new Rect(20, 40, 200, 40), "<size=30><color=green>Resume</color></size>"))
+            {
+                Clicks++;
+            }
+            Volume = Gui.HorizontalSlider(new Rect(20, 100, 200, 20), Volume, 0f, 1f);
+            Fog = Gui.Toggle(new Rect(20, 140, 200, 24), Fog, Fog ? "True" : "False");
+            Scroll = Gui.BeginScrollView(new Rect(20, 180, 300, 100), Scroll, new Rect(0, 0, 280, 400));
+            Gui.Label(new Rect(0, 0, 280, 30), "row");
+            Gui.EndScrollView();
+            Gui.EndWindow();
+        }
+    }
+
+    private static (TestHost, Menu) Build()
+    {
+        var t = new TestHost(inMemory: true);
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var menu = new SceneObject("Menu").AddComponent<Menu>();
+        t.Host.Step();
+        return (t, menu);
+    }
+
+    private static void Click(TestHost t, Vector2 p)
+    {
+        t.Host.Input.Script.Click(p);
+        t.Host.Step();
+        t.Host.Step();
+    }
+
+    [Fact]
+    public void Controls_react_inside_their_window_and_block_widgets_beneath()
+    {
+        var (t, menu) = Build();
+        using var _ = t;
+        var under = UiBuilder.Add<Button>(UiBuilder.Canvas(), "Under", Layout.Stretch());
+        var underClicks = 0;
+        under.AddClick(() => underClicks++);
+
+        Click(t, new Vector2(220, 160));
+        Assert.Equal((1, 0), (menu.Clicks, underClicks));
+
+        Click(t, new Vector2(270, 210));
+        Assert.Equal(0.75f, menu.Volume, 2);
+
+        Click(t, new Vector2(130, 252));
+        Assert.True(menu.Fog);
+
+        Click(t, new Vector2(900, 600));
+        Assert.Equal(1, underClicks);
+    }
+
+    [Fact]
+    public void Dragging_the_title_bar_moves_the_window_and_the_wheel_scrolls()
+    {
+        var (t, menu) = Build();
+        using var _ = t;
+        var script = t.Host.Input.Script;
+        script.SetPointer(new Vector2(300, 110), held: true);
+        t.Host.Step();
+        script.SetPointer(new Vector2(350, 140), held: true);
+        t.Host.Step();
+        script.SetPointer(new Vector2(350, 140));
+        t.Host.Step();
+        Assert.Equal(new Rect(150, 130, 500, 400), menu.Window);
+
+        script.SetPointer(new Vector2(250, 360));
+        script.Scroll(-2f);
+        t.Host.Step();
+        Assert.Equal(80f, menu.Scroll.Y);
+        script.Scroll(-100f);
+        t.Host.Step();
+        Assert.Equal(300f, menu.Scroll.Y);
+    }
+
+    [Fact]
+    public void The_pass_reports_the_key_that_went_down_for_rebinding()
+    {
+        var (t, menu) = Build();
+        using var _ = t;
+        t.Host.Input.Script.TapKey(Key.UpArrow);
+        t.Host.Step();
+        Assert.Equal(new GuiEvent(GuiEventType.KeyDown, Key.UpArrow, -1), menu.LastEvent);
+        t.Host.Step();
+        Assert.Equal(GuiEventType.None, menu.LastEvent.Type);
+        t.Host.Input.Script.Click(new Vector2(1000, 650));
+        t.Host.Step();
+        Assert.Equal(GuiEventType.MouseDown, menu.LastEvent.Type);
+    }
+}
