@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Scenes;
 using Cellbound.Engine.Timing;
 using Cellbound.Game;
 
@@ -20,7 +21,11 @@ internal sealed class SceneObjectsBenchmark : IBenchmark
 
     public void Run()
     {
-        var options = new HostOptions { MaximumFrameSeconds = float.PositiveInfinity };
+        var options = new HostOptions
+        {
+            MaximumFrameSeconds = float.PositiveInfinity,
+            BuildList = [new SceneDefinition("Drifters", BuildDrifters), new SceneDefinition("Empty", static () => { })],
+        };
         using (var bare = new Host(options))
         {
             Measure("engine core only", bare);
@@ -29,7 +34,7 @@ internal sealed class SceneObjectsBenchmark : IBenchmark
         Measure("with the game's engine systems", game);
     }
 
-    private static void Measure(string label, Host host)
+    private static void BuildDrifters()
     {
         for (var i = 0; i < ObjectCount; i++)
         {
@@ -37,6 +42,14 @@ internal sealed class SceneObjectsBenchmark : IBenchmark
             o.Transform.LocalPosition = new Vector3(i % 100, 0f, i / 100);
             o.AddComponent<Drifter>();
         }
+    }
+
+    private static void Measure(string label, Host host)
+    {
+        var load = Stopwatch.StartNew();
+        host.LoadSceneNow("Drifters");
+        host.Step(1f / 60f);
+        load.Stop();
         for (var i = 0; i < WarmUpFrames; i++)
         {
             host.Step(1f / 60f);
@@ -53,9 +66,14 @@ internal sealed class SceneObjectsBenchmark : IBenchmark
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
+        var unload = Stopwatch.StartNew();
+        host.LoadSceneNow("Empty");
+        unload.Stop();
+
         Console.WriteLine($"  {label}: {watch.Elapsed.TotalMilliseconds / MeasuredFrames:0.000} ms per frame, "
             + $"{(double)allocated / MeasuredFrames:0.0} bytes allocated per frame, {GC.CollectionCount(0) - collectionsBefore} gen-0 collections "
             + $"({MeasuredFrames} frames of 1/60 s, physics steps included)");
+        Console.WriteLine($"  {label}: loading the scene with its first frame {load.Elapsed.TotalMilliseconds:0.0} ms, unloading it {unload.Elapsed.TotalMilliseconds:0.0} ms");
     }
 
     /// <summary>Moves and turns a little every frame, like a typical scene behaviour.</summary>

@@ -16,6 +16,8 @@ public abstract class Component
     internal bool enabledCalled;
     internal bool destroyQueued;
     internal bool destroyed;
+    internal bool startQueued;
+    internal bool deferQueued;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

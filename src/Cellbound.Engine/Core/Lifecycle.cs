@@ -31,8 +31,9 @@ public sealed class Lifecycle
     {
         if (deferDepth > 0)
         {
-            if (!deferred.Contains(c))
+            if (!c.deferQueued)
             {
+                c.deferQueued = true;
                 deferred.Add(c);
             }
             return;
@@ -50,8 +51,9 @@ public sealed class Lifecycle
         if (should && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            if (!c.started && !pendingStart.Contains(c))
+            if (!c.started && !c.startQueued)
             {
+                c.startQueued = true;
                 pendingStart.Add(c);
             }
             Safe(c, static x => x.OnEnable(), "OnEnable");
@@ -66,22 +68,26 @@ public sealed class Lifecycle
     /// <summary>Runs <c>Start</c> for every switched-on component that has not started yet.</summary>
     internal void RunPendingStarts()
     {
+        // Compacts in place: components still switched off stay queued, and ones queued by a Start run in this pass.
+        var kept = 0;
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
             if (c.destroyed)
             {
-                pendingStart.RemoveAt(i--);
+                c.startQueued = false;
                 continue;
             }
             if (!c.enabledCalled)
             {
+                pendingStart[kept++] = c;
                 continue;
             }
-            pendingStart.RemoveAt(i--);
+            c.startQueued = false;
             c.started = true;
             Safe(c, static x => x.Start(), "Start");
         }
+        pendingStart.RemoveRange(kept, pendingStart.Count - kept);
     }
 
     internal void Destroyed(Component c)
@@ -123,6 +129,10 @@ public sealed class Lifecycle
         {
             var batch = deferred.ToArray();
             deferred.Clear();
+            foreach (var c in batch)
+            {
+                c.deferQueued = false;
+            }
             foreach (var c in batch)
             {
                 RefreshEnabled(c);

@@ -193,6 +193,7 @@ public sealed class World
                 component.SceneObject.RemoveComponent(component);
             }
         }
+        objects.RemoveAll(static o => o.IsDestroyed);
         Lifecycle.Compact();
     }
 
@@ -207,6 +208,7 @@ public sealed class World
                 DestroyNow(o);
             }
         }
+        objects.RemoveAll(static o => o.IsDestroyed);
         Lifecycle.Compact();
     }
 
@@ -227,8 +229,8 @@ public sealed class World
                 Lifecycle.Destroyed(c);
             }
         }
+        // Callers drop destroyed objects from the list in one pass, so a whole scene goes in linear time.
         obj.IsDestroyed = true;
         obj.Transform.SetParent(null, keepWorldPlacement: false);
-        objects.Remove(obj);
     }
 }
