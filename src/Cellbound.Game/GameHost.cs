@@ -5,6 +5,7 @@ using Cellbound.Engine.Navigation;
 using Cellbound.Engine.Ui;
 using Cellbound.Engine.Ui.Immediate;
 using Cellbound.Game.Core;
+using Cellbound.Game.Frontend;
 using Cellbound.Game.Platform.Ads;
 using Cellbound.Game.Platform.Analytics;
 using Cellbound.Game.Scenes;
@@ -17,6 +18,7 @@ public static class GameHost
     public static Host Create(HostOptions options)
     {
         GameSession.BeginProcess();
+        GSF_CrossPromotion.BeginProcess();
         var host = new Host(options);
         host.AddSystem(new WidgetSystem());
         host.AddSystem(new AudioSystem());
