@@ -15,6 +15,7 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly string? path;
+    private bool writeFailing;
 
     /// <summary>An in-memory store that never touches a file.</summary>
     public SettingsStore()
@@ -73,25 +74,35 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    /// <summary>Writes pending changes to the file (temp file and rename). Failures are logged, never thrown.</summary>
+    /// <summary>
+    /// Writes pending changes to the file (temp file and rename). A failure is logged, never thrown, and the
+    /// changes stay pending for the next flush.
+    /// </summary>
     public void Flush()
     {
         if (!IsDirty)
         {
             return;
         }
-        IsDirty = false;
         if (path is null)
         {
+            IsDirty = false;
             return;
         }
         try
         {
             AtomicFile.WriteAllText(path, Serialize());
+            IsDirty = false;
+            writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Stored settings could not be written to {path}: {e.Message}");
+            // The changes stay pending and the next flush tries again; one line per run of failures is enough.
+            if (!writeFailing)
+            {
+                Log.Error($"Stored settings could not be written to {path}: {e.Message}");
+            }
+            writeFailing = true;
         }
     }
 

@@ -57,7 +57,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_previous_file_whole_and_is_logged()
+    public void A_failed_write_leaves_the_previous_file_whole_is_logged_once_and_retried()
     {
         using var t = new TestHost(dataFolder: folder);
         StoredSettings.SetInt("coin", 100);
@@ -69,10 +69,16 @@ public sealed class SettingsStoreTests : IDisposable
         StoredSettings.SetInt("coin", 200);
         StoredSettings.Flush();
 
+        t.Host.RunFor(0.5f, 0.1f);
+
         Assert.Equal(before, File.ReadAllText(StorePath));
-        Assert.Contains(t.Host.LogCapture.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Stored settings could not be written", StringComparison.Ordinal));
+        Assert.Single(t.Host.LogCapture.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Stored settings could not be written", StringComparison.Ordinal));
         Assert.Equal(200, StoredSettings.GetInt("coin"));
+
         blocker.Delete();
+        t.Host.Step(0f);
+        using var next = new TestHost(dataFolder: folder);
+        Assert.Equal(200, StoredSettings.GetInt("coin"));
     }
 
     [Theory]
