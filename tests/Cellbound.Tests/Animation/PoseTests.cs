@@ -1,0 +1,134 @@
+using System.Numerics;
+using Cellbound.Engine.Animation;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
+
+namespace Cellbound.Tests.Animation;
+
+public class PoseTests
+{
+    private static readonly HumanoidLook Prisoner = new(new Color(1f, 0.5f, 0.1f), new Color(1f, 0.5f, 0.1f), new Color(0.9f, 0.7f, 0.55f), Color.White, Color.Black);
+
+    private static (SceneObject Figure, Animator Animator) Figure()
+    {
+        var figure = HumanoidFigure.Build("Prisoner", Prisoner);
+        var animator = figure.AddComponent<Animator>(a => a.Controller = HumanoidFigure.Controller());
+        return (figure, animator);
+    }
+
+    private static float Lowest(SceneObject figure, string part) => figure.Transform.FindDeep(part)!.Position.Y;
+
+    [Fact]
+    public void Walking_swings_the_legs_and_arms_in_opposition()
+    {
+        using var t = new TestHost(inMemory: true);
+        var (figure, animator) = Figure();
+        var leftLeg = figure.Transform.FindDeep("LeftUpperLeg")!;
+        var leftArm = figure.Transform.FindDeep("LeftUpperArm")!;
+        animator.SetTrigger("Walk");
+        t.Host.RunFor(0.4f);
+
+        var legMin = float.MaxValue;
+        var legMax = float.MinValue;
+        var opposed = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            t.Host.Step();
+            var leg = leftLeg.TransformDirection(-Vector3.UnitY).Z;
+            var arm = leftArm.TransformDirection(-Vector3.UnitY).Z;
+            legMin = MathF.Min(legMin, leg);
+            legMax = MathF.Max(legMax, leg);
+            if (MathF.Abs(leg) > 0.2f && MathF.Sign(leg) != MathF.Sign(arm))
+            {
+                opposed++;
+            }
+        }
+
+        Assert.True(legMax > 0.4f && legMin < -0.4f, $"the leg swings forward and back ({legMin}..{legMax})");
+        Assert.True(opposed > 20, "the arm swings against its leg");
+    }
+
+    [Fact]
+    public void Sitting_folds_the_legs_and_lowers_the_hips()
+    {
+        using var t = new TestHost(inMemory: true);
+        var (figure, animator) = Figure();
+        t.Host.Step();
+        var standing = Lowest(figure, "Hips");
+        animator.SetTrigger("Sit");
+        t.Host.RunFor(1.5f);
+
+        Assert.Equal("Sit", animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.InRange(Lowest(figure, "Hips"), 0.4f, standing - 0.3f);
+        var thigh = figure.Transform.FindDeep("LeftUpperLeg")!.TransformDirection(-Vector3.UnitY);
+        var shin = figure.Transform.FindDeep("LeftLowerLeg")!.TransformDirection(-Vector3.UnitY);
+        Assert.True(thigh.Z > 0.9f, "thighs point forward");
+        Assert.True(shin.Y < -0.9f, "shins hang down");
+    }
+
+    [Fact]
+    public void Dying_lays_the_figure_on_the_ground()
+    {
+        using var t = new TestHost(inMemory: true);
+        var (figure, animator) = Figure();
+        t.Host.Step();
+        Assert.True(Lowest(figure, "Face") > 1.5f);
+        animator.SetBool("Death", true);
+        t.Host.RunFor(1.5f);
+
+        Assert.Equal("Death", animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.True(Lowest(figure, "Face") < 0.4f, "the head lies near the ground");
+        Assert.True(Lowest(figure, "LeftFoot") < 0.4f);
+    }
+
+    [Fact]
+    public void Look_at_goal_turns_the_head_and_a_hand_goal_aims_the_arm()
+    {
+        using var t = new TestHost(inMemory: true);
+        var (figure, animator) = Figure();
+        var target = new Vector3(5f, 1.6f, 0f);
+        figure.AddComponent(new Follower(animator, target));
+        t.Host.RunFor(0.2f);
+
+        var head = figure.Transform.FindDeep("Head")!;
+        Assert.True(head.Forward.X > 0.7f, $"the head turns to the right, forward is {head.Forward}");
+        var arm = figure.Transform.FindDeep("RightUpperArm")!;
+        var pointing = arm.TransformDirection(-Vector3.UnitY);
+        var wanted = Vector3.Normalize(target - arm.Position);
+        Assert.True(Vector3.Dot(pointing, wanted) > 0.95f, "the right arm points at its goal");
+    }
+
+    private sealed class Follower(Animator animator, Vector3 target) : Behaviour, IAnimatorIK
+    {
+        public void OnAnimatorIK(int layerIndex)
+        {
+            animator.SetLookAtWeight(1f);
+            animator.SetLookAtPosition(target);
+            animator.SetIKPositionWeight(IKGoal.RightHand, 1f);
+            animator.SetIKPosition(IKGoal.RightHand, target);
+        }
+    }
+
+    [Fact]
+    public void Door_swings_open_and_shut_with_its_states()
+    {
+        using var t = new TestHost(inMemory: true);
+        var door = new SceneObject("PrisonDoor");
+        var leaf = new SceneObject("Leaf", door.Transform);
+        var animator = door.AddComponent<Animator>(a => a.Controller = DoorControllers.Toggle());
+        var pose = door.AddComponent(new DoorPose { Leaf = leaf.Transform, OpenAngle = 90f });
+        t.Host.RunFor(0.5f);
+        Assert.Equal(0f, pose.Opening);
+
+        animator.SetTrigger("Door");
+        t.Host.RunFor(0.5f);
+        Assert.InRange(pose.Opening, 0.2f, 0.8f);
+        t.Host.RunFor(1f);
+        Assert.Equal(1f, pose.Opening, 3);
+        Assert.True(MathF.Abs(leaf.Transform.Forward.X) > 0.99f, "the leaf stands at right angles");
+
+        animator.SetTrigger("DoorReverse");
+        t.Host.RunFor(1.5f);
+        Assert.Equal(0f, pose.Opening, 3);
+    }
+}
