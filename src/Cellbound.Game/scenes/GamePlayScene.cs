@@ -1,9 +1,137 @@
+using Cellbound.Engine.Audio;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Core;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Fader;
+using Cellbound.Game.Scenes.GamePlay;
+using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Ui;
+
 namespace Cellbound.Game.Scenes;
 
-/// <summary>The "GamePlay" scene.</summary>
+/// <summary>
+/// The "GamePlay" scene: every numbered level and the open world on one map, the level controller with its players,
+/// panels and sounds, the opening dialogues, the in-game UI, the tutorial and the ad placements.
+/// </summary>
 public static class GamePlayScene
 {
+    /// <summary>Seconds of play between interstitial breaks.</summary>
+    public const float AdInterval = 60f;
+
     public static void Build()
     {
+        var plan = LevelCatalogue.All[Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelCatalogue.All.Length) - 1];
+        var title = $"Level {plan.Number}: {plan.Title}";
+
+        var controllerObject = new SceneObject("GameController") { Tag = GameManager.ControllerTag };
+        var controller = controllerObject.AddComponent<GSF_GameController>();
+        var ads = new SceneObject("Ads");
+        var adBreak = ads.AddComponent<AdBreak>();
+        var adController = ads.AddComponent<AdController>();
+
+        var hud = Hud.Build();
+        var panels = Panels.Build(controller, title);
+        var ui = new SceneObject("UIManagers").AddComponent<UIManagers>();
+        var overlays = Overlays.Build(adBreak, () => ui);
+        var players = Roster.Build(hud.Controls);
+
+        var levels = new Level_Data[LevelCatalogue.All.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levels[i] = LevelBuilder.Build(LevelCatalogue.All[i], i == 0 ? overlays.Tutorial : null);
+        }
+
+        var sfx = new SceneObject("SFXController");
+        var music = new SceneObject("Music", sfx.Transform);
+        var countDown = new SceneObject("CountDown", sfx.Transform);
+        countDown.SetActive(false);
+
+        var dialogues = panels.Dialogues;
+        dialogues.Timer = hud.Timer;
+        dialogues.Timer_txt = hud.TimerText;
+        dialogues.InstructionText = hud.Instruction;
+
+        controller.PreviousScene = Level.Scenes.MainMenu;
+        controller.NextScene = Level.Scenes.GamePlay;
+        controller.Players = players;
+        controller.Game_Elements = dialogues;
+        controller.SFX_Elements = new SFX_Objects
+        {
+            BGMusicLoops = [music],
+            LevelCompleteSFX = new SoundClip { Name = "win" },
+            LevelFailedSFX = new SoundClip { Name = "fail" },
+            CountDown = countDown,
+        };
+        controller.PlayableLevels = LevelCatalogue.All.Length;
+        controller.Levels = levels;
+        controller.ReasonBased = true;
+        controller.States = GameOverReasons.All;
+        controller.GameWinDelay = 2f;
+        controller.GameLooseDelay = 2f;
+        controller.MiniMap = hud.MiniMap;
+        controller.openworldasset = new SceneObject("OpenWorld");
+        controller.cash = hud.Coins;
+        controller.adController = adController;
+        controller.congratsPopup = panels.CongratsPopup;
+        controller.noCashPopup = panels.NoCashPopup;
+        controller.cashanimation = hud.CoinBurst;
+        controller.missioncomplete = panels.MissionComplete;
+        controller.instructionbar = hud.InstructionBar;
+
+        hud.Pause.AddClick(() =>
+        {
+            dialogues.PauseMenu?.SetActive(true);
+            controller.PauseGame();
+        });
+
+        var dialogue = new SceneObject("DialogueManager").AddComponent<DialogueManager>();
+        dialogue.LevelSequence = Conversations();
+        dialogue.DialogueText = hud.SpeechBox;
+        dialogue.PlayerImageHolder = hud.OfficerPortrait;
+        dialogue.PassengerImageHolder = hud.DispatcherPortrait;
+        dialogue.Phone = hud.Phone;
+        dialogue.SkipButton = hud.Skip;
+        dialogue.AllCanvases = [hud.TopBar, hud.Controls];
+
+        ui.InteractableItems = [overlays.RecordPanel];
+        ui.CautionText = hud.Caution;
+        ui.PlayerControls = hud.Controls;
+        ui.QualitySlider = panels.Quality;
+
+        adController.countdownPanel = overlays.AdCountdown;
+        adController.countdownText = overlays.AdCountdownText;
+        adController.adInterval = AdInterval;
+        adBreak.AdPanel = overlays.CoinOffer;
+        adBreak.InvokeHere = true;
+
+        var faderCanvas = UiKit.Canvas("Fader", 100);
+        var fader = faderCanvas.AddComponent<ScreenFader>();
+        var cover = new SceneObject("Cover", faderCanvas.Transform).AddComponent<Image>();
+        cover.RaycastTarget = false;
+        cover.Enabled = false;
+        fader.Overlay = cover;
+    }
+
+    private static Level_Data_Dialogue[] Conversations()
+    {
+        var all = new Level_Data_Dialogue[LevelCatalogue.All.Length];
+        for (var i = 0; i < all.Length; i++)
+        {
+            var lines = LevelCatalogue.All[i].Dialogue;
+            var sequence = new DialogueMessages[lines.Length];
+            for (var j = 0; j < lines.Length; j++)
+            {
+                var officer = lines[j].Who == Speaker.Officer;
+                sequence[j] = new DialogueMessages
+                {
+                    Text = lines[j].Text,
+                    TextType = officer ? DialogueMessages.State.Player : DialogueMessages.State.Passenger,
+                    SpeakerImage = officer ? "officer" : "dispatcher",
+                };
+            }
+            all[i] = new Level_Data_Dialogue { DialogueSequence = sequence };
+        }
+        return all;
     }
 }

@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Globalization;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Timing;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Ads;
+
+namespace Cellbound.Game.Level;
+
+/// <summary>A timed interstitial break: after a stretch of play it freezes the game, counts down 3, 2, 1 and shows an ad.</summary>
+public sealed class AdController : Behaviour
+{
+    private const string CountdownPrefix = "LOADING AD IN ";
+    private const int CountdownFrom = 3;
+    private const float FailsafeSeconds = 1f;
+
+    public SceneObject? countdownPanel;
+    public Text? countdownText;
+    public float adInterval = 60f;
+    public float adTimer;
+    public bool adInProgress;
+
+    protected override void OnEnable()
+    {
+        adInProgress = false;
+        adTimer = adInterval;
+    }
+
+    protected override void Start() => adTimer = adInterval;
+
+    protected override void Update()
+    {
+        if (adInProgress)
+        {
+            return;
+        }
+        adTimer -= Time.DeltaTime;
+        if (adTimer <= 0f)
+        {
+            StartRoutine(ShowAdWithCountdown());
+        }
+    }
+
+    public IEnumerator ShowAdWithCountdown()
+    {
+        adInProgress = true;
+        Time.TimeScale = 0f;
+        countdownPanel?.SetActive(true);
+        for (var countdown = CountdownFrom; countdown > 0; countdown--)
+        {
+            if (countdownText is not null)
+            {
+                countdownText.Content = CountdownPrefix + countdown.ToString(CultureInfo.InvariantCulture);
+            }
+            yield return Wait.RealSeconds(1f);
+        }
+        countdownPanel?.SetActive(false);
+        AdManager.instance?.ShowInterstitial();
+        StartRoutine(AdTimeoutFailsafe(FailsafeSeconds));
+    }
+
+    public IEnumerator AdTimeoutFailsafe(float timeout)
+    {
+        yield return Wait.RealSeconds(timeout);
+        if (Time.TimeScale == 0f)
+        {
+            ResumeGame();
+        }
+    }
+
+    public void OnInterstitialClosed() => ResumeGame();
+
+    public void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        adInProgress = false;
+        adTimer = adInterval;
+    }
+
+    public void Offer40Sec()
+    {
+    }
+}

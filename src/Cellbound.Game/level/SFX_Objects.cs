@@ -1,0 +1,17 @@
+using Cellbound.Engine.Audio;
+using Cellbound.Engine.Core;
+
+namespace Cellbound.Game.Level;
+
+/// <summary>The level scene's sounds.</summary>
+public sealed class SFX_Objects
+{
+    public SceneObject[] BGMusicLoops = [];
+
+    public SoundClip? LevelCompleteSFX;
+
+    public SoundClip? LevelFailedSFX;
+
+    /// <summary>The countdown sound, on during the last 15 seconds of a timed level.</summary>
+    public SceneObject? CountDown;
+}

@@ -1,0 +1,14 @@
+using Cellbound.Game.Level;
+
+namespace Cellbound.Game.Scenes.GamePlay;
+
+/// <summary>The failure panel's reasons by reason index: 0 time or vehicle, 1 a pedestrian hit, 2 any other accident.</summary>
+internal static class GameOverReasons
+{
+    public static readonly GameOver[] All =
+    [
+        new() { Icon = "clock", Reason = "Time Over / Vehicle Destroyed" },
+        new() { Icon = "warning", Reason = "You Hit A Pedestrian!" },
+        new() { Icon = "crash", Reason = "Accident!" },
+    ];
+}

@@ -1,0 +1,90 @@
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Platform.MiniMap;
+using static Cellbound.Game.Scenes.GamePlay.UiKit;
+
+namespace Cellbound.Game.Scenes.GamePlay;
+
+/// <summary>What the heads-up display hands to the controllers that drive it.</summary>
+internal sealed record HudParts(
+    SceneObject Canvas,
+    SceneObject Timer,
+    Text TimerText,
+    Text Coins,
+    SceneObject CoinBurst,
+    SceneObject InstructionBar,
+    Text Instruction,
+    MiniMapController MiniMap,
+    Button Pause,
+    CanvasGroup TopBar,
+    CanvasGroup Controls,
+    Text Caution,
+    Button Phone,
+    Button Skip,
+    SceneObject SpeechBox,
+    Image OfficerPortrait,
+    Image DispatcherPortrait);
+
+/// <summary>
+/// The level's heads-up display: timer and coins top left, the instruction bar under the banner, the mini-map and
+/// pause button top right, the phone and the dialogue box, the caution line and the on-screen controls.
+/// </summary>
+internal static class Hud
+{
+    public static HudParts Build()
+    {
+        var canvas = Canvas("HUD", 10);
+
+        var controlsRoot = Box(canvas, "PlayerControls", Layout.Stretch());
+        var controls = Group(controlsRoot);
+
+        var topBar = Box(canvas, "TopBar", Layout.Stretch());
+        var topGroup = Group(topBar);
+
+        var timer = Panel(topBar, "Timer", At(Anchors.TopLeft, 118, 44, 200, 60));
+        Picture(timer, "Clock", "clock", At(Anchors.Left, 34, 0, 34, 34), Accent);
+        var timerText = Label(timer, "Timer_txt", "00:00", At(Anchors.Left, 120, 0, 130, 52), 36, bold: true);
+
+        var coinBox = Panel(topBar, "Coins", At(Anchors.TopLeft, 118, 112, 200, 52));
+        Picture(coinBox, "Coin", "coin", At(Anchors.Left, 34, 0, 30, 30), Accent);
+        var coins = Label(coinBox, "cash", "0", At(Anchors.Left, 120, 0, 130, 44), 28, Accent, TextAlignment.Left, bold: true);
+        var burst = Box(canvas, "CashAnimation", At(Anchors.TopLeft, 290, 112, 140, 52));
+        Label(burst, "Amount", "+200", Layout.Stretch(), 30, UiKit.Good, bold: true);
+        burst.AddComponent<Ui.AutoHide>();
+        burst.SetActive(false);
+
+        var bar = Panel(canvas, "InstructionBar", At(Anchors.Top, 0, 126, 640, 56), radius: 28f);
+        Picture(bar, "Objective", "flag", At(Anchors.Left, 32, 0, 30, 30), Accent);
+        var instruction = Label(bar, "InstructionText", "", Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, 22, alignment: TextAlignment.Left);
+
+        var mapFrame = Panel(topBar, "MiniMap", At(Anchors.TopRight, -122, 122, 208, 208), Color.Hex("#101722d9"), 16f);
+        var mapArea = Box(mapFrame, "Map", Layout.Centered(200, 200));
+        var miniMap = mapArea.AddComponent<MiniMapController>();
+        miniMap.Size = 200f;
+        Label(mapFrame, "North", "N", At(Anchors.Top, 0, 14, 24, 20), 16, Muted, bold: true);
+
+        var pause = Button(topBar, "PauseButton", "II", At(Anchors.TopRight, -268, 50, 64, 64), color: Secondary, size: 30);
+
+        var caution = Label(canvas, "CautionText", "", Layout.Centered(900, 70, 0, -150), 38, Color.Hex("#ffd23f"), bold: true);
+
+        var phone = Button(canvas, "Phone", "ANSWER", At(Anchors.Right, -92, 40, 140, 64), color: Color.Hex("#2fae66"), size: 24);
+        Picture(phone.SceneObject, "PhoneIcon", "phone", At(Anchors.Top, 0, -30, 44, 44), Color.White);
+
+        var speech = Panel(canvas, "DialogueText", At(Anchors.Bottom, 0, -120, 700, 150));
+        Label(speech, "Line", "", Layout.Stretch(24f), 28, alignment: TextAlignment.Left);
+        var officer = Portrait(canvas, "PlayerImageHolder", "officer", -470);
+        var dispatcher = Portrait(canvas, "PassengerImageHolder", "dispatcher", 470);
+        var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 290, -222, 120, 44), color: Secondary, size: 22);
+
+        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, pause, topGroup, controls,
+            caution, phone, skip, speech, officer, dispatcher);
+    }
+
+    private static Image Portrait(SceneObject canvas, string name, string picture, float x)
+    {
+        var image = Picture(canvas, name, picture, At(Anchors.Bottom, x, -130, 170, 170));
+        image.CornerRadius = 85f;
+        return image;
+    }
+}

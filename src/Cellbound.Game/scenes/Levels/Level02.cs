@@ -1,0 +1,35 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 2, "Morning Run": three prisoners from police station A to the courthouse against the clock.</summary>
+public static class Level02
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 2,
+        Title = "Morning Run",
+        Spawn = new Place(244, 344, Heading: 0),            // police station A, front steps
+        Vehicles =
+        [
+            new Parked(Slot.PrisonBus, new Place(250, 352, Heading: 90)),
+        ],
+        Goals =
+        [
+            new Goal(Pick, new Place(270, 372), "Pick up the 3 prisoners at police station A", Prisoners: 3),
+            new Goal(Drop, new Place(126, 150), "Drop them at the courthouse before time runs out", Prisoners: 3),
+        ],
+        Timer = (3, 0),
+        Rewards =
+        [
+            new Tier(0, 50, Coins: 100),
+            new Tier(50, 100, Coins: 300, Other: 1),
+        ],
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "Three for the courthouse. The judge sits at nine."),
+            new Line(Speaker.Officer, "Then I had better hurry."),
+            new Line(Speaker.Dispatcher, "Mind the pedestrians on the pavements."),
+        ],
+    };
+}

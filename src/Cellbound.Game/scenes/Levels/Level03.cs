@@ -1,0 +1,31 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 3, "Two Stops": two pick-ups with the van, then all four to the prison over the canal bridge.</summary>
+public static class Level03
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 3,
+        Title = "Two Stops",
+        Spawn = new Place(246, 340, Heading: 0),            // police station A, car park
+        Vehicles =
+        [
+            new Parked(Slot.PoliceVan, new Place(254, 346, Heading: 90)),
+        ],
+        Goals =
+        [
+            new Goal(Pick, new Place(268, 368), "Pick up 2 prisoners at police station A", Prisoners: 2),
+            new Goal(Pick, new Place(466, -132), "Pick up 2 more at police station B", Prisoners: 2),
+            new Goal(Drop, new Place(-372, 262), "Take all 4 to the prison gate over the canal bridge", Prisoners: 4),
+        ],
+        Timer = (4, 0),
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "Two stations, four prisoners, one van."),
+            new Line(Speaker.Officer, "Station A first, then B."),
+            new Line(Speaker.Dispatcher, "Keep the van on the bridge. The canal is deep."),
+        ],
+    };
+}

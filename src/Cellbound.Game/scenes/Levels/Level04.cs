@@ -1,0 +1,29 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 4, "Escort Duty": lead two prisoners from the cells to the yard, then bus them to court.</summary>
+public static class Level04
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 4,
+        Title = "Escort Duty",
+        Spawn = new Place(-462, 352, Heading: 180),         // cell block corridor
+        Vehicles =
+        [
+            new Parked(Slot.PrisonBus, new Place(-388, 286, Heading: 0)),
+        ],
+        Goals =
+        [
+            new Goal(Reach, new Place(-404, 304), "Lead the 2 prisoners from the cells to the yard", Prisoners: 2),
+            new Goal(Pick, new Place(-396, 296), "Get in the bus and let the prisoners board", Prisoners: 2),
+            new Goal(Drop, new Place(126, 150), "Drop them at the courthouse", Prisoners: 2),
+        ],
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "Two of them are due in court. Walk them out yourself."),
+            new Line(Speaker.Officer, "Stay close, you two."),
+        ],
+    };
+}

@@ -1,0 +1,33 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 5, "Harbour Transfer": bus to the harbour, take the patrol boat, ferry three to the island prison.</summary>
+public static class Level05
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 5,
+        Title = "Harbour Transfer",
+        Spawn = new Place(36, -420, Heading: 180),          // harbour road, north of the piers
+        Vehicles =
+        [
+            new Parked(Slot.PrisonBus, new Place(44, -428, Heading: 180)),
+            new Parked(Slot.PatrolBoat, new Place(64, -556, Heading: 180)),
+        ],
+        Goals =
+        [
+            new Goal(Pick, new Place(20, -506), "Drive the bus to the harbour and get out"),
+            new Goal(BoatPoint, new Place(58, -540), "Walk to the boat on the pier", TakeOver: Slot.PatrolBoat, Name: "Boat"),
+            new Goal(Pick, new Place(104, -592), "Pick up the 3 prisoners from the end of the pier", Prisoners: 3),
+            new Goal(Drop, new Place(300, -822), "Drop them at the island prison dock", Prisoners: 3),
+        ],
+        Timer = (5, 0),
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "The island prison wants three more."),
+            new Line(Speaker.Officer, "By bus to the harbour, then by boat?"),
+            new Line(Speaker.Dispatcher, "The patrol boat waits at the pier."),
+        ],
+    };
+}

@@ -1,0 +1,32 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 6, "Lockdown": open the cell block with the code from level 1 and get two prisoners to the jail.</summary>
+public static class Level06
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 6,
+        Title = "Lockdown",
+        Spawn = new Place(-474, 352, Heading: 90),          // cell block, outside the locked door
+        Vehicles =
+        [
+            new Parked(Slot.PoliceVan, new Place(-414, 292, Heading: 0)),
+        ],
+        Goals =
+        [
+            new Goal(LockMachine, new Place(-466, 370), "Use the lock machine and enter the door code"),
+            new Goal(Reach, new Place(-412, 304), "Lead the 2 prisoners out to the van", Prisoners: 2),
+            new Goal(Pick, new Place(-410, 298), "Get in the van and let them board", Prisoners: 2),
+            new Goal(Drop, new Place(-260, -252), "Drop them at the county jail", Prisoners: 2),
+        ],
+        Timer = (4, 0),
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "The cell block is in lockdown."),
+            new Line(Speaker.Officer, "I have the code from the transfer record."),
+            new Line(Speaker.Dispatcher, "Good. Two of them go to the county jail."),
+        ],
+    };
+}

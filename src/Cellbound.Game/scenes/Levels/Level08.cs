@@ -1,0 +1,30 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 8, "Mountain Pass": the armoured truck through the canyon to the maximum-security wing.</summary>
+public static class Level08
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 8,
+        Title = "Mountain Pass",
+        Spawn = new Place(704, 196, Heading: 90),           // military base, barracks square
+        Vehicles =
+        [
+            new Parked(Slot.ArmouredTruck, new Place(712, 204, Heading: 90)),
+        ],
+        Goals =
+        [
+            new Goal(Pick, new Place(732, 232), "Take the armoured truck and pick up 3 prisoners at the base", Prisoners: 3),
+            new Goal(Drop, new Place(856, -252), "Get through the canyon to the maximum-security wing", Prisoners: 3),
+        ],
+        Timer = (5, 0),
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "Gunmen in the canyon. Take the armoured truck."),
+            new Line(Speaker.Officer, "Three high-risk prisoners, one road."),
+            new Line(Speaker.Dispatcher, "Do not stop until the wing."),
+        ],
+    };
+}

@@ -1,0 +1,24 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 10, "Rescue at Sea": no briefing; fly to the burning ship and bring its prisoners to the island.</summary>
+public static class Level10
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 10,
+        Title = "Rescue at Sea",
+        Spawn = new Place(-204, -556, Heading: 180),        // coast road above the harbour
+        Vehicles =
+        [
+            new Parked(Slot.Helicopter, new Place(-188, -548, Heading: 180)),
+        ],
+        Goals =
+        [
+            new Goal(BoatPoint, new Place(-194, -552), "Run to the helicopter on the coast", TakeOver: Slot.Helicopter, Name: "Heli"),
+            new Goal(Pick, new Place(-320, -890, Y: 6), "Fly to the burning ship and pick up its prisoners", Prisoners: 3),
+            new Goal(Drop, new Place(340, -858), "Bring them to the island prison helipad", Prisoners: 3),
+        ],
+    };
+}

@@ -1,0 +1,31 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 11, "Federal Flight": an aeroplane from the airport apron to the second airfield.</summary>
+public static class Level11
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 11,
+        Title = "Federal Flight",
+        Spawn = new Place(-596, 616, Heading: 0),           // airport terminal
+        Vehicles =
+        [
+            new Parked(Slot.Aeroplane, new Place(-600, 660, Heading: 90)),
+        ],
+        Goals =
+        [
+            new Goal(BoatPoint, new Place(-606, 640), "Board the aeroplane on the apron", TakeOver: Slot.Aeroplane, Name: "Airplane"),
+            new Goal(Pick, new Place(-560, 662), "Taxi into the pick-up on the apron", Prisoners: 4),
+            new Goal(Drop, new Place(640, 804), "Fly to the second airfield, land and taxi into the drop-off", Prisoners: 4),
+        ],
+        Timer = (6, 0),
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "Federal prisoners. They fly today."),
+            new Line(Speaker.Officer, "Runway is clear. Taking the plane."),
+            new Line(Speaker.Dispatcher, "Land soft at the second airfield."),
+        ],
+    };
+}

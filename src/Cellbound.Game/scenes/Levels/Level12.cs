@@ -1,0 +1,34 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 12, "Breakthrough": the tank clears three barricades, then the bus takes two prisoners through.</summary>
+public static class Level12
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 12,
+        Title = "Breakthrough",
+        Spawn = new Place(716, 150, Heading: 180),          // canyon road, at the base gate
+        Vehicles =
+        [
+            new Parked(Slot.Tank, new Place(724, 140, Heading: 160)),
+            new Parked(Slot.PrisonBus, new Place(846, -166, Heading: 160)),
+        ],
+        Goals =
+        [
+            new Goal(Target, new Place(760, 60), "Take the tank and destroy the first barricade"),
+            new Goal(Target, new Place(800, -40), "Destroy the second barricade"),
+            new Goal(Target, new Place(830, -130), "Destroy the third barricade"),
+            new Goal(Pick, new Place(842, -184), "Switch to the bus and pick up the 2 prisoners", Prisoners: 2),
+            new Goal(Drop, new Place(856, -252), "Drop them at the maximum-security wing", Prisoners: 2),
+        ],
+        Timer = (5, 0),
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "They have barricaded the canyon road."),
+            new Line(Speaker.Officer, "Then I bring the tank."),
+            new Line(Speaker.Dispatcher, "Three barricades. The bus waits behind them."),
+        ],
+    };
+}

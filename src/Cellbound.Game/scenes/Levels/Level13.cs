@@ -1,0 +1,30 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 13, "Convoy Under Fire": the bus runs the ambush in the canyon.</summary>
+public static class Level13
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 13,
+        Title = "Convoy Under Fire",
+        Spawn = new Place(702, 198, Heading: 90),           // military base, barracks square
+        Vehicles =
+        [
+            new Parked(Slot.PrisonBus, new Place(712, 212, Heading: 90)),
+        ],
+        Goals =
+        [
+            new Goal(Pick, new Place(732, 232), "Pick up 3 prisoners at the base with the bus", Prisoners: 3),
+            new Goal(Drop, new Place(856, -252), "Drive through the ambush to the maximum-security wing", Prisoners: 3),
+        ],
+        Timer = (4, 0),
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "An ambush is waiting in the canyon."),
+            new Line(Speaker.Officer, "The bus can take a few hits."),
+            new Line(Speaker.Dispatcher, "Not too many. Keep moving."),
+        ],
+    };
+}

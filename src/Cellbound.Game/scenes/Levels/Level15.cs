@@ -1,0 +1,31 @@
+using static Cellbound.Game.Level.ObjectiveKind;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>Level 15, "Hospital Wing": two injured prisoners and their medicine by ambulance to the prison hospital.</summary>
+public static class Level15
+{
+    public static readonly LevelPlan Plan = new()
+    {
+        Number = 15,
+        Title = "Hospital Wing",
+        Spawn = new Place(334, 50, Heading: 90),            // hospital ward exit
+        Vehicles =
+        [
+            new Parked(Slot.PoliceVan, new Place(396, 32, Heading: 0)),
+        ],
+        Goals =
+        [
+            new Goal(Reach, new Place(390, 44), "Lead the 2 injured prisoners to the ambulance bay", Prisoners: 2),
+            new Goal(Drag, new Place(392, 38), "Drag the medicine crate to the ambulance"),
+            new Goal(Pick, new Place(396, 42), "Get in the ambulance and let them board", Prisoners: 2),
+            new Goal(Drop, new Place(-404, 362), "Drive them to the prison hospital", Prisoners: 2),
+        ],
+        Dialogue =
+        [
+            new Line(Speaker.Dispatcher, "Two injured prisoners go back to the prison hospital."),
+            new Line(Speaker.Officer, "On stretchers?"),
+            new Line(Speaker.Dispatcher, "Yes. And take their medicine crate."),
+        ],
+    };
+}

@@ -1,0 +1,61 @@
+using Cellbound.Game.Level;
+
+namespace Cellbound.Game.Scenes.Levels;
+
+/// <summary>The roster of the level scene: player slots of the level controller.</summary>
+public enum Slot
+{
+    Officer = 0,
+    PatrolBoat = 1,
+    Ship = 2,
+    Helicopter = 3,
+    Aeroplane = 4,
+    PrisonBus = 5,
+    ArmouredTruck = 6,
+    PoliceVan = 7,
+    Tank = 8,
+}
+
+/// <summary>A place on the map: metres east (X) and north (Z) of the city square, a heading in degrees, a height.</summary>
+public readonly record struct Place(float X, float Z, float Heading = 0f, float Y = 0f);
+
+/// <summary>One objective of a level design: what, where, and the instruction the player reads.</summary>
+public sealed record Goal(ObjectiveKind Kind, Place At, string Instruction, int Prisoners = 0, Slot? TakeOver = null, string? Name = null);
+
+/// <summary>A player of the roster parked for the level.</summary>
+public sealed record Parked(Slot Player, Place At);
+
+public enum Speaker
+{
+    Officer,
+    Dispatcher,
+}
+
+/// <summary>A line of the level's opening conversation.</summary>
+public sealed record Line(Speaker Who, string Text);
+
+/// <summary>A reward tier: time left from MinPercent to MaxPercent (inclusive) grants coins and other rewards.</summary>
+public sealed record Tier(int MinPercent, int MaxPercent, int Coins, int Other = 0);
+
+/// <summary>A level as designed: where the officer starts, what is parked, the goals in order, the clock and the talk.</summary>
+public sealed record LevelPlan
+{
+    public required int Number { get; init; }
+
+    public required string Title { get; init; }
+
+    public required Place Spawn { get; init; }
+
+    public Slot Primary { get; init; } = Slot.Officer;
+
+    public Parked[] Vehicles { get; init; } = [];
+
+    public required Goal[] Goals { get; init; }
+
+    /// <summary>Time limit as minutes and seconds; null for a level without a clock.</summary>
+    public (int Minutes, int Seconds)? Timer { get; init; }
+
+    public Tier[] Rewards { get; init; } = [];
+
+    public Line[] Dialogue { get; init; } = [];
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Persistence;
+using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Timing;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Core;
+using Cellbound.Game.Platform.Fader;
+
+namespace Cellbound.Game.Ui;
+
+/// <summary>
+/// The in-game UI manager: the on-screen player controls as one group, the caution line, the panels an interaction
+/// opens, and the graphics-quality slider.
+/// </summary>
+public sealed class UIManagers : Behaviour
+{
+    private const int TutorialLevel = 1;
+
+    public static UIManagers? Instance;
+
+    public SceneObject[] InteractableItems = [];
+    public Text? CautionText;
+    public CanvasGroup? PlayerControls;
+    public Slider? QualitySlider;
+
+    protected override void Awake()
+    {
+        MakeInstance();
+        CloseAllDialogues();
+        var quality = StoredSettings.GetInt(SettingsKeys.Quality, 0);
+        QualitySettings.Level = quality;
+        if (QualitySlider is not null)
+        {
+            QualitySlider.Value = quality;
+            QualitySlider.Changed.Add(_ => AdjustQualityLevel());
+        }
+    }
+
+    public void MakeInstance()
+    {
+        if (Instance is null || !Instance.IsAlive)
+        {
+            Instance = this;
+        }
+    }
+
+    public void CloseAllDialogues()
+    {
+        CautionText?.SceneObject.SetActive(false);
+        foreach (var item in InteractableItems)
+        {
+            if (item is { ActiveInHierarchy: true })
+            {
+                item.SetActive(false);
+            }
+        }
+    }
+
+    public void ControlsHiding(bool Signal)
+    {
+        if (PlayerControls is null)
+        {
+            return;
+        }
+        PlayerControls.Alpha = Signal ? 1f : 0f;
+        PlayerControls.BlocksRaycasts = Signal;
+        PlayerControls.Interactable = Signal;
+    }
+
+    public void ShowCautionDialogue(string Message, float Time)
+    {
+        if (CautionText is null)
+        {
+            return;
+        }
+        CautionText.SceneObject.SetActive(true);
+        CautionText.Content = Message;
+        StartRoutine(HideDialogues(CautionText, Time));
+    }
+
+    /// <summary>The first panel tagged <paramref name="Tag"/>, or null.</summary>
+    public SceneObject? SearchItem(string Tag)
+    {
+        foreach (var item in InteractableItems)
+        {
+            if (item is not null && item.CompareTag(Tag))
+            {
+                return item;
+            }
+        }
+        return null;
+    }
+
+    public IEnumerator HideDialogues(Text Reference, float Time)
+    {
+        yield return Wait.Seconds(Time);
+        Reference.SceneObject.SetActive(false);
+    }
+
+    public void CloseDialogueAndCompleteLevel()
+    {
+        var session = GameManager.Instance;
+        if (session.CurrentLevel != TutorialLevel || session.GameStatus == GameManager.Loose)
+        {
+            return;
+        }
+        CloseAllDialogues();
+        ScreenFader.Current?.FadeIn(1f).Pause(1f).FadeOut(1f);
+        ControlsHiding(false);
+        session.TaskComplete();
+    }
+
+    public void AdjustQualityLevel()
+    {
+        if (QualitySlider is null)
+        {
+            return;
+        }
+        var value = QualitySlider.Value;
+        if (value is 0f or 1f or 2f)
+        {
+            StoredSettings.SetInt(SettingsKeys.Quality, (int)value);
+        }
+    }
+
+    public void ApplySettings() => QualitySettings.Level = StoredSettings.GetInt(SettingsKeys.Quality, 0);
+}
