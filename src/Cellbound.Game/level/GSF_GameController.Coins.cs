@@ -16,10 +16,21 @@ public sealed partial class GSF_GameController
     public int shownCoins;
 
     private Routine? coinRoutine;
+    private int coinTarget;
+
+    // Coins paid by tasks land in the stored setting without a call here; follow them so the counter never lags.
+    protected override void Update()
+    {
+        if (Coins.Balance != coinTarget)
+        {
+            UpdateCoinUI();
+        }
+    }
 
     public void UpdateCoinUI()
     {
         var target = Coins.Balance;
+        coinTarget = target;
         StopRoutine(coinRoutine);
         coinRoutine = StartRoutine(AnimateCoins(target));
     }

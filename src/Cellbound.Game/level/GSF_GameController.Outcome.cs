@@ -227,9 +227,9 @@ public sealed partial class GSF_GameController
         }
     }
 
-    private void PlayOnce(SoundClip? clip)
+    private void PlayOnce(AudioClip? clip)
     {
-        if (clip is not null && FX_AudioSource?.GetComponent<AudioSource>() is { } source)
+        if (clip is not null && FX_AudioSource?.GetComponent<SoundSource>() is { } source)
         {
             source.PlayOneShot(clip);
         }

@@ -19,7 +19,7 @@ public sealed partial class GSF_GameController
         UIManagers.Instance?.ControlsHiding(false);
         AdManager.instance?.ShowMrecView();
         AdManager.instance?.HideBanner();
-        AudioListener.Paused = true;
+        SetAudioPaused(true);
     }
 
     public void ResumeGame()
@@ -28,7 +28,7 @@ public sealed partial class GSF_GameController
         Time.TimeScale = 1f;
         AdManager.instance?.HideMrecView();
         AdManager.instance?.ShowBannerTop();
-        AudioListener.Paused = false;
+        SetAudioPaused(false);
         AdManager.instance?.ShowInterstitial();
     }
 
@@ -85,6 +85,15 @@ public sealed partial class GSF_GameController
             case 2:
                 SceneManager.LoadScene(PreviousScene.ToString());
                 break;
+        }
+    }
+
+    /// <summary>Pauses or resumes every sound of the game at once.</summary>
+    private static void SetAudioPaused(bool paused)
+    {
+        if (AudioSystem.Current is { } audio)
+        {
+            audio.Paused = paused;
         }
     }
 }

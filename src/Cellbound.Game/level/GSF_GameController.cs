@@ -78,7 +78,7 @@ public sealed partial class GSF_GameController : Behaviour, ILevelController
         UpdateCoinUI();
         Session.GameStatus = null;
         Time.TimeScale = 1f;
-        AudioListener.Paused = false;
+        SetAudioPaused(false);
         Log.Info(Session.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         KeepLevelIndexInRange();
         currentLevel = Session.CurrentLevel;
@@ -189,7 +189,7 @@ public sealed partial class GSF_GameController : Behaviour, ILevelController
         var parent = AudioSource_Parent.Transform;
         var source = new SceneObject(name, parent);
         source.Transform.SetPositionAndRotation(parent.Position, parent.Rotation);
-        source.AddComponent<AudioSource>().Priority = 128;
+        source.AddComponent<SoundSource>().Priority = 128;
     }
 
     public void InitializeOpenWorld()

@@ -8,9 +8,9 @@ public sealed class SFX_Objects
 {
     public SceneObject[] BGMusicLoops = [];
 
-    public SoundClip? LevelCompleteSFX;
+    public AudioClip? LevelCompleteSFX;
 
-    public SoundClip? LevelFailedSFX;
+    public AudioClip? LevelFailedSFX;
 
     /// <summary>The countdown sound, on during the last 15 seconds of a timed level.</summary>
     public SceneObject? CountDown;

@@ -59,8 +59,8 @@ public static class GamePlayScene
         controller.SFX_Elements = new SFX_Objects
         {
             BGMusicLoops = [music],
-            LevelCompleteSFX = new SoundClip { Name = "win" },
-            LevelFailedSFX = new SoundClip { Name = "fail" },
+            LevelCompleteSFX = SoundClips.Get("Win"),
+            LevelFailedSFX = SoundClips.Get("Lose"),
             CountDown = countDown,
         };
         controller.PlayableLevels = LevelCatalogue.All.Length;
@@ -92,7 +92,7 @@ public static class GamePlayScene
         dialogue.PassengerImageHolder = hud.DispatcherPortrait;
         dialogue.Phone = hud.Phone;
         dialogue.SkipButton = hud.Skip;
-        dialogue.AllCanvases = [hud.TopBar, hud.Controls];
+        dialogue.AllCanvases = [hud.Controls];
 
         ui.InteractableItems = [overlays.RecordPanel];
         ui.CautionText = hud.Caution;

@@ -68,7 +68,7 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
 
     public void MakeInstance()
     {
-        if (Instance is null || !Instance.IsAlive)
+        if (Instance is null || !Instance.IsAlive || Instance.SceneObject.World != SceneObject.World)
         {
             Instance = this;
         }

@@ -39,7 +39,7 @@ public sealed class UIManagers : Behaviour
 
     public void MakeInstance()
     {
-        if (Instance is null || !Instance.IsAlive)
+        if (Instance is null || !Instance.IsAlive || Instance.SceneObject.World != SceneObject.World)
         {
             Instance = this;
         }

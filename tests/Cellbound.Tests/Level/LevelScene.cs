@@ -11,7 +11,8 @@ internal sealed class LevelScene : IDisposable
 {
     private readonly TestHost test;
 
-    public LevelScene(int level, int sessionStatus = 0, int player = 1, Action? beforeLoad = null)
+    /// <summary>Loads level <paramref name="level"/>; the timed ad breaks are switched off unless <paramref name="adBreaks"/>.</summary>
+    public LevelScene(int level, int sessionStatus = 0, int player = 1, Action? beforeLoad = null, bool adBreaks = false)
     {
         test = new TestHost();
         GameManager.Instance.CurrentLevel = level;
@@ -19,6 +20,11 @@ internal sealed class LevelScene : IDisposable
         GameManager.Instance.CurrentPlayer = player;
         beforeLoad?.Invoke();
         test.Host.LoadSceneNow("GamePlay");
+        if (!adBreaks)
+        {
+            World.FindObjectOfType<AdController>()!.Enabled = false;
+            World.FindObjectOfType<AdBreak>()!.Enabled = false;
+        }
         Step();
     }
 
@@ -47,7 +53,8 @@ internal sealed class LevelScene : IDisposable
 
     public bool Logged(string text) => test.Host.LogCapture.Entries.Any(e => e.Message == text);
 
-    public static Button Button(string name) => World.FindIncludingInactive(name)!.GetComponent<Button>()!;
+    /// <summary>Clicks the active button of that name; false when there is none or it does not react.</summary>
+    public static bool Press(string name) => World.Find(name)?.GetComponent<Button>()?.Click() ?? false;
 
     /// <summary>Taps the phone and skips the conversation so the first objective is shown.</summary>
     public void SkipDialogue()

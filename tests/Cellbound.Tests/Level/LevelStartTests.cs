@@ -1,4 +1,7 @@
+using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Logging;
+using Cellbound.Engine.Persistence;
 using Cellbound.Game.Core;
 using Cellbound.Game.Scenes.Levels;
 
@@ -6,19 +9,126 @@ namespace Cellbound.Tests.Level;
 
 public class LevelStartTests
 {
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        for (var n = 1; n <= LevelCatalogue.All.Length; n++)
+        {
+            data.Add(n);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_level_spawns_the_officer_shows_its_first_objective_and_runs_its_clock(int level)
+    {
+        var plan = LevelCatalogue.All[level - 1];
+        using var s = new LevelScene(level);
+
+        var officer = s.Controller.PlayerMain!;
+        Assert.Equal("Officer", officer.Name);
+        Assert.Equal(new Vector3(plan.Spawn.X, plan.Spawn.Y, plan.Spawn.Z), officer.Transform.Position);
+        Assert.Equal(plan.Goals.Length, GameManager.Instance.Objectives);
+        foreach (var parked in plan.Vehicles)
+        {
+            var vehicle = s.Controller.Players[(int)parked.Player].PlayerObject!;
+            Assert.Equal(new Vector3(parked.At.X, parked.At.Y, parked.At.Z), vehicle.Transform.Position);
+        }
+
+        Assert.Equal(plan.Timer is not null, s.Controller.Game_Elements.Timer!.ActiveSelf);
+        if (plan.Timer is { } limit)
+        {
+            var left = limit.Minutes * 60 + limit.Seconds - 1;
+            Assert.Equal($"{left / 60:00}:{left % 60:00}", s.Timer);
+        }
+
+        if (level != 10)
+        {
+            Assert.Equal("", s.Instruction);
+            s.SkipDialogue();
+        }
+        Assert.Equal(plan.Goals[0].Instruction, s.Instruction);
+        Assert.True(s.Controller.Levels[level - 1].Objectives[0].FinishPoint!.ActiveSelf);
+        Assert.DoesNotContain(s.Host.LogCapture.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
-    public void Level_3_keeps_only_its_own_content()
+    public void Only_the_chosen_level_is_kept()
     {
         using var s = new LevelScene(3);
         for (var n = 1; n <= LevelCatalogue.All.Length; n++)
         {
-            var root = World.FindIncludingInactive($"Level {n:00}");
-            var spawn = World.FindIncludingInactive($"Level {n:00} Spawn");
-            Assert.Equal(n == 3, root is not null);
-            Assert.Equal(n == 3, spawn is not null);
+            Assert.Equal(n == 3, World.FindIncludingInactive($"Level {n:00}") is not null);
+            Assert.Equal(n == 3, World.FindIncludingInactive($"Level {n:00} Spawn") is not null);
         }
         Assert.True(World.FindIncludingInactive("Level 03")!.ActiveSelf);
-        Assert.Equal(3, GameManager.Instance.Objectives);
         Assert.True(s.Logged("3"));
+    }
+
+    [Theory]
+    [InlineData(1, 6, "PrisonBus")]
+    [InlineData(0, 6, "Officer")]
+    [InlineData(1, 1, "Officer")]
+    public void The_chosen_player_starts_only_when_the_level_came_from_the_menus(int sessionStatus, int chosen, string expected)
+    {
+        using var s = new LevelScene(3, sessionStatus, chosen);
+        var main = s.Controller.PlayerMain!;
+        Assert.Equal(expected, main.Name);
+        Assert.Equal(new Vector3(Level03.Plan.Spawn.X, 0, Level03.Plan.Spawn.Z), main.Transform.Position);
+        Assert.True(World.FindIncludingInactive($"{expected} Camera")!.ActiveInHierarchy);
+        Assert.Equal(1f, s.Controller.Players[(int)(expected == "Officer" ? Slot.Officer : Slot.PrisonBus)].PlayerControls!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(16)]
+    [InlineData(-3)]
+    public void A_level_index_that_names_no_level_starts_level_1_with_an_error(int level)
+    {
+        using var s = new LevelScene(level);
+        Assert.Equal(1, GameManager.Instance.CurrentLevel);
+        Assert.Equal(1, s.Controller.currentLevel);
+        Assert.Contains(s.Host.LogCapture.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith($"Level {level} is not defined", StringComparison.Ordinal));
+        Assert.True(World.FindIncludingInactive("Level 01")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Switching_players_keeps_the_boat_and_helicopter_controls_in_place_but_inert()
+    {
+        using var s = new LevelScene(5);
+        var c = s.Controller;
+        c.SwitchPlayer(2, true);
+        Assert.False(c.Players[0].PlayerObject!.ActiveSelf);
+        Assert.True(c.Players[2].PlayerObject!.ActiveSelf);
+        Assert.True(c.Players[2].PlayerCamera!.ActiveSelf);
+        Assert.False(c.Players[0].PlayerCamera!.ActiveSelf);
+        Assert.Equal(1f, c.Players[2].PlayerControls!.Alpha);
+        foreach (var i in new[] { 1, 3 })
+        {
+            Assert.True(c.Players[i].PlayerControls!.SceneObject.ActiveSelf);
+            Assert.Equal(0f, c.Players[i].PlayerControls!.Alpha);
+            Assert.False(c.Players[i].PlayerControls!.Interactable);
+        }
+        Assert.False(c.Players[0].PlayerControls!.SceneObject.ActiveSelf);
+        Assert.Same(c.Players[2].PlayerObject!.Transform, c.MiniMap!.Target);
+        c.SwitchPlayer(9, true);
+        Assert.True(s.Logged("Player at index-> 9 does not exist !"));
+    }
+
+    [Fact]
+    public void Open_world_mode_controls_the_officer_without_clock_instruction_bar_or_level()
+    {
+        using var s = new LevelScene(4, beforeLoad: () => StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode));
+        var c = s.Controller;
+        Assert.True(c.IsOpenWorldMode);
+        Assert.True(s.Logged("Starting Open World Mode"));
+        Assert.Equal("Officer", c.PlayerMain!.Name);
+        Assert.False(c.Game_Elements.Timer!.ActiveSelf);
+        Assert.False(c.instructionbar!.ActiveSelf);
+        Assert.False(s.Dialogue.Phone!.SceneObject.ActiveSelf);
+        Assert.False(World.FindIncludingInactive("Level 04")!.ActiveSelf);
+        s.Run(5f);
+        Assert.Equal("00:00", s.Timer);
     }
 }

@@ -7,8 +7,8 @@ internal static class GameOverReasons
 {
     public static readonly GameOver[] All =
     [
-        new() { Icon = "clock", Reason = "Time Over / Vehicle Destroyed" },
-        new() { Icon = "warning", Reason = "You Hit A Pedestrian!" },
-        new() { Icon = "crash", Reason = "Accident!" },
+        new() { Icon = "Clock", Reason = "Time Over / Vehicle Destroyed" },
+        new() { Icon = "Warning", Reason = "You Hit A Pedestrian!" },
+        new() { Icon = "Crash", Reason = "Accident!" },
     ];
 }

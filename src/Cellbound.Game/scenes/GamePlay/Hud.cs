@@ -17,7 +17,6 @@ internal sealed record HudParts(
     Text Instruction,
     MiniMapController MiniMap,
     Button Pause,
-    CanvasGroup TopBar,
     CanvasGroup Controls,
     Text Caution,
     Button Phone,
@@ -40,7 +39,6 @@ internal static class Hud
         var controls = Group(controlsRoot);
 
         var topBar = Box(canvas, "TopBar", Layout.Stretch());
-        var topGroup = Group(topBar);
 
         var timer = Panel(topBar, "Timer", At(Anchors.TopLeft, 118, 44, 200, 60));
         Picture(timer, "Clock", "clock", At(Anchors.Left, 34, 0, 34, 34), Accent);
@@ -50,7 +48,7 @@ internal static class Hud
         Picture(coinBox, "Coin", "coin", At(Anchors.Left, 34, 0, 30, 30), Accent);
         var coins = Label(coinBox, "cash", "0", At(Anchors.Left, 120, 0, 130, 44), 28, Accent, TextAlignment.Left, bold: true);
         var burst = Box(canvas, "CashAnimation", At(Anchors.TopLeft, 290, 112, 140, 52));
-        Label(burst, "Amount", "+200", Layout.Stretch(), 30, UiKit.Good, bold: true);
+        Label(burst, "Amount", "+200", Layout.Stretch(), 30, UiKit.Good, bold: true).Shadow = true;
         burst.AddComponent<Ui.AutoHide>();
         burst.SetActive(false);
 
@@ -67,6 +65,7 @@ internal static class Hud
         var pause = Button(topBar, "PauseButton", "II", At(Anchors.TopRight, -268, 50, 64, 64), color: Secondary, size: 30);
 
         var caution = Label(canvas, "CautionText", "", Layout.Centered(900, 70, 0, -150), 38, Color.Hex("#ffd23f"), bold: true);
+        caution.Shadow = true;
 
         var phone = Button(canvas, "Phone", "ANSWER", At(Anchors.Right, -92, 40, 140, 64), color: Color.Hex("#2fae66"), size: 24);
         Picture(phone.SceneObject, "PhoneIcon", "phone", At(Anchors.Top, 0, -30, 44, 44), Color.White);
@@ -77,7 +76,7 @@ internal static class Hud
         var dispatcher = Portrait(canvas, "PassengerImageHolder", "dispatcher", 470);
         var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 290, -222, 120, 44), color: Secondary, size: 22);
 
-        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, pause, topGroup, controls,
+        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, pause, controls,
             caution, phone, skip, speech, officer, dispatcher);
     }
 

@@ -42,6 +42,7 @@ internal static class Panels
 
         var failed = Card(canvas, "LevelFailed", "LEVEL FAILED", UiKit.Bad, 400, out var failedCard);
         var reason = Box(failedCard, "Reason", Layout.Centered(560, 120, 0, -20));
+        reason.SetActive(false);
         var logo = Picture(reason, "GameOverLogo", null, At(Anchors.Left, 70, 0, 96, 96), UiKit.Bad);
         var reasonText = Label(reason, "GameOverText", "", At(Anchors.Left, 340, 0, 400, 100), 30, bold: true, alignment: TextAlignment.Left);
         Label(failedCard, "Subtitle", levelTitle, At(Anchors.Top, 0, 104, 560, 30), 22, Muted);

@@ -43,6 +43,7 @@ internal static class UiKit
         image.Layout = layout;
         image.Color = color ?? PanelColor;
         image.CornerRadius = radius;
+        image.OutlineColor = color is null ? PanelEdge : Color.Clear;
         return o;
     }
 
