@@ -16,7 +16,7 @@ namespace Cellbound.Game.Level;
 /// </summary>
 public sealed partial class GSF_GameController : Behaviour, ILevelController
 {
-        public static GSF_GameController? instance;
+    public static GSF_GameController? instance;
 
     public Scenes PreviousScene = Scenes.SplashScreen;
     public Scenes NextScene = Scenes.SplashScreen;

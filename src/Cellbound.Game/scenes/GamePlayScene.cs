@@ -21,6 +21,7 @@ public static class GamePlayScene
 
     public static void Build()
     {
+        LevelPictures.Register();
         var plan = LevelCatalogue.All[Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelCatalogue.All.Length) - 1];
         var title = $"Level {plan.Number}: {plan.Title}";
 
@@ -127,7 +128,7 @@ public static class GamePlayScene
                 {
                     Text = lines[j].Text,
                     TextType = officer ? DialogueMessages.State.Player : DialogueMessages.State.Passenger,
-                    SpeakerImage = officer ? "officer" : "dispatcher",
+                    SpeakerImage = officer ? "Officer" : "Dispatcher",
                 };
             }
             all[i] = new Level_Data_Dialogue { DialogueSequence = sequence };

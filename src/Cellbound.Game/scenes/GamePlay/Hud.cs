@@ -41,11 +41,11 @@ internal static class Hud
         var topBar = Box(canvas, "TopBar", Layout.Stretch());
 
         var timer = Panel(topBar, "Timer", At(Anchors.TopLeft, 118, 44, 200, 60));
-        Picture(timer, "Clock", "clock", At(Anchors.Left, 34, 0, 34, 34), Accent);
+        Picture(timer, "Clock", "Clock", At(Anchors.Left, 34, 0, 34, 34), Accent);
         var timerText = Label(timer, "Timer_txt", "00:00", At(Anchors.Left, 120, 0, 130, 52), 36, bold: true);
 
         var coinBox = Panel(topBar, "Coins", At(Anchors.TopLeft, 118, 112, 200, 52));
-        Picture(coinBox, "Coin", "coin", At(Anchors.Left, 34, 0, 30, 30), Accent);
+        Picture(coinBox, "Coin", "Coin", At(Anchors.Left, 34, 0, 30, 30), Accent);
         var coins = Label(coinBox, "cash", "0", At(Anchors.Left, 120, 0, 130, 44), 28, Accent, TextAlignment.Left, bold: true);
         var burst = Box(canvas, "CashAnimation", At(Anchors.TopLeft, 290, 112, 140, 52));
         Label(burst, "Amount", "+200", Layout.Stretch(), 30, UiKit.Good, bold: true).Shadow = true;
@@ -53,7 +53,7 @@ internal static class Hud
         burst.SetActive(false);
 
         var bar = Panel(canvas, "InstructionBar", At(Anchors.Top, 0, 126, 640, 56), radius: 28f);
-        Picture(bar, "Objective", "flag", At(Anchors.Left, 32, 0, 30, 30), Accent);
+        Picture(bar, "Objective", "Info", At(Anchors.Left, 32, 0, 30, 30), Accent);
         var instruction = Label(bar, "InstructionText", "", Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, 22, alignment: TextAlignment.Left);
 
         var mapFrame = Panel(topBar, "MiniMap", At(Anchors.TopRight, -122, 122, 208, 208), Color.Hex("#101722d9"), 16f);
@@ -68,12 +68,12 @@ internal static class Hud
         caution.Shadow = true;
 
         var phone = Button(canvas, "Phone", "ANSWER", At(Anchors.Right, -92, 40, 140, 64), color: Color.Hex("#2fae66"), size: 24);
-        Picture(phone.SceneObject, "PhoneIcon", "phone", At(Anchors.Top, 0, -30, 44, 44), Color.White);
+        Picture(phone.SceneObject, "PhoneIcon", "Phone", At(Anchors.Top, 0, -30, 44, 44), Color.White);
 
         var speech = Panel(canvas, "DialogueText", At(Anchors.Bottom, 0, -120, 700, 150));
         Label(speech, "Line", "", Layout.Stretch(24f), 28, alignment: TextAlignment.Left);
-        var officer = Portrait(canvas, "PlayerImageHolder", "officer", -470);
-        var dispatcher = Portrait(canvas, "PassengerImageHolder", "dispatcher", 470);
+        var officer = Portrait(canvas, "PlayerImageHolder", "Officer", -470);
+        var dispatcher = Portrait(canvas, "PassengerImageHolder", "Dispatcher", 470);
         var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 290, -222, 120, 44), color: Secondary, size: 22);
 
         return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, pause, controls,

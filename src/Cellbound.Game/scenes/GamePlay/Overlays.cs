@@ -68,7 +68,7 @@ internal static class Overlays
         var offerPanel = new SceneObject("CoinOffer", canvas.Transform);
         offerPanel.AddComponent<Image>().Color = Shade;
         var card = Panel(offerPanel, "Card", Layout.Centered(600, 340, 0, -100));
-        Picture(card, "Coin", "coin", At(Anchors.Top, 0, 70, 72, 72), Accent);
+        Picture(card, "Coin", "Coin", At(Anchors.Top, 0, 70, 72, 72), Accent);
         Label(card, "Title", "FREE COINS!", At(Anchors.Top, 0, 140, 560, 56), 44, Accent, bold: true);
         Label(card, "Offer", "Watch a short video and get 1000 coins.", Layout.Centered(540, 40, 0, 36), 24, Muted);
         Button(card, "Watch", "WATCH VIDEO", Row(0, 2, 120, 220), offer.watchvideoad, Color.Hex("#2fae66"));
