@@ -19,6 +19,7 @@ if (options.Help)
 
 var clock = new StopwatchClock();
 using var host = GameHost.Create(GameHost.Options(DataFolder.Resolve(options.DataDir), clock, logToConsole: true));
+Application.InternetReachability = Cellbound.Game.Platform.Device.NetworkReachability.IsReachable;
 Log.Info($"Cellbound starting headless; data folder {host.DataFolder}");
 host.LoadSceneNow(0);
 

@@ -86,7 +86,7 @@ public class CrossPromotionTests
             var games = GSF_CrossPromotion.ParseList(text, developer);
             Assert.NotNull(games);
             Assert.NotEmpty(games);
-            Assert.All(games, g => Assert.NotNull(g.Icon));
+            Assert.All(games, g => Assert.True(Pictures.TryGet(g.Icon, out var icon) && icon.Shapes.Count > 2, g.BundleID));
         }
     }
 

@@ -1,3 +1,4 @@
+using Cellbound.Engine.Audio;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Persistence;
@@ -128,9 +129,11 @@ public class StartupRouteTests
         using var t = new TestHost(scenes);
         t.Host.LoadSceneNow("Splash");
         Time.TimeScale = 0.25f;
+        AudioSystem.Current!.Paused = true;
 
         t.Host.Step();
         Assert.Equal(1f, Time.TimeScale);
+        Assert.False(AudioSystem.Current.Paused);
         t.Host.Step();
 
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);

@@ -152,8 +152,7 @@ public sealed class GSF_CrossPromotion : Behaviour
 
     private static string? Icon(Developers developer, string bundle)
     {
-        var path = IconsFolder + developer + "/" + bundle;
-        return GameResources.Exists(path) ? path : null;
+        return PictureResources.Load(IconsFolder + developer + "/" + bundle);
     }
 
     private static void SetIcon(Image? image, Games g)

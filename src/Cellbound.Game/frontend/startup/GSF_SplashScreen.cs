@@ -1,4 +1,5 @@
 using System.Collections;
+using Cellbound.Engine.Audio;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Scenes;
 using Cellbound.Engine.Timing;
@@ -18,6 +19,10 @@ public sealed class GSF_SplashScreen : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        if (AudioSystem.Current is { } audio)
+        {
+            audio.Paused = false;
+        }
         if (!GameManager.Instance.Initialized)
         {
             InitializeGame();

@@ -201,9 +201,9 @@ internal sealed class AdOverlay : Behaviour
             var c = new Creative();
             c.clickable = WidgetKit.Button(name, parent, layout, "", Ink, Color.White, () => c.Click(AdType.Banner, network));
             c.root = c.clickable.SceneObject;
-            c.Card = Panel(name + "Card", c.root.Transform, Layout.Stretch(), Ink, 6f);
+            c.clickable.CornerRadius = 6f;
+            c.Card = Panel(name + "Card", c.root.Transform, Layout.Stretch(), Color.Clear);
             c.Card.RaycastTarget = false;
-            c.background = c.Card;
             c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(0, 1), new Vector2(8, 8), new Vector2(8 + h - 16, -8)), Amber, 8f);
             c.art.RaycastTarget = false;
             c.title = Label(name + "Title", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(h + 4, 4), new Vector2(-150, 0)), "", 24f, Color.White, TextAlignment.Left, true);
@@ -221,9 +221,9 @@ internal sealed class AdOverlay : Behaviour
             var c = new Creative();
             c.clickable = WidgetKit.Button("AdMrec", parent, Layout.At(Anchors.Bottom, new Vector2(0, -133), new Vector2(300, 250)), "", Ink, Color.White, () => c.Click(AdType.Mrec, network));
             c.root = c.clickable.SceneObject;
-            c.Card = Panel("AdMrecCard", c.root.Transform, Layout.Stretch(), Ink, 10f);
+            c.clickable.CornerRadius = 10f;
+            c.Card = Panel("AdMrecCard", c.root.Transform, Layout.Stretch(), Color.Clear);
             c.Card.RaycastTarget = false;
-            c.background = c.Card;
             c.art = Panel("AdMrecArt", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-10, 0)), Amber, 8f);
             c.art.RaycastTarget = false;
             c.title = Label("AdMrecTitle", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 28), new Vector2(280, 34)), "", 26f, Color.White, bold: true);
@@ -264,9 +264,13 @@ internal sealed class AdOverlay : Behaviour
             title.Content = ad.Title;
             tagline.Content = ad.Tagline;
             art.Color = ad.Accent;
-            background!.Color = ad.Background;
-            if (clickable is not null && clickable.GetComponentInChildren<Text>() is { Content: "" })
+            if (background is not null)
             {
+                background.Color = ad.Background;
+            }
+            else if (clickable is not null)
+            {
+                // Banner and MREC views are buttons as a whole: the creative's colour is the button's.
                 Tint(clickable, ad.Background);
             }
         }
