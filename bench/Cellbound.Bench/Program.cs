@@ -4,6 +4,7 @@ using Cellbound.Bench;
 IBenchmark[] all =
 [
     new SceneObjectsBenchmark(),
+    new NavigationBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);

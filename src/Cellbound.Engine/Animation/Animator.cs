@@ -225,18 +225,21 @@ public sealed class Animator : Behaviour
 
     private AnimatorTransition? Choose(AnimatorLayer layer, LayerRun run)
     {
-        foreach (var t in layer.AnyStateTransitions)
+        var any = layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Destination != run.Current) && Holds(t, run))
             {
                 return t;
             }
         }
-        foreach (var t in run.Current.Transitions)
+        var own = run.Current.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (Holds(t, run))
+            if (Holds(own[i], run))
             {
-                return t;
+                return own[i];
             }
         }
         return null;
@@ -248,8 +251,10 @@ public sealed class Animator : Behaviour
         {
             return false;
         }
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             var i = controller!.IndexOf(c.Parameter);
             if (i < 0)
             {
@@ -276,9 +281,10 @@ public sealed class Animator : Behaviour
 
     private void Consume(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
-            var i = controller!.IndexOf(c.Parameter);
+            var i = controller!.IndexOf(conditions[k].Parameter);
             if (i >= 0 && controller.Parameters[i].Type == AnimatorParameterType.Trigger)
             {
                 values[i] = 0f;

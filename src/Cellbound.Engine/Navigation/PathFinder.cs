@@ -104,6 +104,7 @@ internal sealed class PathFinder
         return false;
     }
 
+    // From each corner, look for the furthest path node still in straight sight: gallop forward, then halve back.
     private void Smooth(Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         corners.Add(start);
@@ -113,15 +114,36 @@ internal sealed class PathFinder
         var i = 0;
         while (i < last)
         {
-            var j = i + 1;
-            while (j < last && grid.LineWalkable(anchor, anchorNode, Point(j + 1, goal), out _))
+            var seen = i + 1;
+            var blocked = -1;
+            var step = 1;
+            while (seen < last)
             {
-                j++;
+                var probe = Math.Min(seen + step, last);
+                if (!grid.LineWalkable(anchor, anchorNode, Point(probe, goal), out _))
+                {
+                    blocked = probe;
+                    break;
+                }
+                seen = probe;
+                step *= 2;
             }
-            anchor = Point(j, goal);
-            anchorNode = nodes[j];
+            while (blocked - seen > 1)
+            {
+                var middle = (seen + blocked) / 2;
+                if (grid.LineWalkable(anchor, anchorNode, Point(middle, goal), out _))
+                {
+                    seen = middle;
+                }
+                else
+                {
+                    blocked = middle;
+                }
+            }
+            anchor = Point(seen, goal);
+            anchorNode = nodes[seen];
             corners.Add(anchor);
-            i = j;
+            i = seen;
         }
         if (corners.Count == 1)
         {
@@ -131,11 +153,13 @@ internal sealed class PathFinder
 
     private Vector3 Point(int index, Vector3 goal) => index == nodes.Count - 1 ? goal : grid.NodePosition(nodes[index]);
 
-    private float Estimate(Vector3 a, Vector3 b)
+    // Octile distance, nudged up a little so that among equally good nodes the search prefers those nearer the
+    // goal instead of widening over open ground.
+    private static float Estimate(Vector3 a, Vector3 b)
     {
         var dx = MathF.Abs(a.X - b.X);
         var dz = MathF.Abs(a.Z - b.Z);
-        return MathF.Max(dx, dz) + ((MathF.Sqrt(2f) - 1f) * MathF.Min(dx, dz));
+        return (MathF.Max(dx, dz) + ((MathF.Sqrt(2f) - 1f) * MathF.Min(dx, dz))) * 1.001f;
     }
 
     private void Push(int node, float key)
