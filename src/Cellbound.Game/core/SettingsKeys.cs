@@ -8,7 +8,7 @@ namespace Cellbound.Game.Core;
 /// </summary>
 public static class SettingsKeys
 {
-    /// <summary>int: the player's coins; every change is read-modify-write (see <see cref="Core.Coins"/>).</summary>
+    /// <summary>int: the player's coins; every change is read-modify-write (see <see cref="Coins"/>).</summary>
     public const string Coin = "coin";
 
     /// <summary>Coins granted by the main menu on its first start, when "coin" does not exist yet.</summary>
