@@ -16,5 +16,6 @@ public static class LoadingScene
         Panel("Background", canvas.Transform, Layout.Stretch(), StartupObjects.Skyline);
         Label("Status", canvas.Transform, Layout.Centered(600, 40), "Loading…", 28f, Color.White);
         new SceneObject("Router").AddComponent<loading>();
+        new SceneObject("LoadFind").AddComponent<LoadFind>();
     }
 }

@@ -21,8 +21,20 @@ public static class StartupObjects
     /// <summary>The ad manager (one per process: a second copy removes itself) and the analytics start-up.</summary>
     public static void AdsAndAnalytics()
     {
-        new SceneObject("AdManager").AddComponent<AdManager>();
+        var manager = new SceneObject("AdManager");
+        manager.AddComponent<AdManager>(m => m.notLoad = NoAdNotice(manager.Transform));
         new SceneObject("AnalyticsInitializer").AddComponent<AnalyticsInitializer>();
+    }
+
+    /// <summary>The ad manager's toast that no ad is ready; it travels with the manager across scenes.</summary>
+    private static SceneObject NoAdNotice(Transform parent)
+    {
+        var canvas = new SceneObject("NoAdNotice", parent).AddComponent<Canvas>();
+        canvas.SortOrder = 900;
+        var toast = Panel("NoAdToast", canvas.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -120), new Vector2(560, 64)), Ink.WithAlpha(0.92f), 32f);
+        toast.RaycastTarget = false;
+        Label("NoAdText", toast.Transform, Layout.Stretch(12), "No ad is ready right now. Please try again soon.", 22f, Color.White).RaycastTarget = false;
+        return canvas.SceneObject;
     }
 
     public static GSF_SplashScreen Splash(string name, Level.Scenes next, float waitTime, Transform? parent = null)

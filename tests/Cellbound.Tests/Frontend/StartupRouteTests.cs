@@ -36,6 +36,7 @@ public class StartupRouteTests
         Assert.Equal(1, StoredSettings.GetInt(SettingsKeys.ResultGdpr));
         Assert.Equal(1, t.Host.LogCapture.Count(AdsStarted));
         Assert.NotNull(AdManager.instance);
+        Assert.False(World.FindIncludingInactive("NoAdNotice")!.ActiveSelf);
         Assert.True(GameManager.Instance.Initialized);
     }
 
