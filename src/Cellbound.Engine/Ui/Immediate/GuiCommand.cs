@@ -23,4 +23,4 @@ public enum GuiCommandKind
 }
 
 /// <summary>One thing the immediate-mode pass asks the program to draw, in window pixels.</summary>
-public readonly record struct GuiCommand(GuiCommandKind Kind, Rect Rect, Color Color, string? Text, GuiStyle? Style, float Radius);
+public readonly record struct GuiCommand(GuiCommandKind Kind, Rect Rect, Color Color, string? Text, TextStyle Style, float Radius);

@@ -18,7 +18,13 @@ public sealed class GuiStyle
     public Color TextColor { get; set; } = Color.White;
 
     public GuiStyle Copy() => (GuiStyle)MemberwiseClone();
+
+    /// <summary>The style's values now; draw commands keep these, so changing the style later in a pass leaves them be.</summary>
+    public TextStyle Snapshot() => new(FontSize, Bold, Alignment, RichText, Wrap, TextColor);
 }
+
+/// <summary>The values of a <see cref="GuiStyle"/> at one moment.</summary>
+public readonly record struct TextStyle(float FontSize, bool Bold, TextAlignment Alignment, bool RichText, bool Wrap, Color TextColor);
 
 /// <summary>The styles of the immediate-mode controls, and the colours of their panels.</summary>
 public sealed class GuiSkin
@@ -33,7 +39,7 @@ public sealed class GuiSkin
 
     public GuiStyle Toggle { get; set; } = new();
 
-    public Color WindowColor { get; set; } = Color.Hex("#1b222bf2");
+    public Color WindowColor { get; set; } = Color.Hex("#1b222b");
 
     public Color TitleBarColor { get; set; } = Color.Hex("#11161c");
 

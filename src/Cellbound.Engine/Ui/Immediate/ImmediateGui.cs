@@ -110,7 +110,7 @@ public sealed class ImmediateGui : IEngineSystem
     internal bool PointerIn(Rect screen) => screen.Contains(Input.PointerPosition) && Clip.Contains(Input.PointerPosition);
 
     internal void Add(GuiCommandKind kind, Rect screen, Color color, string? text = null, GuiStyle? style = null, float radius = 0f) =>
-        commands.Add(new GuiCommand(kind, screen, color, text, style, radius));
+        commands.Add(new GuiCommand(kind, screen, color, text, style?.Snapshot() ?? default, radius));
 
     internal void AddBlocker(Rect screen) => nextBlockers.Add(screen.Intersect(Clip));
 

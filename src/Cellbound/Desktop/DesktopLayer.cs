@@ -1,0 +1,22 @@
+using Cellbound.Engine.Hosting;
+using Cellbound.Window;
+
+namespace Cellbound.Desktop;
+
+/// <summary>Installs the desktop's link opener and reachability check when the window opens.</summary>
+internal sealed class DesktopLayer : IWindowLayer
+{
+    public void Open(Host host) => DesktopServices.Install();
+
+    public void BeforeStep(Host host)
+    {
+    }
+
+    public void DrawOverlay(Host host)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}
