@@ -36,14 +36,20 @@ public class LogTests
         var folder = Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "cellbound.log");
-        File.WriteAllText(path, new string('x', (int)FileLogSink.RotateBytes + 1));
-        using (new TestHost(dataFolder: folder))
+        try
         {
-            Log.Info("fresh start");
+            File.WriteAllText(path, new string('x', (int)FileLogSink.RotateBytes + 1));
+            using (new TestHost(dataFolder: folder))
+            {
+                Log.Info("fresh start");
+            }
+            Assert.Equal(["fresh start"], ReadShared(path));
+            Assert.Equal(FileLogSink.RotateBytes + 1, new FileInfo(path + ".1").Length);
         }
-        Assert.Equal(["fresh start"], ReadShared(path));
-        Assert.Equal(FileLogSink.RotateBytes + 1, new FileInfo(path + ".1").Length);
-        Directory.Delete(folder, recursive: true);
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
