@@ -1,6 +1,7 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Timing;
+using Cellbound.Engine.Ui;
 using Cellbound.Game.Ads;
 using Cellbound.Game.Platform.Ads;
 
@@ -114,6 +115,30 @@ public class AdShowTests
         Assert.Contains("OnInterstitialClosed()", t.Host.LogCapture.Messages);
         Assert.Null(World.Find("AdInterstitial"));
         Assert.True(t.Host.RunUntil(() => AdNetwork.IsLoaded(AdType.Interstitial), 3f));
+    }
+
+    [Fact]
+    public void A_full_screen_ad_takes_the_clicks_meant_for_the_menu_beneath()
+    {
+        using var online = AdTestKit.Reachability(true);
+        using var t = new TestHost();
+        var manager = AdTestKit.StartedManager(t.Host);
+        var menu = new SceneObject("Menu").AddComponent<Canvas>();
+        var pressed = 0;
+        var play = new SceneObject("Play", menu.Transform).AddComponent<Button>();
+        play.Layout = Layout.Centered(1280, 720);
+        play.AddClick(() => pressed++);
+
+        manager.ShowInterstitial();
+        t.Host.Step();
+        AdTestKit.ClickOn(t.Host, "Play");
+        Assert.Equal(0, pressed);
+
+        t.Host.RunFor(3.2f, 0.1f);
+        AdTestKit.ClickOn(t.Host, "AdInterstitialClose");
+        Assert.Null(World.Find("AdInterstitial"));
+        AdTestKit.ClickOn(t.Host, "Play");
+        Assert.Equal(1, pressed);
     }
 
     [Fact]

@@ -36,6 +36,16 @@ public static class AdTestKit
         Assert.True(button.Click(), $"button '{name}' did not react");
     }
 
+    /// <summary>Clicks with the pointer at the centre of an active widget, as a player would, and steps past the release.</summary>
+    public static void ClickOn(Host host, string name)
+    {
+        var widget = World.Find(name)?.GetComponent<Widget>();
+        Assert.True(widget is not null, $"no active widget '{name}'");
+        host.Input.Script.Click(widget.ScreenRect.Center);
+        host.Step();
+        host.Step();
+    }
+
     private sealed class Restore(Action undo) : IDisposable
     {
         public void Dispose() => undo();

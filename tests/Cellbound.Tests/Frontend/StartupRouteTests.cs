@@ -29,7 +29,8 @@ public class StartupRouteTests
         Assert.False(World.FindIncludingInactive("MainPanel")!.ActiveSelf);
 
         Assert.True(t.Host.RunUntil(() => World.Find("ConsentAccept") is not null, 2f));
-        AdTestKit.Press("ConsentAccept");
+        AdTestKit.ClickOn(t.Host, "ConsentAccept");
+        Assert.Null(World.Find("ConsentForm"));
         Assert.True(t.Host.RunUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 10f));
 
         Assert.Equal(["Loading", "GDPR", "SplashScreen", "MainMenu"], visited);
