@@ -2,6 +2,7 @@ using Cellbound.Engine.Animation;
 using Cellbound.Engine.Audio;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Navigation;
+using Cellbound.Engine.Physics;
 using Cellbound.Engine.Ui;
 using Cellbound.Engine.Ui.Immediate;
 using Cellbound.Game.Core;
@@ -27,6 +28,7 @@ public static class GameHost
         host.AddSystem(new AnalyticsService(options.DataFolder));
         host.AddSystem(new NavigationSystem());
         host.AddSystem(new AnimationSystem());
+        host.AddSystem(new PhysicsSystem());
         return host;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Cellbound.Engine.Physics;
 using Cellbound.Engine.Timing;
 
 namespace Cellbound.Engine.Core;
@@ -117,6 +118,39 @@ public abstract class Component
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    // Physics callbacks run after each physics step, for every component of the objects involved (and of the
+    // body's object when the collider sits on a child).
+
+    /// <summary>A collider started to overlap a trigger volume (this one's or the other's).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Every physics step while the overlap lasts.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended, also when one side was switched off or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Two solid colliders started touching; <paramref name="collision"/> is valid during the call only.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    /// <summary>Every physics step while the contact lasts.</summary>
+    protected internal virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    /// <summary>The contact ended.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision)
     {
     }
 

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Cellbound.Engine.Physics;
+
+/// <summary>Ray casts, sphere casts and overlap queries against the physics world, filtered by layer mask.</summary>
+internal sealed class PhysicsQueries
+{
+    private const float FarAway = 1e7f;
+    private readonly PhysicsSystem system;
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<RaycastHit> hits = [];
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.SweepCastFilterPre sweepFilter;
+    private int mask;
+    private QueryTriggers triggers;
+    private Collider? ignored;
+
+    public PhysicsQueries(PhysicsSystem system)
+    {
+        this.system = system;
+        rayFilter = Accepts;
+        sweepFilter = Accepts;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers queryTriggers)
+    {
+        hit = default;
+        if (!Usable(origin, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+        Filter(layerMask, queryTriggers, null);
+        if (!system.World.DynamicTree.RayCast(origin, direction, maxDistance, rayFilter, null, out var proxy, out var normal, out var lambda))
+        {
+            return false;
+        }
+        var collider = (proxy is RigidBodyShape found ? system.OwnerOf(found) : null);
+        if (collider is null)
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + direction * lambda, normal, lambda, collider);
+        return true;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers queryTriggers)
+    {
+        hits.Clear();
+        if (!Usable(origin, ref direction, ref maxDistance))
+        {
+            return [];
+        }
+        Filter(layerMask, queryTriggers, null);
+        candidates.Clear();
+        JVector o = origin;
+        JVector d = direction;
+        system.World.DynamicTree.Query(candidates, in o, in d);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape shape || !Accepts(shape)
+                || !shape.RayCast(in o, in d, out var normal, out var lambda) || lambda > maxDistance)
+            {
+                continue;
+            }
+            var collider = system.OwnerOf(shape)!;
+            var index = IndexOf(collider);
+            var hit = new RaycastHit(origin + direction * lambda, normal, lambda, collider);
+            if (index < 0)
+            {
+                hits.Add(hit);
+            }
+            else if (lambda < hits[index].Distance)
+            {
+                hits[index] = hit;
+            }
+        }
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return hits.ToArray();
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers queryTriggers, Collider? ignore = null)
+    {
+        hit = default;
+        if (!Usable(origin, ref direction, ref maxDistance) || !float.IsFinite(radius) || radius <= 0f)
+        {
+            return false;
+        }
+        Filter(layerMask, queryTriggers, ignore);
+        JVector o = origin;
+        JVector d = direction;
+        if (!system.World.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda))
+        {
+            return false;
+        }
+        var collider = (proxy is RigidBodyShape found ? system.OwnerOf(found) : null);
+        if (collider is null)
+        {
+            return false;
+        }
+        hit = new RaycastHit(pointB, SurfaceNormal(normal, direction), lambda, collider);
+        return true;
+    }
+
+    /// <summary>Sweeps an upright capsule (the character controller's shape); the hit normal faces the capsule.</summary>
+    public bool CapsuleCast(Vector3 center, float radius, float halfLength, Vector3 direction, float maxDistance, int layerMask, Collider? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Usable(center, ref direction, ref maxDistance))
+        {
+            return false;
+        }
+        Filter(layerMask, QueryTriggers.Ignore, ignore);
+        JVector o = center;
+        JVector d = direction;
+        var orientation = JQuaternion.Identity;
+        if (!system.World.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in o, in d, maxDistance, sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda))
+        {
+            return false;
+        }
+        var collider = (proxy is RigidBodyShape found ? system.OwnerOf(found) : null);
+        if (collider is null)
+        {
+            return false;
+        }
+        hit = new RaycastHit(pointB, SurfaceNormal(normal, direction), lambda, collider);
+        return true;
+    }
+
+    public int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask, QueryTriggers queryTriggers)
+    {
+        results.Clear();
+        if (!Finite(position) || !float.IsFinite(radius) || radius < 0f)
+        {
+            return 0;
+        }
+        Filter(layerMask, queryTriggers, null);
+        var box = new JBoundingBox(position - new Vector3(radius), position + new Vector3(radius));
+        candidates.Clear();
+        system.World.DynamicTree.Query(candidates, in box);
+        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-4f));
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape shape || !Accepts(shape))
+            {
+                continue;
+            }
+            var collider = system.OwnerOf(shape)!;
+            if (results.Contains(collider))
+            {
+                continue;
+            }
+            var body = shape.RigidBody;
+            JVector relative = (Vector3)body.Position - position;
+            if (NarrowPhase.Overlap(in sphere, in shape, body.Orientation, in relative))
+            {
+                results.Add(collider);
+            }
+        }
+        return results.Count;
+    }
+
+    private static Vector3 SurfaceNormal(Vector3 sweepNormal, Vector3 direction)
+    {
+        // The sweep's normal points from the moving shape into what it hit; flip it to face back.
+        if (sweepNormal.LengthSquared() < 1e-12f)
+        {
+            return -direction;
+        }
+        return Vector3.Dot(sweepNormal, direction) > 0f ? -sweepNormal : sweepNormal;
+    }
+
+    private static bool Usable(Vector3 origin, ref Vector3 direction, ref float maxDistance)
+    {
+        if (!Finite(origin) || !Finite(direction) || float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            return false;
+        }
+        var length = direction.Length();
+        if (length < 1e-9f)
+        {
+            return false;
+        }
+        direction /= length;
+        maxDistance = MathF.Min(maxDistance, FarAway);
+        return true;
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private void Filter(int layerMask, QueryTriggers queryTriggers, Collider? ignore)
+    {
+        mask = layerMask;
+        triggers = queryTriggers;
+        ignored = ignore;
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape)
+        {
+            return false;
+        }
+        var collider = system.OwnerOf(shape);
+        return collider is not null && collider != ignored && (mask & (1 << (collider.Layer & 31))) != 0
+            && (triggers == QueryTriggers.Collide || !collider.IsTrigger);
+    }
+
+    private int IndexOf(Collider collider)
+    {
+        for (var i = 0; i < hits.Count; i++)
+        {
+            if (hits[i].Collider == collider)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+}

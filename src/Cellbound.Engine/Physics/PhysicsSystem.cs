@@ -1,0 +1,344 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Logging;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Cellbound.Engine.Physics;
+
+/// <summary>
+/// The physics world of a host (Jitter2), stepped at the fixed physics rate after the components' physics-step
+/// callbacks: bodies pick up moved transforms and forces, the world steps single-threaded in deterministic solve
+/// mode, transforms follow the bodies, then the trigger and collision callbacks run.
+/// Bodies and colliders join and leave as their components switch on and off.
+/// </summary>
+public sealed class PhysicsSystem : IEngineSystem
+{
+    private static bool warnedMissing;
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> ownBodyColliders = [];
+    private readonly List<Collider> triggers = [];
+    private readonly Dictionary<ulong, Collider> shapeOwners = [];
+    private readonly List<ShapePart> parts = [];
+    private readonly uint[] collidingLayers = new uint[32];
+    private int nextSerial;
+
+    public PhysicsSystem()
+    {
+        World = new JWorld { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
+        World.BroadPhaseFilter = new LayerFilter(this);
+        Array.Fill(collidingLayers, uint.MaxValue);
+        Contacts = new ContactTracker(this);
+        Triggers = new TriggerTracker(this);
+        Queries = new PhysicsQueries(this);
+    }
+
+    /// <summary>The physics system of the running host, if it has one.</summary>
+    public static PhysicsSystem? Current => Host.HasCurrent ? Host.Current.GetSystem<PhysicsSystem>() : null;
+
+    public Vector3 Gravity
+    {
+        get => World.Gravity;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))
+            {
+                World.Gravity = value;
+            }
+        }
+    }
+
+    /// <summary>Bodies in the world now.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal JWorld World { get; }
+
+    internal ContactTracker Contacts { get; }
+
+    internal TriggerTracker Triggers { get; }
+
+    internal PhysicsQueries Queries { get; }
+
+    internal IReadOnlyList<Collider> TriggerColliders => triggers;
+
+    /// <summary>Switches collisions between two layers off (or back on). Queries are not affected.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31)
+        {
+            Log.Warning($"Layers are 0 to 31: cannot change collisions of {layerA} and {layerB}.");
+            return;
+        }
+        if (ignore)
+        {
+            collidingLayers[layerA] &= ~(1u << layerB);
+            collidingLayers[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            collidingLayers[layerA] |= 1u << layerB;
+            collidingLayers[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (uint)layerA <= 31 && (uint)layerB <= 31 && (collidingLayers[layerA] & (1u << layerB)) == 0;
+
+    void IEngineSystem.PhysicsStep(float step)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].BeforeStep(step);
+        }
+        for (var i = 0; i < ownBodyColliders.Count; i++)
+        {
+            FollowTransform(ownBodyColliders[i]);
+        }
+        World.Step(step, false);
+        StepCount++;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].AfterStep();
+        }
+        Triggers.Update();
+        Contacts.Update();
+    }
+
+    void IEngineSystem.SceneUnloaded()
+    {
+        Triggers.Clear();
+        Contacts.Clear();
+    }
+
+    /// <summary>The physics system for a component switching on; logs once when the host has none.</summary>
+    internal static PhysicsSystem? ForComponent(Component component)
+    {
+        var system = Current;
+        if (system is null && !warnedMissing)
+        {
+            warnedMissing = true;
+            Log.Warning($"{component} needs a physics system, but the host has none: it will not collide.");
+        }
+        return system;
+    }
+
+    internal bool LayersCollide(int layerA, int layerB) => (collidingLayers[layerA & 31] & (1u << (layerB & 31))) != 0;
+
+    /// <summary>The collider a shape belongs to.</summary>
+    internal Collider? OwnerOf(RigidBodyShape shape)
+    {
+        if (shape.RigidBody?.Tag is Collider own)
+        {
+            return own;
+        }
+        return shapeOwners.GetValueOrDefault(shape.ShapeId);
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Registered)
+        {
+            return;
+        }
+        collider.Registered = true;
+        if (collider.Serial == 0)
+        {
+            collider.Serial = ++nextSerial;
+        }
+        Attach(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.Registered)
+        {
+            return;
+        }
+        Detach(collider);
+        collider.Registered = false;
+    }
+
+    internal void Rebuild(Collider collider)
+    {
+        Detach(collider);
+        Attach(collider);
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null)
+        {
+            return;
+        }
+        rigidbody.ConfigureBody(World.CreateRigidBody());
+        bodies.Add(rigidbody);
+        Contacts.Watch(rigidbody.Body!);
+        foreach (var c in rigidbody.GetComponentsInChildren<Collider>())
+        {
+            if (c.Registered && !c.AlwaysOwnBody && c.Owner != rigidbody && NearestBody(c) == rigidbody)
+            {
+                Rebuild(c);
+            }
+        }
+        rigidbody.RefreshMass();
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body is null)
+        {
+            return;
+        }
+        var owned = rigidbody.Colliders.ToArray();
+        foreach (var c in owned)
+        {
+            Detach(c);
+        }
+        Contacts.Forget(body);
+        rigidbody.ReleaseBody();
+        World.Remove(body);
+        bodies.Remove(rigidbody);
+        foreach (var c in owned)
+        {
+            if (c.Registered && c.IsActiveAndEnabled)
+            {
+                Attach(c);
+            }
+            else
+            {
+                c.Registered = false;
+            }
+        }
+    }
+
+    private static Rigidbody? NearestBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody>();
+            if (rb?.Body is not null)
+            {
+                return rb;
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider collider)
+    {
+        var owner = collider.AlwaysOwnBody ? null : NearestBody(collider);
+        var t = collider.Transform;
+        parts.Clear();
+        collider.BuildShapes(parts, t.LossyScale);
+        if (owner is not null)
+        {
+            var body = owner.Body!;
+            var inverse = Quaternion.Inverse((Quaternion)body.Orientation);
+            var framePosition = Vector3.Transform(t.Position - (Vector3)body.Position, inverse);
+            var frameRotation = Quaternion.Normalize(inverse * t.Rotation);
+            foreach (var part in parts)
+            {
+                var shape = Posed(part.Shape, framePosition + Vector3.Transform(part.Offset, frameRotation), frameRotation * part.Rotation);
+                collider.Shapes.Add(shape);
+                shapeOwners[shape.ShapeId] = collider;
+            }
+            if (collider.Shapes.Count > 0)
+            {
+                body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            }
+            collider.Owner = owner;
+            owner.Colliders.Add(collider);
+            owner.RefreshMass();
+            body.SetActivationState(true);
+        }
+        else
+        {
+            var body = World.CreateRigidBody();
+            body.Tag = collider;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            foreach (var part in parts)
+            {
+                collider.Shapes.Add(Posed(part.Shape, part.Offset, part.Rotation));
+            }
+            if (collider.Shapes.Count > 0)
+            {
+                body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            }
+            body.MotionType = collider.OwnBodyMotion;
+            if (body.MotionType == MotionType.Kinematic)
+            {
+                Contacts.Watch(body);
+            }
+            collider.OwnBody = body;
+            collider.SyncedVersion = t.Version;
+            ownBodyColliders.Add(collider);
+        }
+        if (collider.IsTrigger)
+        {
+            triggers.Add(collider);
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.Owner is { } owner)
+        {
+            var body = owner.Body!;
+            Contacts.Forget(body);
+            if (collider.Shapes.Count > 0)
+            {
+                body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            }
+            foreach (var shape in collider.Shapes)
+            {
+                shapeOwners.Remove(shape.ShapeId);
+            }
+            owner.Colliders.Remove(collider);
+            collider.Owner = null;
+            owner.RefreshMass();
+            body.SetActivationState(true);
+        }
+        else if (collider.OwnBody is { } own)
+        {
+            Contacts.Forget(own);
+            World.Remove(own);
+            collider.OwnBody = null;
+            ownBodyColliders.Remove(collider);
+        }
+        collider.Shapes.Clear();
+        triggers.Remove(collider);
+    }
+
+    private static void FollowTransform(Collider collider)
+    {
+        var t = collider.Transform;
+        if (t.Version == collider.SyncedVersion)
+        {
+            return;
+        }
+        var body = collider.OwnBody!;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        collider.SyncedVersion = t.Version;
+    }
+
+    private static RigidBodyShape Posed(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+    {
+        var turned = MathF.Abs(rotation.W) < 0.999999f;
+        if (offset.LengthSquared() < 1e-12f && !turned)
+        {
+            return shape;
+        }
+        return new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(rotation));
+    }
+}

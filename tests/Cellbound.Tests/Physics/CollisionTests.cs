@@ -1,0 +1,101 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
+using static Cellbound.Tests.Physics.PhysicsScene;
+
+namespace Cellbound.Tests.Physics;
+
+using Physics = Cellbound.Engine.Physics.Physics;
+
+public class CollisionTests
+{
+    [Fact]
+    public void A_landing_box_reports_enter_stay_and_exit_with_contacts_and_impact_speed()
+    {
+        using var t = new TestHost(inMemory: true);
+        var ground = Ground();
+        var groundLog = ground.SceneObject.AddComponent<CallbackLog>();
+        var box = Box("Box", new Vector3(0f, 5.5f, 0f));
+        var log = box.SceneObject.AddComponent<CallbackLog>();
+
+        t.Host.RunFor(1.5f, 0.02f);
+
+        Assert.Equal(1, log.Count("CollisionEnter"));
+        Assert.Equal(1, groundLog.Count("CollisionEnter"));
+        Assert.True(log.Count("CollisionStay") > 5);
+        Assert.Equal(0, log.Count("CollisionExit"));
+        Assert.Equal("CollisionEnter:Ground", log.Calls[0]);
+        // Fell 5 m: about 9.9 m/s at impact; the ground comes up at the box.
+        Assert.InRange(log.EnterRelativeVelocity.Y, 9f, 10.5f);
+        Assert.NotEmpty(log.EnterContacts);
+        foreach (var contact in log.EnterContacts)
+        {
+            Assert.True(Vector3.Distance(Vector3.UnitY, contact.Normal) < 1e-3f, $"normal {contact.Normal}");
+            Assert.InRange(contact.Point.Y, -0.05f, 0.05f);
+            Assert.Equal("Ground", contact.OtherCollider.Name);
+            Assert.Equal("Box", contact.ThisCollider.Name);
+        }
+
+        box.Position = new Vector3(0f, 3f, 0f);
+        t.Host.Step(0.02f);
+        Assert.Equal(1, log.Count("CollisionExit"));
+        Assert.Equal(1, groundLog.Count("CollisionExit"));
+    }
+
+    [Fact]
+    public void Contacts_of_a_child_collider_reach_the_body_object_too_and_triggers_never_collide()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        Trigger("Zone", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 6f));
+        var car = new SceneObject("Car");
+        car.Transform.Position = new Vector3(0f, 3f, 0f);
+        var bumper = new SceneObject("Bumper", car.Transform);
+        bumper.AddComponent<BoxCollider>(b => b.Size = new Vector3(2f, 0.5f, 3f));
+        var carLog = car.AddComponent<CallbackLog>();
+        var bumperLog = bumper.AddComponent<CallbackLog>();
+        car.AddComponent<Rigidbody>();
+
+        t.Host.RunFor(2f, 0.02f);
+
+        Assert.Equal(["TriggerEnter:Zone", "CollisionEnter:Ground"], carLog.Calls.FindAll(c => c.Contains("Enter")));
+        Assert.Equal(carLog.Calls, bumperLog.Calls);
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_pass_through_each_other()
+    {
+        using var t = new TestHost(inMemory: true);
+        const int ghosts = 9;
+        Ground();
+        Physics.IgnoreLayerCollision(0, ghosts);
+        var box = Box("Ghost", new Vector3(0f, 2f, 0f));
+        box.SceneObject.Layer = ghosts;
+        box.GetComponent<BoxCollider>()!.Size = new Vector3(1.01f);
+
+        t.Host.RunFor(1f, 0.02f);
+
+        Assert.True(box.Transform.Position.Y < -1f);
+        Assert.True(Physics.GetIgnoreLayerCollision(ghosts, 0));
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_the_others_still_run()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var box = Box("Box", new Vector3(0f, 1f, 0f));
+        box.SceneObject.AddComponent<Thrower>();
+        var log = box.SceneObject.AddComponent<CallbackLog>();
+
+        t.Host.RunFor(1f, 0.02f);
+
+        Assert.Equal(1, log.Count("CollisionEnter"));
+        Assert.Contains(t.Host.LogCapture.Entries, e => e.Message.Contains("CollisionEnter of Box (Thrower) failed"));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
+    }
+}
