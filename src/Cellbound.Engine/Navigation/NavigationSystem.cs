@@ -217,7 +217,9 @@ public sealed class NavigationSystem : IEngineSystem
         var wanted = agent.Speed;
         if (agent.AutoBraking && agent.Acceleration > 0f)
         {
-            wanted = MathF.Min(wanted, MathF.Sqrt(2f * agent.Acceleration * remaining));
+            // Brake so as to come to rest where the stopping distance begins.
+            var braking = MathF.Max(remaining - agent.StoppingDistance, 0f);
+            wanted = MathF.Min(wanted, MathF.Max(MathF.Sqrt(2f * agent.Acceleration * braking), 0.2f));
         }
         agent.DesiredVelocity = direction / length * wanted;
     }

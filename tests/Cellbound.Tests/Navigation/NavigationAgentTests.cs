@@ -111,6 +111,35 @@ public class NavigationAgentTests
         Assert.InRange(travelled, 8f, 10.5f);
     }
 
+    [Fact]
+    public void Follower_stops_within_its_stopping_distance_and_starts_again_when_the_target_walks_off()
+    {
+        using var t = new TestHost(inMemory: true);
+        NavigationScene.Floor("Yard", Vector3.Zero, 40f, 20f);
+        NavigationScene.Wall("Wall", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 12f));
+        var leader = new SceneObject("Player");
+        leader.Transform.Position = new Vector3(-6f, 0f, 0f);
+        var follower = NavigationScene.Agent("Prisoner", new Vector3(-12f, 0f, 2f));
+        follower.StoppingDistance = 1.5f;
+        follower.SceneObject.AddComponent(new Follow(follower, leader.Transform));
+
+        t.Host.RunFor(4f);
+        Assert.InRange(Vector3.Distance(follower.Transform.Position, leader.Transform.Position), 1.2f, 1.6f);
+        var waiting = follower.Transform.Position;
+        t.Host.RunFor(1f);
+        Assert.True(Vector3.Distance(waiting, follower.Transform.Position) < 0.1f, "it waits while the target stands");
+
+        leader.Transform.Position = new Vector3(8f, 0f, 0f);
+        t.Host.RunFor(10f);
+        Assert.InRange(Vector3.Distance(follower.Transform.Position, leader.Transform.Position), 1.2f, 1.6f);
+        Assert.True(follower.Transform.Position.X > 0f, "it went round the wall after the target");
+    }
+
+    private sealed class Follow(NavigationAgent agent, Transform target) : Behaviour
+    {
+        protected internal override void Update() => agent.SetDestination(target.Position);
+    }
+
     private sealed class DesiredVelocityMover : Behaviour
     {
         public NavigationAgent? Agent { get; set; }
