@@ -165,21 +165,28 @@ internal sealed class NavigationGrid
         return new Vector3(x, HeightAt(x, z, node), z);
     }
 
-    /// <summary>The neighbour of a node in one of eight directions (0..7), or -1 when blocked or too steep.</summary>
-    public int Neighbour(int node, int direction)
+    /// <summary>
+    /// The eight neighbours of a node (-1 where blocked or too steep) in the order of <see cref="DirectionX"/>; a
+    /// diagonal step needs both straight steps beside it to be open, so paths never cut a corner.
+    /// </summary>
+    public void Neighbours(int node, int[] into)
     {
         var cell = NodeCell[node];
         var cx = cell % CellsX;
         var cz = cell / CellsX;
         var y = NodeY[node];
-        var dx = DirectionX[direction];
-        var dz = DirectionZ[direction];
-        if (dx != 0 && dz != 0
-            && (NodeAt(cx + dx, cz, y, MaxClimb) < 0 || NodeAt(cx, cz + dz, y, MaxClimb) < 0))
+        for (var d = 0; d < 4; d++)
         {
-            return -1;
+            into[d] = NodeAt(cx + DirectionX[d], cz + DirectionZ[d], y, MaxClimb);
         }
-        return NodeAt(cx + dx, cz + dz, y, MaxClimb);
+        for (var d = 4; d < 8; d++)
+        {
+            var dx = DirectionX[d];
+            var dz = DirectionZ[d];
+            var alongX = dx > 0 ? into[0] : into[1];
+            var alongZ = dz > 0 ? into[2] : into[3];
+            into[d] = alongX < 0 || alongZ < 0 ? -1 : NodeAt(cx + dx, cz + dz, y, MaxClimb);
+        }
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ internal sealed class PathFinder
     private readonly int[] seen;
     private readonly int[] closed;
     private readonly List<int> nodes = [];
+    private readonly int[] around = new int[8];
     private int[] heapNode = new int[256];
     private float[] heapKey = new float[256];
     private int heapCount;
@@ -82,9 +83,10 @@ internal sealed class PathFinder
                 return false;
             }
             var here = grid.NodePosition(node);
+            grid.Neighbours(node, around);
             for (var d = 0; d < 8; d++)
             {
-                var next = grid.Neighbour(node, d);
+                var next = around[d];
                 if (next < 0 || closed[next] == search)
                 {
                     continue;
