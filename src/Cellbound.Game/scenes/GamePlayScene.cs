@@ -22,6 +22,7 @@ public static class GamePlayScene
     public static void Build()
     {
         LevelPictures.Register();
+        LevelSounds.Register();
         var plan = LevelCatalogue.All[Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelCatalogue.All.Length) - 1];
         var title = $"Level {plan.Number}: {plan.Title}";
 
@@ -44,8 +45,8 @@ public static class GamePlayScene
         }
 
         var sfx = new SceneObject("SFXController");
-        var music = new SceneObject("Music", sfx.Transform);
-        var countDown = new SceneObject("CountDown", sfx.Transform);
+        var music = LevelSounds.Loop(sfx, "Music", LevelSounds.Tune, 0.5f);
+        var countDown = LevelSounds.Loop(sfx, "CountDown", LevelSounds.Countdown, 1f);
         countDown.SetActive(false);
 
         var dialogues = panels.Dialogues;
@@ -79,6 +80,7 @@ public static class GamePlayScene
         controller.cashanimation = hud.CoinBurst;
         controller.missioncomplete = panels.MissionComplete;
         controller.instructionbar = hud.InstructionBar;
+        controller.weapon = hud.Weapon;
 
         hud.Pause.AddClick(() =>
         {

@@ -1,6 +1,7 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Touch;
 using Cellbound.Game.Platform.MiniMap;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
@@ -18,6 +19,7 @@ internal sealed record HudParts(
     MiniMapController MiniMap,
     Button Pause,
     CanvasGroup Controls,
+    SceneObject Weapon,
     Text Caution,
     Button Phone,
     Button Skip,
@@ -37,6 +39,13 @@ internal static class Hud
 
         var controlsRoot = Box(canvas, "PlayerControls", Layout.Stretch());
         var controls = Group(controlsRoot);
+        var weapon = new SceneObject("Weapon", controlsRoot.Transform);
+        var fire = weapon.AddComponent<TouchButton>();
+        fire.ButtonName = "Fire";
+        fire.Label = "FIRE";
+        fire.Picture = "Crosshair";
+        fire.Layout = At(Anchors.BottomRight, -80, -250, 110, 110);
+        weapon.SetActive(false);
 
         var topBar = Box(canvas, "TopBar", Layout.Stretch());
 
@@ -70,20 +79,20 @@ internal static class Hud
         var phone = Button(canvas, "Phone", "ANSWER", At(Anchors.Right, -92, 40, 140, 64), color: Color.Hex("#2fae66"), size: 24);
         Picture(phone.SceneObject, "PhoneIcon", "Phone", At(Anchors.Top, 0, -30, 44, 44), Color.White);
 
-        var speech = Panel(canvas, "DialogueText", At(Anchors.Bottom, 0, -120, 700, 150));
+        var speech = Panel(canvas, "DialogueText", At(Anchors.Bottom, 0, -250, 640, 140));
         Label(speech, "Line", "", Layout.Stretch(24f), 28, alignment: TextAlignment.Left);
-        var officer = Portrait(canvas, "PlayerImageHolder", "Officer", -470);
-        var dispatcher = Portrait(canvas, "PassengerImageHolder", "Dispatcher", 470);
-        var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 290, -222, 120, 44), color: Secondary, size: 22);
+        var officer = Portrait(canvas, "PlayerImageHolder", "Officer", -410);
+        var dispatcher = Portrait(canvas, "PassengerImageHolder", "Dispatcher", 410);
+        var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 250, -342, 120, 44), color: Secondary, size: 22);
 
-        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, pause, controls,
+        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, pause, controls, weapon,
             caution, phone, skip, speech, officer, dispatcher);
     }
 
     private static Image Portrait(SceneObject canvas, string name, string picture, float x)
     {
-        var image = Picture(canvas, name, picture, At(Anchors.Bottom, x, -130, 170, 170));
-        image.CornerRadius = 85f;
+        var image = Picture(canvas, name, picture, At(Anchors.Bottom, x, -300, 150, 150));
+        image.CornerRadius = 75f;
         return image;
     }
 }
