@@ -86,6 +86,12 @@ public sealed partial class GSF_GameController
             }
             return;
         }
+        if (IsOpenWorldMode)
+        {
+            // The open world has no level to judge: no rewards, music stays on.
+            StartRoutine(OnLevelStatus());
+            return;
+        }
         if (Session.Objectives != 0)
         {
             DisableAudio();

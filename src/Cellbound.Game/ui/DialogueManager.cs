@@ -47,7 +47,8 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
             SkipButton?.AddClick(StopDialogueManager);
             SkipButton?.SceneObject.SetActive(false);
         }
-        HideCanvases(true);
+        // The open world has no conversation to wait for, so its controls must not stay locked.
+        HideCanvases(!IsOpenWorldMode);
         MakeInstance();
         LevelToSkip();
     }

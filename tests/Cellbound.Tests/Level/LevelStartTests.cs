@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
+using Cellbound.Engine.Timing;
 using Cellbound.Game.Core;
 using Cellbound.Game.Scenes.Levels;
 
@@ -128,7 +129,17 @@ public class LevelStartTests
         Assert.False(c.instructionbar!.ActiveSelf);
         Assert.False(s.Dialogue.Phone!.SceneObject.ActiveSelf);
         Assert.False(World.FindIncludingInactive("Level 04")!.ActiveSelf);
+        Assert.True(s.Dialogue.AllCanvases[0].Interactable);
         s.Run(5f);
         Assert.Equal("00:00", s.Timer);
+
+        GameManager.Instance.TaskComplete();
+        Assert.True(s.Logged(" Skipping OnLevelStatus coroutine in OpenWorld mode."));
+        Assert.True(c.SFX_Elements.BGMusicLoops[0].ActiveSelf);
+        GameManager.Instance.GameLoose(2);
+        Assert.True(s.Logged(" OpenWorld: Player failed (maybe drowned). Showing custom fail logic..."));
+        Assert.True(c.Game_Elements.LevelFailed!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0f, c.Players[0].PlayerControls!.Alpha);
     }
 }
