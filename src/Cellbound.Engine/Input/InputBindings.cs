@@ -130,7 +130,7 @@ public sealed class InputBindings
     {
         if (input.GetPointerButtonDown(0))
         {
-            dragAllowed = !input.PointerOverUi;
+            dragAllowed = input.IsOverUi?.Invoke(input.PointerPosition) != true;
         }
         var dragging = dragAllowed && input.GetPointerButton(0) && !input.GetPointerButtonDown(0);
         foreach (var axis in axes)

@@ -67,8 +67,11 @@ public sealed class InputState
     /// <summary>Device tilt as an acceleration in g (x right, y up, z toward the viewer).</summary>
     public Vector3 Acceleration { get; set; }
 
-    /// <summary>True when the pointer was over a widget at the last widget pass; world drags ignore such presses.</summary>
-    public bool PointerOverUi { get; set; }
+    /// <summary>
+    /// Answers whether a window position lies on the user interface (the widget system sets it); a drag that
+    /// starts there is the widget's, not the world's.
+    /// </summary>
+    public Func<Vector2, bool>? IsOverUi { get; set; }
 
     /// <summary>
     /// Characters typed this frame, for input fields; '\b' is a backspace press (or repeat), '\n' the enter key.

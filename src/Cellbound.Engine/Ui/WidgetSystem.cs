@@ -25,6 +25,24 @@ public sealed class WidgetSystem : IEngineSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<string> shortcutsClicked = [];
     private readonly Press[] presses = new Press[MaxFingers];
+    private readonly Func<Vector2, bool> isOverUi;
+    private bool laidOut;
+
+    public WidgetSystem()
+    {
+        isOverUi = p =>
+        {
+            if (!laidOut)
+            {
+                LayoutAll();
+            }
+            return HitTest(p) is not null;
+        };
+        if (Host.HasCurrent)
+        {
+            Host.Current.Input.IsOverUi = isOverUi;
+        }
+    }
 
     /// <summary>Widgets in the order they are drawn, after the last layout.</summary>
     public IReadOnlyList<Widget> DrawOrder => drawOrder;
@@ -42,8 +60,8 @@ public sealed class WidgetSystem : IEngineSystem
     {
         LayoutAll();
         var input = Host.Current.Input;
+        input.IsOverUi = isOverUi;
         Hovered = HitTest(input.PointerPosition);
-        input.PointerOverUi = Hovered is not null;
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
@@ -73,6 +91,7 @@ public sealed class WidgetSystem : IEngineSystem
         Hovered = null;
         Focused = null;
         drawOrder.Clear();
+        laidOut = false;
     }
 
     /// <summary>The topmost widget at a window position that takes hits, or null (also under an immediate-mode window).</summary>
@@ -116,6 +135,7 @@ public sealed class WidgetSystem : IEngineSystem
     /// <summary>Recomputes every widget rectangle for the current window size.</summary>
     public void LayoutAll()
     {
+        laidOut = true;
         drawOrder.Clear();
         canvases.Clear();
         foreach (var c in World.Current.Lifecycle.Live)

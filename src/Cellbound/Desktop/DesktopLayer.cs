@@ -3,7 +3,7 @@ using Cellbound.Window;
 
 namespace Cellbound.Desktop;
 
-/// <summary>Installs the desktop's link opener and reachability check when the window opens.</summary>
+/// <summary>Installs the desktop's link opener when the window opens.</summary>
 internal sealed class DesktopLayer : IWindowLayer
 {
     public void Open(Host host) => DesktopServices.Install();
