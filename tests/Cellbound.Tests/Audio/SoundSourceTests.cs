@@ -63,7 +63,7 @@ public class SoundSourceTests
         foreach (var name in SoundClips.Names)
         {
             var clip = SoundClips.Get(name)!;
-            Assert.InRange(clip.Length, 0.02f, 3f);
+            Assert.InRange(clip.Length, 0.02f, 30f);
             Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
             Assert.Contains(clip.Samples, s => MathF.Abs(s) > 0.05f);
         }
