@@ -1,3 +1,4 @@
+using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using static Cellbound.Game.Platform.Ads.WidgetKit;
 
@@ -10,7 +11,8 @@ public static class AdStartupScene
     {
         var canvas = StartupObjects.Backdrop("AdStartupCanvas");
         StartupObjects.Title(canvas.Transform, 170);
-        Label("Status", canvas.Transform, Layout.At(Anchors.Top, new(0, 330), new(600, 40)), "Starting up…", 26f, Ink.WithAlpha(0.8f));
+        var pill = Panel("StatusPill", canvas.Transform, Layout.At(Anchors.Top, new(0, 340), new(260, 48)), Ink.WithAlpha(0.7f), 24f);
+        Label("Status", pill.Transform, Layout.Stretch(), "Starting up…", 24f, Color.White);
         StartupObjects.AdsAndAnalytics();
         StartupObjects.Splash("Splash", Level.Scenes.SplashScreen, 1.5f);
     }

@@ -34,8 +34,7 @@ public static class GdprScene
             Button("NoButton", p, Layout.At(Anchors.Bottom, new Vector2(150, -58), new Vector2(260, 64)), "No", Amber, Ink, g.onNoClick);
             var link = Button("PrivacyPolicyLink", p, Layout.At(Anchors.Bottom, new Vector2(0, -112), new Vector2(320, 30)), "Privacy policy of our ad partner",
                 Color.Clear, Color.Hex("#1e63c4"), g.onPLClick, 18f);
-            link.HoverColor = Color.Hex("#1e63c4").WithAlpha(0.1f);
-            link.PressedColor = Color.Hex("#1e63c4").WithAlpha(0.2f);
+            link.Transparent = true;
             g.mainPanel = panel;
         });
 

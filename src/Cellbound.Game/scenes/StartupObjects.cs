@@ -85,7 +85,7 @@ public static class StartupObjects
             Panel($"BusBars{i}", b, Layout.At(Anchors.TopLeft, new Vector2(50 + i * 70, 40), new Vector2(6, 40)), Skyline);
         }
         Panel("BusStripe", b, new Layout(new Vector2(0, 0.62f), new Vector2(1, 0.72f), Vector2.Zero, Vector2.Zero), Color.White);
-        Label("BusText", b, new Layout(new Vector2(0, 0.7f), Vector2.One, new Vector2(20, 0), new Vector2(-20, -6)), "COUNTY CORRECTIONS", 18f, Skyline, bold: true);
+        Label("BusText", b, new Layout(new Vector2(0, 0.72f), new Vector2(1, 0.97f), new Vector2(100, 0), new Vector2(-100, 0)), "COUNTY CORRECTIONS", 15f, Skyline, bold: true);
         Panel("WheelFront", b, Layout.At(Anchors.BottomRight, new Vector2(-70, 0), new Vector2(60, 60)), Color.Hex("#1a202c"), 30f);
         Panel("WheelBack", b, Layout.At(Anchors.BottomLeft, new Vector2(70, 0), new Vector2(60, 60)), Color.Hex("#1a202c"), 30f);
     }
@@ -93,7 +93,7 @@ public static class StartupObjects
     /// <summary>The game's name in large letters with the maker's line beneath.</summary>
     public static void Title(Transform root, float y)
     {
-        Label("Title", root, Layout.At(Anchors.Top, new Vector2(0, y), new Vector2(900, 120)), "CELLBOUND", 104f, Color.White, bold: true);
-        Label("Subtitle", root, Layout.At(Anchors.Top, new Vector2(0, y + 80), new Vector2(900, 40)), "PRISONER TRANSPORT", 30f, PrisonOrange, bold: true);
+        Label("Title", root, Layout.At(Anchors.Top, new Vector2(0, y), new Vector2(900, 120)), "CELLBOUND", 104f, Color.White, bold: true).Shadow = true;
+        Label("Subtitle", root, Layout.At(Anchors.Top, new Vector2(0, y + 80), new Vector2(900, 40)), "PRISONER TRANSPORT", 30f, PrisonOrange, bold: true).Shadow = true;
     }
 }

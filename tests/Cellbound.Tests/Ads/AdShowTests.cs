@@ -178,6 +178,17 @@ public class AdShowTests
     }
 
     [Fact]
+    public void Every_creative_shows_its_games_icon_and_links_to_its_store_page()
+    {
+        using var t = new TestHost();
+        Assert.All(HouseAds.All, ad =>
+        {
+            Assert.True(Pictures.TryGet(ad.Icon, out _), ad.BundleId);
+            Assert.EndsWith("?id=" + ad.BundleId, HouseAds.StoreLink(ad));
+        });
+    }
+
+    [Fact]
     public void The_no_ad_notice_hides_itself_after_three_real_seconds()
     {
         using var t = new TestHost();

@@ -24,7 +24,7 @@ internal sealed class AdOverlay : Behaviour
     private Creative rewarded = null!;
     private Button interstitialClose = null!;
     private Text interstitialCountdown = null!;
-    private Button rewardedClose = null!;
+    private Text rewardedCloseCaption = null!;
     private Text rewardedStatus = null!;
     private Image rewardedProgress = null!;
     private SceneObject consent = null!;
@@ -69,6 +69,8 @@ internal sealed class AdOverlay : Behaviour
         fullScreenElapsed = 0f;
         shownSecond = -1;
         rewardEarned = false;
+        rewardedStatus.Color = Color.White;
+        rewardedCloseCaption.Content = "SKIP";
         interstitial.Show(adType == AdType.Interstitial ? ad : null);
         rewarded.Show(adType == AdType.RewardedVideo ? ad : null);
         Tick(0f);
@@ -84,12 +86,13 @@ internal sealed class AdOverlay : Behaviour
             return;
         }
         fullScreenElapsed += realSeconds;
+        (fullScreenType == AdType.Interstitial ? interstitial : rewarded).Animate(fullScreenElapsed);
         if (fullScreenType == AdType.Interstitial)
         {
             var left = (int)MathF.Ceiling(InterstitialCloseDelay - fullScreenElapsed);
             var canClose = left <= 0;
             interstitialClose.SceneObject.SetActive(canClose);
-            interstitialCountdown.SceneObject.SetActive(!canClose);
+            interstitialCountdown.Transform.Parent!.SceneObject.SetActive(!canClose);
             if (!canClose && left != shownSecond)
             {
                 shownSecond = left;
@@ -102,7 +105,8 @@ internal sealed class AdOverlay : Behaviour
         {
             rewardEarned = true;
             rewardedStatus.Content = "Reward earned! You can close the ad.";
-            rewardedClose.GetComponentInChildren<Text>()!.Content = "CLOSE";
+            rewardedStatus.Color = Amber;
+            rewardedCloseCaption.Content = "CLOSE";
             network.OnRewardEarned();
             return;
         }
@@ -134,14 +138,15 @@ internal sealed class AdOverlay : Behaviour
 
         interstitial = Creative.FullScreen("AdInterstitial", root, AdType.Interstitial, network);
         interstitialClose = CloseButton("AdInterstitialClose", interstitial.Card.Transform, "X");
-        interstitialCountdown = Label("AdInterstitialCountdown", interstitial.Card.Transform,
-            Layout.At(Anchors.TopRight, new Vector2(-34, 34), new Vector2(48, 48)), "3", 24f, Color.White, bold: true);
+        var dial = Panel("AdInterstitialCountdown", interstitial.Card.Transform,
+            Layout.At(Anchors.TopRight, new Vector2(-34, 34), new Vector2(44, 44)), Color.Black.WithAlpha(0.55f), 22f);
+        dial.RaycastTarget = false;
+        interstitialCountdown = Label("AdInterstitialCountdownText", dial.Transform, Layout.Stretch(), "3", 22f, Color.White, bold: true);
 
         rewarded = Creative.FullScreen("AdRewarded", root, AdType.RewardedVideo, network);
-        rewardedClose = CloseButton("AdRewardedClose", rewarded.Card.Transform, "SKIP");
-        var bar = Panel("AdRewardedBar", rewarded.Card.Transform,
-            new Layout(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -10), Vector2.Zero), Color.Black.WithAlpha(0.35f));
-        rewardedProgress = Panel("AdRewardedProgress", bar.Transform, Layout.Stretch(), Amber);
+        rewardedCloseCaption = CloseButton("AdRewardedClose", rewarded.Card.Transform, "SKIP").GetComponentInChildren<Text>(true)!;
+        var bar = Panel("AdRewardedBar", rewarded.Backdrop.Transform, Layout.Centered(820, 10, 0, 280), Color.White.WithAlpha(0.15f), 5f);
+        rewardedProgress = Panel("AdRewardedProgress", bar.Transform, Layout.Stretch(), Amber, 5f);
         rewardedProgress.Fill = FillMethod.Horizontal;
         rewardedStatus = Label("AdRewardedStatus", rewarded.Backdrop.Transform,
             Layout.At(Anchors.Top, new Vector2(0, 60), new Vector2(760, 40)), "", 28f, Color.White, bold: true);
@@ -166,8 +171,8 @@ internal sealed class AdOverlay : Behaviour
             "Your privacy matters", 36f, Ink, bold: true);
         Label("ConsentBody", card.Transform, Layout.At(Anchors.Top, new Vector2(0, 170), new Vector2(640, 170)),
             "Cellbound is free because it shows ads. With your consent, our ad partners may use an identifier of this " +
-            "device to show ads that suit you and to measure how they perform. You can change your mind later in the " +
-            "game's settings.", 22f, Slate);
+            "device to show ads that suit you and to measure how they perform. Without it you still get ads, just " +
+            "less personal ones. Your choice is kept on this device.", 22f, Slate);
         Label("ConsentProvider", card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -118), new Vector2(640, 28)),
             $"Consent managed by {AdNetworkService.SdkName}", 16f, Slate);
         Button("ConsentDecline", card.Transform, Layout.At(Anchors.Bottom, new Vector2(-150, -56), new Vector2(260, 64)),
@@ -184,6 +189,8 @@ internal sealed class AdOverlay : Behaviour
         private Text title = null!;
         private Text tagline = null!;
         private Image art = null!;
+        private Image? icon;
+        private Layout iconLayout;
         private Image? background;
         private Button? clickable;
         private HouseAd? current;
@@ -206,12 +213,14 @@ internal sealed class AdOverlay : Behaviour
             c.Card.RaycastTarget = false;
             c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(0, 1), new Vector2(8, 8), new Vector2(8 + h - 16, -8)), Amber, 8f);
             c.art.RaycastTarget = false;
+            c.icon = c.Icon(Layout.Stretch(3));
             c.title = Label(name + "Title", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(h + 4, 4), new Vector2(-150, 0)), "", 24f, Color.White, TextAlignment.Left, true);
             c.tagline = Label(name + "Tagline", c.Card.Transform, new Layout(new Vector2(0, 0.55f), Vector2.One, new Vector2(h + 4, 0), new Vector2(-150, -4)), "", 16f, Color.White.WithAlpha(0.85f), TextAlignment.Left);
             var install = Panel(name + "Install", c.Card.Transform, Layout.At(Anchors.Right, new Vector2(-76, 0), new Vector2(120, 40)), Amber, 20f);
             install.RaycastTarget = false;
             Label(name + "InstallText", install.Transform, Layout.Stretch(), "INSTALL", 18f, Ink, bold: true).RaycastTarget = false;
-            AdBadge(c.Card.Transform, Layout.At(Anchors.TopRight, new Vector2(-16, 10), new Vector2(28, 16)));
+            AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(h + 22, 20), new Vector2(30, 16)));
+            c.title.Layout = new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(h + 44, 4), new Vector2(-150, 0));
             c.root.SetActive(false);
             return c;
         }
@@ -226,6 +235,7 @@ internal sealed class AdOverlay : Behaviour
             c.Card.RaycastTarget = false;
             c.art = Panel("AdMrecArt", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-10, 0)), Amber, 8f);
             c.art.RaycastTarget = false;
+            c.icon = c.Icon(Layout.Centered(96, 96));
             c.title = Label("AdMrecTitle", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 28), new Vector2(280, 34)), "", 26f, Color.White, bold: true);
             c.tagline = Label("AdMrecTagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 62), new Vector2(280, 30)), "", 15f, Color.White.WithAlpha(0.85f));
             var install = Panel("AdMrecInstall", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -24), new Vector2(160, 34)), Amber, 17f);
@@ -245,6 +255,8 @@ internal sealed class AdOverlay : Behaviour
             c.background = c.Card;
             c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(0, 0), new Vector2(0, 0)), Amber, 16f);
             c.art.RaycastTarget = false;
+            c.Stripes();
+            c.icon = c.Icon(Layout.Centered(190, 190));
             c.title = Label(name + "Title", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 70), new Vector2(760, 60)), "", 48f, Color.White, bold: true);
             c.tagline = Label(name + "Tagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 120), new Vector2(760, 36)), "", 24f, Color.White.WithAlpha(0.85f));
             c.clickable = WidgetKit.Button(name + "Install", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -50), new Vector2(300, 64)), "INSTALL NOW", Amber, Ink, () => c.Click(adType, network));
@@ -264,6 +276,11 @@ internal sealed class AdOverlay : Behaviour
             title.Content = ad.Title;
             tagline.Content = ad.Tagline;
             art.Color = ad.Accent;
+            if (icon is not null)
+            {
+                icon.Picture = ad.Icon;
+                icon.Color = ad.Icon is null ? ad.Accent : Color.White;
+            }
             if (background is not null)
             {
                 background.Color = ad.Background;
@@ -272,6 +289,35 @@ internal sealed class AdOverlay : Behaviour
             {
                 // Banner and MREC views are buttons as a whole: the creative's colour is the button's.
                 Tint(clickable, ad.Background);
+            }
+        }
+
+        /// <summary>A gentle bob of the icon, so a full-screen ad does not stand still.</summary>
+        public void Animate(float seconds)
+        {
+            if (icon is not null)
+            {
+                var lift = MathF.Sin(seconds * 2.4f) * 8f;
+                icon.Layout = iconLayout with { OffsetMin = iconLayout.OffsetMin + new Vector2(0, lift), OffsetMax = iconLayout.OffsetMax + new Vector2(0, lift) };
+            }
+        }
+
+        private Image Icon(Layout layout)
+        {
+            iconLayout = layout;
+            var image = Panel(art.Name + "Icon", art.Transform, layout, Color.White, 24f);
+            image.RaycastTarget = false;
+            return image;
+        }
+
+        private void Stripes()
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var x = i / 6f;
+                var stripe = Panel($"{art.Name}Stripe{i}", art.Transform, new Layout(new Vector2(x, 0), new Vector2(x + 1 / 12f, 1), Vector2.Zero, Vector2.Zero),
+                    Color.White.WithAlpha(0.12f));
+                stripe.RaycastTarget = false;
             }
         }
 

@@ -1,14 +1,21 @@
 using Cellbound.Engine.Rendering;
+using Cellbound.Game.Platform.Resources;
 
 namespace Cellbound.Game.Platform.Ads;
 
 /// <summary>A creative of the stand-in network: one of the maker's other games.</summary>
-public sealed record HouseAd(string Title, string Tagline, Color Background, Color Accent, string BundleId);
+public sealed record HouseAd(string Title, string Tagline, Color Background, Color Accent, string BundleId)
+{
+    /// <summary>The game's icon picture (the cross-promotion's icon resource), or null when there is none.</summary>
+    public string? Icon => PictureResources.Load(HouseAds.IconsFolder + BundleId);
+}
 
 /// <summary>The creatives the stand-in network serves, in rotation.</summary>
 public static class HouseAds
 {
     /// <summary>The app store's details page; the bundle identifier goes in its query.</summary>
+    public const string IconsFolder = "CrossPromotion/Icons/Vantorel/";
+
     public const string StorePage = "https://store.example.com/store/apps/details";
 
     public static readonly IReadOnlyList<HouseAd> All =

@@ -66,9 +66,9 @@ internal static class WidgetKit
     /// <summary>The yellow "AD" tag every creative carries.</summary>
     public static Image AdBadge(Transform parent, Layout layout)
     {
-        var badge = Panel("AdBadge", parent, layout, Amber, 4f);
+        var badge = Panel("AdBadge", parent, layout, Ink.WithAlpha(0.85f), 4f);
         badge.RaycastTarget = false;
-        Label("AdBadgeText", badge.Transform, Layout.Stretch(), "AD", 16f, Ink, bold: true).RaycastTarget = false;
+        Label("AdBadgeText", badge.Transform, Layout.Stretch(), "AD", 15f, Amber, bold: true).RaycastTarget = false;
         return badge;
     }
 }

@@ -3,9 +3,8 @@ using System.Text.Json;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
-using Cellbound.Game.Platform.Resources;
 
-namespace Cellbound.Game.Frontend;
+namespace Cellbound.Game.Platform.Resources;
 
 /// <summary>
 /// Picture resources: JSON lists of shapes in the unit square, loaded once and registered as named pictures under
