@@ -80,8 +80,13 @@ public sealed class AnimationSystem : IEngineSystem
         var owner = animator.SceneObject;
         var hook = Hooks(owner);
         var receivers = hook.IKReceivers(owner);
+        animator.ClearIKWeights();
         for (var r = 0; r < receivers.Count; r++)
         {
+            if (receivers[r] is Component { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
             try
             {
                 receivers[r].OnAnimatorIK(0);

@@ -117,7 +117,10 @@ public sealed class Animator : Behaviour
         return true;
     }
 
-    /// <summary>How strongly the head turns to <see cref="LookAtPosition"/>, 0..1.</summary>
+    /// <summary>
+    /// How strongly the head turns to <see cref="LookAtPosition"/>, 0..1. Like every IK weight it is cleared before each
+    /// IK pass, so set it in <see cref="IAnimatorIK.OnAnimatorIK"/>.
+    /// </summary>
     public void SetLookAtWeight(float weight) => LookAtWeight = Weight(weight);
 
     public void SetLookAtPosition(Vector3 position)
@@ -149,6 +152,17 @@ public sealed class Animator : Behaviour
     public Vector3 GetIKPosition(IKGoal goal) => goals[(int)goal].Position;
 
     public Quaternion GetIKRotation(IKGoal goal) => goals[(int)goal].Rotation;
+
+    /// <summary>Clears every IK weight; the animation system does this before each IK pass.</summary>
+    internal void ClearIKWeights()
+    {
+        LookAtWeight = 0f;
+        for (var i = 0; i < goals.Length; i++)
+        {
+            goals[i].PositionWeight = 0f;
+            goals[i].RotationWeight = 0f;
+        }
+    }
 
     /// <summary>The motion of a layer for pose layers: the destination state blended over the source during a transition.</summary>
     public MotionFrame GetMotion(int layerIndex = 0)
@@ -187,13 +201,13 @@ public sealed class Animator : Behaviour
     private void AdvanceLayer(LayerRun run, int layerIndex, float dt)
     {
         var before = run.Time;
-        run.Time += dt * run.Current.Speed;
+        run.Time += dt * PlaybackSpeed(run.Current);
         FireEvents(run.Current, before, run.Time, run.Fresh);
         run.Fresh = false;
         if (run.Next is not null)
         {
             var nextBefore = run.NextTime;
-            run.NextTime += dt * run.Next.Speed;
+            run.NextTime += dt * PlaybackSpeed(run.Next);
             FireEvents(run.Next, nextBefore, run.NextTime, run.NextFresh);
             run.NextFresh = false;
             run.Elapsed += MathF.Abs(dt);
@@ -417,6 +431,16 @@ public sealed class Animator : Behaviour
                 : $"Animator parameter '{name}' on '{Name}' is a {controller!.Parameters[i].Type}, not a {type}");
         }
         return -1;
+    }
+
+    private float PlaybackSpeed(AnimatorState state)
+    {
+        if (state.SpeedParameter is null)
+        {
+            return state.Speed;
+        }
+        var i = controller!.IndexOf(state.SpeedParameter);
+        return i >= 0 ? state.Speed * values[i] : state.Speed;
     }
 
     private static AnimatorStateInfo Info(AnimatorState state, float time) =>

@@ -28,6 +28,9 @@ public sealed class AnimatorState
     /// <summary>Playback speed of this state.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>A float parameter that multiplies <see cref="Speed"/> (negative plays the motion backwards), or null.</summary>
+    public string? SpeedParameter { get; set; }
+
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>Events by time, in seconds from the start of one play.</summary>

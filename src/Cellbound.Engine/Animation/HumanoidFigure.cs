@@ -48,8 +48,9 @@ public static class HumanoidFigure
     /// <summary>
     /// The figures' state machine. Triggers "Walk", "Sit", "Idle", "Interact" lead to the states of those names from
     /// any state; the bool "Death" leads to "Death" for good; the float "Forward" (a walking mover's speed, 0..1)
-    /// moves between "Idle" and "Locomotion"; "Interact" returns to "Idle" when played out. "Turn" and
-    /// "SpeedChanger" are there for movers that set them.
+    /// moves between "Idle" and "Locomotion" and sets the length of its steps; "SpeedChanger" (default 1) scales the
+    /// locomotion's pace, -1 walks it backwards (a figure dragging a load); "Interact" returns to "Idle" when played
+    /// out. "Turn" is there for movers that set it.
     /// </summary>
     public static AnimatorController Controller()
     {
@@ -59,6 +60,7 @@ public static class HumanoidFigure
         var layer = c.AddLayer("Base Layer");
         var idle = layer.AddState("Idle", 3f, loop: true);
         var locomotion = layer.AddState("Locomotion", 1f, loop: true);
+        locomotion.SpeedParameter = "SpeedChanger";
         var walk = layer.AddState("Walk", 1f, loop: true);
         var sit = layer.AddState("Sit", 1f);
         var interact = layer.AddState("Interact", 1.2f);

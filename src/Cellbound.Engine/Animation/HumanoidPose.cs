@@ -13,6 +13,8 @@ public sealed class HumanoidPose : PoseLayer
 {
     private const int JointCount = 11;
     private const float Deg = MathF.PI / 180f;
+    private const string LocomotionState = "Locomotion";
+    private const string StrideParameter = "Forward";
 
     private readonly Transform?[] joints = new Transform?[JointCount];
     private readonly Quaternion[] rest = new Quaternion[JointCount];
@@ -108,10 +110,14 @@ public sealed class HumanoidPose : PoseLayer
         var t = sample.Time;
         var length = MathF.Max(sample.Length, 0.01f);
         var phase = 2f * MathF.PI * t / length;
-        switch (MotionOf(sample.Name ?? string.Empty))
+        var name = sample.Name ?? string.Empty;
+        switch (MotionOf(name))
         {
             case HumanoidMotion.Walk:
-                return Stride(pose, phase, 30f, 25f, 4f, 0.03f);
+                {
+                    var stride = StrideScale(name);
+                    return Stride(pose, phase, 30f * stride, 25f * stride, 4f * stride, 0.03f * stride);
+                }
             case HumanoidMotion.Run:
                 return Stride(pose, phase, 50f, 45f, 12f, 0.06f);
             case HumanoidMotion.Sit:
@@ -164,6 +170,16 @@ public sealed class HumanoidPose : PoseLayer
                     return new Vector3(0f, 0.005f * breath, 0f);
                 }
         }
+    }
+
+    // In the locomotion state a walking mover's "Forward" (0..1) sets how long the steps are.
+    private float StrideScale(string stateName)
+    {
+        if (stateName != LocomotionState || Animator is null || !Animator.HasParameter(StrideParameter))
+        {
+            return 1f;
+        }
+        return Math.Clamp(Animator.GetFloat(StrideParameter), 0.3f, 1f);
     }
 
     private static Vector3 Stride(Quaternion[] pose, float phase, float legSwing, float armSwing, float lean, float bob)

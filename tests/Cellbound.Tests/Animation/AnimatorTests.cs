@@ -117,6 +117,25 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.GetCurrentAnimatorStateInfo(0).Name);
     }
 
+    [Fact]
+    public void A_speed_parameter_paces_a_state_and_plays_it_backwards_when_negative()
+    {
+        using var t = new TestHost(inMemory: true);
+        var animator = Animated(HumanoidFigure.Controller());
+        animator.SetFloat("Forward", 1f);
+        t.Host.RunFor(0.5f);
+        Assert.Equal("Locomotion", animator.GetCurrentAnimatorStateInfo(0).Name);
+
+        var before = animator.GetCurrentAnimatorStateInfo(0).NormalizedTime;
+        animator.SetFloat("SpeedChanger", -1f);
+        t.Host.RunFor(0.25f);
+        Assert.Equal(before - 0.25f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 2);
+
+        animator.SetFloat("SpeedChanger", 2f);
+        t.Host.RunFor(0.25f);
+        Assert.Equal(before + 0.25f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 2);
+    }
+
     private sealed class Attacks : Behaviour
     {
         public List<(string Call, float At)> Calls { get; } = [];

@@ -96,6 +96,10 @@ public class PoseTests
         var pointing = arm.TransformDirection(-Vector3.UnitY);
         var wanted = Vector3.Normalize(target - arm.Position);
         Assert.True(Vector3.Dot(pointing, wanted) > 0.95f, "the right arm points at its goal");
+
+        figure.GetComponent<Follower>()!.Enabled = false;
+        t.Host.RunFor(0.2f);
+        Assert.True(arm.TransformDirection(-Vector3.UnitY).Y < -0.9f, "without a goal set the arm hangs again");
     }
 
     private sealed class Follower(Animator animator, Vector3 target) : Behaviour, IAnimatorIK
