@@ -1,0 +1,153 @@
+using System.Numerics;
+using Cellbound.Engine.Rendering;
+
+namespace Cellbound.Game.Scenes.Menus;
+
+/// <summary>The low-poly models of the nine selectable players, each about 4 m long, front along +Z, standing on y = 0.</summary>
+internal static class ShowroomModels
+{
+    private static readonly Color NavyBlue = Color.Hex("#1f3a68");
+    private static readonly Color Skin = Color.Hex("#e0ac69");
+    private static readonly Color Tyre = Color.Hex("#1a202c");
+    private static readonly Color Glass = Color.Hex("#9ed8f5");
+    private static readonly Color White = Color.Hex("#f7fafc");
+    private static readonly Color PrisonOrange = Color.Hex("#f6892c");
+    private static readonly Color Olive = Color.Hex("#5c6b3a");
+    private static readonly Color DarkOlive = Color.Hex("#3f4a27");
+    private static readonly Color Steel = Color.Hex("#718096");
+    private static readonly Color PoliceBlue = Color.Hex("#2b6cb0");
+    private static readonly Color CoastRed = Color.Hex("#c53030");
+    private static readonly Color Light = Color.Hex("#fefcbf");
+    private static readonly Color Siren = Color.Hex("#e53e3e");
+
+    public static Mesh Officer() => new MeshBuilder()
+        .Box(new(-0.17f, 0.45f, 0), new(0.26f, 0.9f, 0.3f), NavyBlue)
+        .Box(new(0.17f, 0.45f, 0), new(0.26f, 0.9f, 0.3f), NavyBlue)
+        .Box(new(0, 0.02f, 0.05f), new(0.7f, 0.06f, 0.42f), Tyre)
+        .Box(new(0, 1.25f, 0), new(0.72f, 0.75f, 0.4f), NavyBlue)
+        .Box(new(0, 1.02f, 0), new(0.74f, 0.1f, 0.42f), Tyre)
+        .Box(new(0.16f, 1.45f, 0.21f), new(0.12f, 0.12f, 0.02f), Color.Hex("#ffc21a"))
+        .Box(new(-0.48f, 1.2f, 0), new(0.2f, 0.7f, 0.24f), NavyBlue)
+        .Box(new(0.48f, 1.2f, 0), new(0.2f, 0.7f, 0.24f), NavyBlue)
+        .Box(new(-0.48f, 0.8f, 0), new(0.18f, 0.16f, 0.2f), Skin)
+        .Box(new(0.48f, 0.8f, 0), new(0.18f, 0.16f, 0.2f), Skin)
+        .Box(new(0, 1.82f, 0), new(0.42f, 0.42f, 0.42f), Skin)
+        .Box(new(0, 2.08f, 0), new(0.48f, 0.14f, 0.48f), NavyBlue)
+        .Box(new(0, 2.02f, 0.28f), new(0.46f, 0.04f, 0.18f), Tyre)
+        .Box(new(-0.1f, 1.86f, 0.215f), new(0.06f, 0.06f, 0.01f), Tyre)
+        .Box(new(0.1f, 1.86f, 0.215f), new(0.06f, 0.06f, 0.01f), Tyre)
+        .Build("OfficerModel");
+
+    public static Mesh PatrolBoat() => new MeshBuilder()
+        .Box(new(0, 0.45f, -0.3f), new(1.8f, 0.7f, 3.4f), White)
+        .Box(new(0, 0.45f, 1.7f), new(1.3f, 0.7f, 1.1f), White, new(0, 0, 0))
+        .Box(new(0, 0.45f, 2.35f), new(0.7f, 0.66f, 0.6f), White)
+        .Box(new(0, 0.18f, 0.2f), new(1.84f, 0.16f, 4.6f), PoliceBlue)
+        .Box(new(0, 1.2f, -0.5f), new(1.3f, 0.8f, 1.4f), White)
+        .Box(new(0, 1.3f, 0.22f), new(1.2f, 0.5f, 0.05f), Glass)
+        .Box(new(0, 1.65f, -0.5f), new(0.3f, 0.12f, 0.3f), Siren)
+        .Box(new(0, 0.9f, -2.05f), new(0.5f, 0.6f, 0.4f), Tyre)
+        .Build("PatrolBoatModel");
+
+    public static Mesh Ship() => new MeshBuilder()
+        .Box(new(0, 0.55f, -0.2f), new(1.9f, 0.9f, 4.4f), White)
+        .Box(new(0, 0.55f, 2.3f), new(1.2f, 0.86f, 0.9f), White)
+        .Box(new(0, 0.25f, 0.1f), new(1.94f, 0.3f, 5.2f), CoastRed)
+        .Box(new(0.6f, 0.75f, 0.9f), new(0.1f, 0.5f, 0.8f), CoastRed, new(0, 0, 0))
+        .Box(new(-0.6f, 0.75f, 0.9f), new(0.1f, 0.5f, 0.8f), CoastRed)
+        .Box(new(0, 1.5f, -0.6f), new(1.5f, 1.0f, 1.8f), White)
+        .Box(new(0, 1.65f, 0.32f), new(1.4f, 0.45f, 0.05f), Glass)
+        .Box(new(0, 2.4f, -0.8f), new(0.14f, 1.0f, 0.14f), Steel)
+        .Box(new(0, 2.8f, -0.8f), new(0.9f, 0.08f, 0.08f), Steel)
+        .Box(new(0, 2.15f, -0.1f), new(0.5f, 0.3f, 0.4f), CoastRed)
+        .Build("ShipModel");
+
+    public static Mesh Helicopter() => new MeshBuilder()
+        .Box(new(0, 1.1f, 0.3f), new(1.3f, 1.1f, 2.0f), PoliceBlue)
+        .Box(new(0, 1.25f, 1.35f), new(1.1f, 0.8f, 0.4f), Glass)
+        .Box(new(0, 1.3f, -1.4f), new(0.35f, 0.35f, 2.2f), PoliceBlue)
+        .Box(new(0, 1.7f, -2.45f), new(0.1f, 0.8f, 0.4f), White)
+        .Box(new(0.12f, 1.75f, -2.45f), new(0.04f, 0.9f, 0.12f), Tyre)
+        .Box(new(0, 1.8f, 0.3f), new(0.3f, 0.3f, 0.3f), Steel)
+        .Box(new(0, 1.98f, 0.3f), new(4.6f, 0.04f, 0.22f), Tyre, new(20, 0, 0))
+        .Box(new(0, 1.98f, 0.3f), new(4.6f, 0.04f, 0.22f), Tyre, new(110, 0, 0))
+        .Box(new(0.55f, 0.2f, 0.3f), new(0.08f, 0.08f, 2.2f), Steel)
+        .Box(new(-0.55f, 0.2f, 0.3f), new(0.08f, 0.08f, 2.2f), Steel)
+        .Box(new(0.5f, 0.42f, 0.3f), new(0.06f, 0.4f, 0.06f), Steel)
+        .Box(new(-0.5f, 0.42f, 0.3f), new(0.06f, 0.4f, 0.06f), Steel)
+        .Box(new(0, 0.9f, 0.3f), new(1.32f, 0.12f, 2.02f), White)
+        .Build("HelicopterModel");
+
+    public static Mesh Aeroplane() => new MeshBuilder()
+        .Cylinder(new(0, 1.0f, 0), Vector3.UnitZ, 0.45f, 4.2f, White)
+        .Box(new(0, 1.0f, 2.25f), new(0.6f, 0.6f, 0.4f), White)
+        .Box(new(0, 1.2f, 1.8f), new(0.7f, 0.3f, 0.4f), Glass)
+        .Box(new(0, 0.95f, 0.2f), new(4.6f, 0.1f, 0.9f), PoliceBlue)
+        .Box(new(0, 1.05f, -1.9f), new(1.6f, 0.08f, 0.5f), PoliceBlue)
+        .Box(new(0, 1.55f, -1.95f), new(0.08f, 0.9f, 0.6f), CoastRed)
+        .Box(new(0, 1.0f, 2.5f), new(0.08f, 1.3f, 0.08f), Tyre)
+        .Box(new(0, 0.3f, 1.4f), new(0.08f, 0.5f, 0.08f), Steel)
+        .Cylinder(new(0, 0.15f, 1.4f), Vector3.UnitX, 0.15f, 0.12f, Tyre)
+        .Cylinder(new(0.7f, 0.2f, 0.1f), Vector3.UnitX, 0.2f, 0.15f, Tyre)
+        .Cylinder(new(-0.7f, 0.2f, 0.1f), Vector3.UnitX, 0.2f, 0.15f, Tyre)
+        .Box(new(0.7f, 0.55f, 0.1f), new(0.08f, 0.6f, 0.08f), Steel)
+        .Box(new(-0.7f, 0.55f, 0.1f), new(0.08f, 0.6f, 0.08f), Steel)
+        .Build("AeroplaneModel");
+
+    public static Mesh PrisonBus() => Wheels(new MeshBuilder(), 1.0f, 1.55f, 0.42f)
+        .Box(new(0, 1.25f, 0), new(1.9f, 1.7f, 4.4f), PrisonOrange)
+        .Box(new(0, 0.55f, 0), new(1.92f, 0.3f, 4.42f), Tyre)
+        .Box(new(0, 1.55f, 0), new(1.94f, 0.55f, 3.6f), Glass)
+        .Box(new(0, 1.55f, 2.21f), new(1.6f, 0.6f, 0.02f), Glass)
+        .Box(new(0, 1.2f, 0), new(1.95f, 0.14f, 4.4f), White)
+        .Box(new(0, 2.15f, 0), new(1.7f, 0.1f, 4.0f), White)
+        .Box(new(0.7f, 0.9f, 2.21f), new(0.3f, 0.18f, 0.02f), Light)
+        .Box(new(-0.7f, 0.9f, 2.21f), new(0.3f, 0.18f, 0.02f), Light)
+        .Build("PrisonBusModel");
+
+    public static Mesh ArmouredTruck() => Wheels(new MeshBuilder(), 0.95f, 1.45f, 0.46f)
+        .Box(new(0, 1.3f, -0.45f), new(1.9f, 1.6f, 3.1f), Olive)
+        .Box(new(0, 1.1f, 1.55f), new(1.85f, 1.2f, 0.9f), Olive)
+        .Box(new(0, 1.45f, 1.2f), new(1.6f, 0.4f, 0.3f), Glass, new(0, -20, 0))
+        .Box(new(0, 0.62f, 0), new(1.95f, 0.22f, 4.1f), DarkOlive)
+        .Box(new(0, 2.2f, -0.45f), new(0.8f, 0.25f, 0.8f), DarkOlive)
+        .Box(new(0, 2.28f, 0.2f), new(0.1f, 0.1f, 0.9f), Tyre)
+        .Box(new(0, 0.9f, 2.02f), new(1.6f, 0.3f, 0.08f), Tyre)
+        .Build("ArmouredTruckModel");
+
+    public static Mesh PoliceVan() => Wheels(new MeshBuilder(), 0.9f, 1.35f, 0.38f)
+        .Box(new(0, 1.15f, -0.35f), new(1.8f, 1.5f, 3.0f), White)
+        .Box(new(0, 0.85f, 1.5f), new(1.75f, 0.9f, 0.9f), White)
+        .Box(new(0, 1.4f, 1.05f), new(1.6f, 0.55f, 0.1f), Glass, new(0, -30, 0))
+        .Box(new(0, 1.1f, -0.3f), new(1.82f, 0.35f, 3.0f), PoliceBlue)
+        .Box(new(0, 0.48f, 0), new(1.84f, 0.2f, 3.9f), Tyre)
+        .Box(new(0.35f, 1.98f, 0.6f), new(0.4f, 0.14f, 0.25f), Siren)
+        .Box(new(-0.35f, 1.98f, 0.6f), new(0.4f, 0.14f, 0.25f), PoliceBlue)
+        .Box(new(0.6f, 0.85f, 1.96f), new(0.3f, 0.16f, 0.02f), Light)
+        .Box(new(-0.6f, 0.85f, 1.96f), new(0.3f, 0.16f, 0.02f), Light)
+        .Build("PoliceVanModel");
+
+    public static Mesh Tank() => new MeshBuilder()
+        .Box(new(0.85f, 0.42f, 0), new(0.5f, 0.8f, 4.2f), Tyre)
+        .Box(new(-0.85f, 0.42f, 0), new(0.5f, 0.8f, 4.2f), Tyre)
+        .Box(new(0, 0.75f, 0), new(1.3f, 0.7f, 3.9f), Olive)
+        .Box(new(0, 1.0f, 0), new(2.3f, 0.2f, 4.0f), DarkOlive)
+        .Box(new(0, 1.45f, -0.2f), new(1.5f, 0.7f, 1.8f), Olive)
+        .Cylinder(new(0, 1.5f, 1.6f), Vector3.UnitZ, 0.11f, 2.2f, DarkOlive)
+        .Cylinder(new(0.4f, 1.9f, -0.6f), Vector3.UnitY, 0.25f, 0.2f, DarkOlive)
+        .Build("TankModel");
+
+    /// <summary>Four wheels at ±<paramref name="halfTrack"/> across and ±<paramref name="halfBase"/> along.</summary>
+    private static MeshBuilder Wheels(MeshBuilder b, float halfTrack, float halfBase, float radius)
+    {
+        foreach (var x in (ReadOnlySpan<float>)[-halfTrack, halfTrack])
+        {
+            foreach (var z in (ReadOnlySpan<float>)[-halfBase, halfBase])
+            {
+                b.Cylinder(new(x, radius, z), Vector3.UnitX, radius, 0.32f, Tyre);
+                b.Cylinder(new(x + MathF.Sign(x) * 0.17f, radius, z), Vector3.UnitX, radius * 0.45f, 0.02f, Steel);
+            }
+        }
+        return b;
+    }
+}
