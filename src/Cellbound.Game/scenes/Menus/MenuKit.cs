@@ -23,15 +23,6 @@ internal static class MenuKit
     public static readonly Color Muted = Color.Hex("#a9bcd6");
     public static readonly Color Shade = Color.Black.WithAlpha(0.55f);
 
-    static MenuKit()
-    {
-        if (Pictures.TryGet("Play", out var play))
-        {
-            Pictures.Register(play.Rotated("ArrowRight", 0f));
-            Pictures.Register(play.Rotated("ArrowLeft", 180f));
-        }
-    }
-
     public static Canvas Canvas(string name, int sortOrder)
     {
         var canvas = new SceneObject(name).AddComponent<Canvas>();
