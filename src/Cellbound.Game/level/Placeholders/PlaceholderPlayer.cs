@@ -6,10 +6,14 @@ namespace Cellbound.Game.Level;
 
 /// <summary>
 /// Stands in for a player of the roster whose vehicle or character is not built yet: while it is the controlled
-/// player it moves on the ground with the "Vertical" axis and turns with "Horizontal".
+/// player it moves on the ground with its throttle axis and turns with its steering axis.
 /// </summary>
 public sealed class PlaceholderPlayer : Behaviour
 {
+    public string SteerAxis = "Horizontal";
+
+    public string ThrottleAxis = "Vertical";
+
     /// <summary>Metres a second at full throttle.</summary>
     public float Speed = 8f;
 
@@ -23,8 +27,8 @@ public sealed class PlaceholderPlayer : Behaviour
             return;
         }
         var dt = Time.DeltaTime;
-        var turn = Engine.Input.Input.GetAxis("Horizontal");
-        var move = Engine.Input.Input.GetAxis("Vertical");
+        var turn = Engine.Input.Input.GetAxis(SteerAxis);
+        var move = Engine.Input.Input.GetAxis(ThrottleAxis);
         if (turn != 0f)
         {
             Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * TurnSpeed * dt * MathF.PI / 180f);

@@ -11,14 +11,17 @@ internal static class Controls
 {
     private sealed record Pad(string Button, string Label, string? Picture = null);
 
+    /// <summary>The named axes a slot steers and drives with.</summary>
+    public static (string Steer, string Throttle) Axes(Slot slot) => slot switch
+    {
+        Slot.PatrolBoat or Slot.Ship => ("BoatTurn", "BoatMove"),
+        Slot.Aeroplane => ("PlaneHorizontal", "PlaneVertical"),
+        _ => ("Horizontal", "Vertical"),
+    };
+
     public static void Add(SceneObject group, Slot slot)
     {
-        var (horizontal, vertical) = slot switch
-        {
-            Slot.PatrolBoat or Slot.Ship => ("BoatTurn", "BoatMove"),
-            Slot.Aeroplane => ("PlaneHorizontal", "PlaneVertical"),
-            _ => ("Horizontal", "Vertical"),
-        };
+        var (horizontal, vertical) = Axes(slot);
         var stickObject = new SceneObject("Stick", group.Transform);
         var stick = stickObject.AddComponent<TouchJoystick>();
         stick.Layout = Layout.At(Anchors.BottomLeft, new Vector2(130f, -130f), new Vector2(190f, 190f));

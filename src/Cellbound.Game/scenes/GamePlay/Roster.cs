@@ -37,7 +37,13 @@ internal static class Roster
             var body = new SceneObject(m.Name) { Tag = "Player" };
             body.Transform.Position = new Vector3(m.Depot.X, m.Depot.Y, m.Depot.Z);
             body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m.Depot.Heading * MathF.PI / 180f);
-            body.AddComponent<PlaceholderPlayer>().Speed = m.Speed;
+            var (steer, throttle) = Controls.Axes(m.Slot);
+            body.AddComponent<PlaceholderPlayer>(p =>
+            {
+                p.Speed = m.Speed;
+                p.SteerAxis = steer;
+                p.ThrottleAxis = throttle;
+            });
 
             var camera = new SceneObject($"{m.Name} Camera", body.Transform);
             camera.Transform.LocalPosition = m.CameraOffset;
