@@ -5,6 +5,7 @@ IBenchmark[] all =
 [
     new SceneObjectsBenchmark(),
     new NavigationBenchmark(),
+    new LevelSceneBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);
