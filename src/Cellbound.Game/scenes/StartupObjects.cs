@@ -85,7 +85,7 @@ public static class StartupObjects
             Panel($"BusBars{i}", b, Layout.At(Anchors.TopLeft, new Vector2(50 + i * 70, 40), new Vector2(6, 40)), Skyline);
         }
         Panel("BusStripe", b, new Layout(new Vector2(0, 0.62f), new Vector2(1, 0.72f), Vector2.Zero, Vector2.Zero), Color.White);
-        Label("BusText", b, new Layout(new Vector2(0, 0.72f), new Vector2(1, 0.97f), new Vector2(100, 0), new Vector2(-100, 0)), "COUNTY CORRECTIONS", 15f, Skyline, bold: true);
+        Label("BusText", b, new Layout(new Vector2(0, 0.72f), new Vector2(1, 0.97f), new Vector2(90, 0), new Vector2(-90, 0)), "COUNTY CORRECTIONS", 15f, Skyline, bold: true).Wrap = false;
         Panel("WheelFront", b, Layout.At(Anchors.BottomRight, new Vector2(-70, 0), new Vector2(60, 60)), Color.Hex("#1a202c"), 30f);
         Panel("WheelBack", b, Layout.At(Anchors.BottomLeft, new Vector2(70, 0), new Vector2(60, 60)), Color.Hex("#1a202c"), 30f);
     }
