@@ -65,7 +65,7 @@ public sealed class AudioSystem : IEngineSystem
                 s.Advance(real);
             }
             var (volume, pan) = Heard(s, listener);
-            s.EffectiveVolume = held || !s.IsPlaying ? 0f : volume;
+            s.EffectiveVolume = held || s.Mute || !s.IsPlaying ? 0f : volume;
             s.Pan = pan;
         }
         LimitVoices();

@@ -25,6 +25,9 @@ public sealed class SoundSource : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>Keeps playing (and keeping time) without being heard.</summary>
+    public bool Mute { get; set; }
+
     /// <summary>0 is the most important, 256 the least: when too many sounds play, the least important go quiet.</summary>
     public int Priority { get; set; } = 128;
 

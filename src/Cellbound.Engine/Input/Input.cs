@@ -25,6 +25,17 @@ public static class Input
 
     public static Vector2 PointerPosition => State.PointerPosition;
 
+    /// <summary>Pointer movement since the previous frame, in window pixels.</summary>
+    public static Vector2 PointerDelta => State.PointerDelta;
+
+    /// <summary>Mouse wheel movement this frame.</summary>
+    public static float ScrollDelta => State.ScrollDelta;
+
+    /// <summary>The first key that went down this frame, or <see cref="Key.None"/>.</summary>
+    public static Key FirstKeyDown => State.FirstKeyDown();
+
+    public static bool GetPointerButtonUp(int button) => State.GetPointerButtonUp(button);
+
     public static bool GetPointerButton(int button) => State.GetPointerButton(button);
 
     public static bool GetPointerButtonDown(int button) => State.GetPointerButtonDown(button);

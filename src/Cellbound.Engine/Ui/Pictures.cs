@@ -51,9 +51,9 @@ public static class Pictures
         ]);
         yield return new("Help",
         [
-            PictureShape.Ring(0.5f, 0.34f, 0.12f, 0.23f, 160f, 420f),
-            PictureShape.Box(0.43f, 0.5f, 0.14f, 0.2f, 0.3f),
-            PictureShape.Circle(0.5f, 0.84f, 0.085f),
+            PictureShape.Ring(0.5f, 0.3f, 0.1f, 0.25f, 160f, 450f),
+            PictureShape.Line(0.5f, 0.5f, 0.5f, 0.64f, 0.15f),
+            PictureShape.Circle(0.5f, 0.86f, 0.09f),
         ]);
         yield return new("Info",
         [
@@ -86,9 +86,9 @@ public static class Pictures
         yield return new("SoundOff", [Speaker(), PictureShape.Line(0.64f, 0.36f, 0.9f, 0.64f, 0.09f), PictureShape.Line(0.9f, 0.36f, 0.64f, 0.64f, 0.09f)]);
         yield return new("Phone",
         [
-            PictureShape.Ring(0.68f, 0.32f, 0.36f, 0.52f, 90f, 180f),
-            PictureShape.Box(0.56f, 0.72f, 0.32f, 0.18f, 0.6f),
-            PictureShape.Box(0.1f, 0.12f, 0.18f, 0.32f, 0.6f),
+            PictureShape.Ring(0.76f, 0.24f, 0.4f, 0.56f, 90f, 180f),
+            PictureShape.Line(0.22f, 0.14f, 0.24f, 0.36f, 0.22f),
+            PictureShape.Line(0.64f, 0.76f, 0.86f, 0.78f, 0.22f),
         ]);
         yield return new("Portrait", [PictureShape.Circle(0.5f, 0.34f, 0.21f), PictureShape.Ring(0.5f, 1f, 0f, 0.44f, 180f, 360f)]);
         yield return new("Clock",
@@ -128,12 +128,12 @@ public static class Pictures
         ]);
         yield return new("Hand",
         [
-            PictureShape.Box(0.22f, 0.44f, 0.56f, 0.46f, 0.45f),
-            PictureShape.Box(0.22f, 0.26f, 0.12f, 0.34f, 1f),
-            PictureShape.Box(0.36f, 0.12f, 0.12f, 0.44f, 1f),
-            PictureShape.Box(0.5f, 0.14f, 0.12f, 0.42f, 1f),
-            PictureShape.Box(0.64f, 0.22f, 0.12f, 0.36f, 1f),
-            PictureShape.Polygon(P(0.78f, 0.6f), P(0.92f, 0.4f), P(0.98f, 0.46f), P(0.82f, 0.74f)),
+            PictureShape.Box(0.24f, 0.44f, 0.52f, 0.48f, 0.5f),
+            PictureShape.Line(0.3f, 0.34f, 0.3f, 0.6f, 0.12f),
+            PictureShape.Line(0.43f, 0.16f, 0.43f, 0.6f, 0.12f),
+            PictureShape.Line(0.56f, 0.14f, 0.56f, 0.6f, 0.12f),
+            PictureShape.Line(0.69f, 0.22f, 0.69f, 0.6f, 0.12f),
+            PictureShape.Line(0.72f, 0.72f, 0.88f, 0.5f, 0.13f),
         ]);
         yield return new("Video", [PictureShape.Box(0.06f, 0.2f, 0.88f, 0.6f, 0.25f), PictureShape.Polygon(Ink, P(0.4f, 0.33f), P(0.66f, 0.5f), P(0.4f, 0.67f))]);
         yield return new("Heart",

@@ -21,7 +21,7 @@ public sealed class TouchButton : Widget, IPointerHandler, IInputFeeder
     /// <summary>A short label drawn under the picture (or alone), or empty.</summary>
     public string Label { get; set; } = "";
 
-    public Color Color { get; set; } = new(1f, 1f, 1f, 0.3f);
+    public Color Color { get; set; } = new(0.08f, 0.1f, 0.13f, 0.5f);
 
     public Color PressedColor { get; set; } = new(1f, 0.7f, 0f, 0.6f);
 

@@ -25,9 +25,9 @@ public sealed class TouchJoystick : Widget, IPointerHandler, IInputFeeder
     /// <summary>Values below this fraction of the radius count as centred.</summary>
     public float DeadZone { get; set; } = 0.1f;
 
-    public Color BaseColor { get; set; } = new(1f, 1f, 1f, 0.22f);
+    public Color BaseColor { get; set; } = new(0.08f, 0.1f, 0.13f, 0.4f);
 
-    public Color KnobColor { get; set; } = new(1f, 1f, 1f, 0.75f);
+    public Color KnobColor { get; set; } = new(1f, 1f, 1f, 0.85f);
 
     /// <summary>The stick's value, each axis -1 to 1, x right and y up.</summary>
     public Vector2 Value { get; private set; }
