@@ -30,6 +30,22 @@ public class PanelActionTests
     }
 
     [Fact]
+    public void The_back_key_pauses_and_resumes()
+    {
+        using var s = new LevelScene(2);
+        s.SkipDialogue();
+        s.Host.Input.Script.TapButton("Back");
+        s.Step();
+        Assert.True(s.Controller.Game_Elements.PauseMenu!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        s.Step();
+        s.Host.Input.Script.TapButton("Back");
+        s.Step();
+        Assert.False(s.Controller.Game_Elements.PauseMenu!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void Retry_after_a_loss_reloads_the_same_level_behind_the_loading_screen()
     {
         using var s = new LevelScene(4);

@@ -1,8 +1,8 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
-using Cellbound.Engine.Ui.Touch;
 using Cellbound.Game.Platform.MiniMap;
+using Cellbound.Game.Platform.TouchControls;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -39,12 +39,7 @@ internal static class Hud
 
         var controlsRoot = Box(canvas, "PlayerControls", Layout.Stretch());
         var controls = Group(controlsRoot);
-        var weapon = new SceneObject("Weapon", controlsRoot.Transform);
-        var fire = weapon.AddComponent<TouchButton>();
-        fire.ButtonName = "Fire";
-        fire.Label = "FIRE";
-        fire.Picture = "Crosshair";
-        fire.Layout = At(Anchors.BottomRight, -80, -250, 110, 110);
+        var weapon = TouchControlsKit.HoldButton(controlsRoot, "Weapon", "Fire", new(-80f, -250f), "Crosshair").SceneObject;
         weapon.SetActive(false);
 
         var topBar = Box(canvas, "TopBar", Layout.Stretch());
@@ -71,7 +66,9 @@ internal static class Hud
         miniMap.Size = 200f;
         Label(mapFrame, "North", "N", At(Anchors.Top, 0, 14, 24, 20), 16, Muted, bold: true);
 
-        var pause = Button(topBar, "PauseButton", "II", At(Anchors.TopRight, -268, 50, 64, 64), color: Secondary, size: 30);
+        var pause = Button(topBar, "PauseButton", "", At(Anchors.TopRight, -268, 50, 64, 64), color: Secondary);
+        pause.Picture = "Pause";
+        pause.Shortcut = "Back";
 
         var caution = Label(canvas, "CautionText", "", Layout.Centered(900, 70, 0, -150), 38, Color.Hex("#ffd23f"), bold: true);
         caution.Shadow = true;

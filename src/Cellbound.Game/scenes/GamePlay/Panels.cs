@@ -49,26 +49,28 @@ internal static class Panels
         Button(failedCard, "Retry", "RETRY", Row(0, 2, 130, 220), controller.RetryLevel);
         Button(failedCard, "Menu", "MAIN MENU", Row(1, 2, 130, 220), controller.MainMenu, Secondary);
 
-        var exit = Card(canvas, "GameExit", "LEAVE THE LEVEL?", Accent, 300, out var exitCard);
-        Label(exitCard, "Warning", "Progress in this level will be lost.", Layout.Centered(520, 40, 0, -10), 24, Muted);
-
-        var help = Card(canvas, "HelpScreen", "HOW TO PLAY", Accent, 420, out var helpCard);
-        Label(helpCard, "Keys",
-            "W A S D / arrows - walk or drive\nMouse drag or I J K L - look around\nE - interact    F - get in or out\nSpace - brake or jump    Esc - pause\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.",
-            Layout.Centered(580, 250, 0, 0), 21, alignment: TextAlignment.Left);
-        Button(helpCard, "Back", "BACK", Row(0, 1, 160), () => help.SetActive(false), Secondary);
-
+        SceneObject? help = null;
+        SceneObject? exit = null;
         var pause = Card(canvas, "PauseMenu", "PAUSED", Accent, 420, out var pauseCard);
         Button(pauseCard, "Resume", "RESUME", Layout.Centered(300, 56, 0, -90), () =>
         {
             pause.SetActive(false);
             controller.ResumeGame();
-        });
+        }).Shortcut = "Back";
         Button(pauseCard, "Retry", "RETRY", Layout.Centered(300, 56, 0, -22), controller.RetryLevel, Secondary);
-        Button(pauseCard, "Help", "HELP", Row(0, 2, 46, 142), () => help.SetActive(true), Secondary);
-        Button(pauseCard, "Exit", "MAIN MENU", Row(1, 2, 46, 142), () => exit.SetActive(true), Secondary);
+        Button(pauseCard, "Help", "HELP", Row(0, 2, 46, 142), () => help?.SetActive(true), Secondary);
+        Button(pauseCard, "Exit", "MAIN MENU", Row(1, 2, 46, 142), () => exit?.SetActive(true), Secondary);
         Label(pauseCard, "QualityLabel", "GRAPHICS  LOW - MEDIUM - HIGH", At(Anchors.Bottom, 0, -84, 500, 28), 18, Muted);
         var quality = Slider(pauseCard, Layout.Centered(360, 28, 0, 168));
+
+        exit = Card(canvas, "GameExit", "LEAVE THE LEVEL?", Accent, 300, out var exitCard);
+        Label(exitCard, "Warning", "Progress in this level will be lost.", Layout.Centered(520, 40, 0, -10), 24, Muted);
+
+        help = Card(canvas, "HelpScreen", "HOW TO PLAY", Accent, 420, out var helpCard);
+        Label(helpCard, "Keys",
+            "W A S D / arrows - walk or drive\nMouse drag or I J K L - look around\nE - interact    F - get in or out\nSpace - brake or jump    Esc - pause\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.",
+            Layout.Centered(580, 250, 0, 0), 21, alignment: TextAlignment.Left);
+        Button(helpCard, "Back", "BACK", Row(0, 1, 160), () => help.SetActive(false), Secondary).Shortcut = "Back";
 
         Button(exitCard, "Yes", "LEAVE", Row(0, 2, 90, 200), () =>
         {
@@ -76,7 +78,7 @@ internal static class Panels
             pause.SetActive(false);
             controller.MainMenu();
         }, UiKit.Bad);
-        Button(exitCard, "No", "STAY", Row(1, 2, 90, 200), () => exit.SetActive(false), Secondary);
+        Button(exitCard, "No", "STAY", Row(1, 2, 90, 200), () => exit.SetActive(false), Secondary).Shortcut = "Back";
 
         var mission = Card(canvas, "MissionComplete", "MISSION COMPLETE", UiKit.Good, 300, out var missionCard);
         Label(missionCard, "Paid", "The reward has been added to your coins.", Layout.Centered(520, 40, 0, -10), 22, Muted);
