@@ -20,6 +20,7 @@ public static class GameHost
     {
         GameSession.BeginProcess();
         GSF_CrossPromotion.BeginProcess();
+        LaunchOptions.Clear();
         var host = new Host(options);
         host.AddSystem(new WidgetSystem());
         host.AddSystem(new AudioSystem());

@@ -2,11 +2,33 @@ using System.Numerics;
 
 namespace Cellbound.Engine.Rendering;
 
-/// <summary>Triangle geometry made in code: positions, normals, optional vertex colours, 16-bit friendly indices.</summary>
+/// <summary>
+/// Triangle geometry made in code: positions, normals, optional vertex colours and indices. Each triangle
+/// (a, b, c) faces where the cross product of b - a and c - a points; only that side is drawn. The renderer
+/// draws meshes of up to <see cref="MaxVertices"/> vertices (16-bit indices).
+/// </summary>
 public sealed class Mesh
 {
+    /// <summary>The most vertices one mesh may have.</summary>
+    public const int MaxVertices = 65535;
+
     public Mesh(string name, Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null)
     {
+        if (normals.Length != positions.Length || (colors is not null && colors.Length != positions.Length))
+        {
+            throw new ArgumentException($"Mesh '{name}': normals and colours need one entry per position.");
+        }
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException($"Mesh '{name}': indices must come in threes.");
+        }
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)positions.Length)
+            {
+                throw new ArgumentException($"Mesh '{name}': index {i} is outside its {positions.Length} vertices.");
+            }
+        }
         Name = name;
         Positions = positions;
         Normals = normals;
@@ -23,16 +45,25 @@ public sealed class Mesh
 
     public int[] Indices { get; }
 
-    /// <summary>Per-vertex colours (merged scenery); null means the renderer's colour.</summary>
+    /// <summary>Per-vertex colours (merged scenery); null means the renderer's colour alone.</summary>
     public Color[]? Colors { get; }
 
+    public int VertexCount => Positions.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+
     /// <summary>Axis-aligned bounds in mesh space.</summary>
-    public Bounds Bounds { get; }
+    public Bounds Bounds { get; private set; }
 
     /// <summary>Bumped when the geometry is replaced, so the renderer re-uploads it.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    /// <summary>Call after changing the arrays in place: the bounds are measured again and the renderer re-uploads.</summary>
+    public void MarkChanged()
+    {
+        Bounds = Bounds.FromPoints(Positions);
+        Version++;
+    }
 }
 
 /// <summary>An axis-aligned box.</summary>
@@ -60,4 +91,26 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public bool Contains(Vector3 p) =>
         p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
+
+    /// <summary>The box around this box carried by a matrix (row-vector convention).</summary>
+    public Bounds Transformed(in Matrix4x4 m)
+    {
+        var center = Vector3.Transform(Center, m);
+        var half = Size * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        return new Bounds(center - extent, center + extent);
+    }
+
+    /// <summary>The box around both.</summary>
+    public Bounds Union(in Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>Squared distance from a point to the nearest point of the box (0 inside).</summary>
+    public float DistanceSquared(Vector3 p)
+    {
+        var d = Vector3.Max(Vector3.Max(Min - p, p - Max), Vector3.Zero);
+        return d.LengthSquared();
+    }
 }

@@ -5,15 +5,79 @@ namespace Cellbound.Engine.Rendering;
 /// <summary>Draws a mesh at its object's transform in one colour with opacity.</summary>
 public sealed class MeshRenderer : Behaviour
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? mesh;
+    private Color color = Color.White;
+    private bool isStatic;
+    private bool castShadows = true;
+    private bool unlit;
 
-    public Color Color { get; set; } = Color.White;
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set => Set(ref mesh, value);
+    }
+
+    /// <summary>The colour; its alpha below 1 draws the mesh see-through, after the solid ones.</summary>
+    public Color Color
+    {
+        get => color;
+        set => Set(ref color, value);
+    }
 
     /// <summary>Static scenery never moves; the renderer merges it into few draw calls.</summary>
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic != value)
+            {
+                isStatic = value;
+                Scene?.StaticChanged();
+            }
+        }
+    }
 
-    public bool CastShadows { get; set; } = true;
+    public bool CastShadows
+    {
+        get => castShadows;
+        set => Set(ref castShadows, value);
+    }
 
     /// <summary>Unlit meshes ignore the light (markers, glows, sky).</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit
+    {
+        get => unlit;
+        set => Set(ref unlit, value);
+    }
+
+    /// <summary>Where this renderer sits in its render scene's list, or -1 while switched off.</summary>
+    internal int SceneIndex { get; set; } = -1;
+
+    private RenderScene? Scene { get; set; }
+
+    protected internal override void OnEnable()
+    {
+        Scene = RenderScene.For(SceneObject.World);
+        Scene.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Scene?.Remove(this);
+        Scene = null;
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        if (isStatic)
+        {
+            Scene?.StaticChanged();
+        }
+    }
 }

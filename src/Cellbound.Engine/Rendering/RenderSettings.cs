@@ -7,10 +7,13 @@ public enum FogMode
     Exponential,
 }
 
-/// <summary>The scene's ambient light and fog; each scene builder sets them.</summary>
+/// <summary>The scene's sky, ambient light and fog; each scene builder sets them.</summary>
 public static class RenderSettings
 {
     public static Color Ambient { get; set; } = new(0.45f, 0.48f, 0.55f);
+
+    /// <summary>Scales the ambient light (the options menu's ambient intensity).</summary>
+    public static float AmbientIntensity { get; set; } = 1f;
 
     public static Color SkyTop { get; set; } = Color.Hex("#6fb3ff");
 
@@ -24,21 +27,14 @@ public static class RenderSettings
 
     public static float FogEnd { get; set; } = 700f;
 
+    /// <summary>Exponential fog: the share of light lost per metre.</summary>
     public static float FogDensity { get; set; } = 0.004f;
-}
 
-/// <summary>Quality level 0 (fast), 1 (balanced) or 2 (best: shadows, MSAA, far draw distance).</summary>
-public static class QualitySettings
-{
-    public static readonly string[] Names = ["Low", "Medium", "High"];
-
-    private static int level = 1;
-
-    public static int Level
+    /// <summary>How much of the fog colour a point at <paramref name="distance"/> metres takes on, 0 to 1.</summary>
+    public static float FogAmount(float distance) => Fog switch
     {
-        get => level;
-        set => level = Math.Clamp(value, 0, Names.Length - 1);
-    }
-
-    public static string[] LevelNames => Names;
+        FogMode.Linear => Math.Clamp((distance - FogStart) / MathF.Max(FogEnd - FogStart, 1e-3f), 0f, 1f),
+        FogMode.Exponential => 1f - MathF.Exp(-MathF.Max(FogDensity, 0f) * MathF.Max(distance, 0f)),
+        _ => 0f,
+    };
 }

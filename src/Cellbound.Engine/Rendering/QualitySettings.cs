@@ -1,0 +1,40 @@
+namespace Cellbound.Engine.Rendering;
+
+/// <summary>What one quality level means for drawing.</summary>
+/// <param name="ResolutionScale">The 3D view is drawn at this share of the window's size and scaled up.</param>
+/// <param name="Shadows">Whether the sun casts shadows.</param>
+/// <param name="Msaa">Multisampled edges; the window takes this from the level it opens with.</param>
+/// <param name="DrawDistance">Nothing further than this from the camera is drawn, in metres.</param>
+/// <param name="ShadowMapSize">Width and height of the shadow map, in texels.</param>
+public readonly record struct QualityProfile(float ResolutionScale, bool Shadows, bool Msaa, float DrawDistance, int ShadowMapSize);
+
+/// <summary>Quality level 0 (fast), 1 (balanced) or 2 (best: shadows, MSAA, far draw distance).</summary>
+public static class QualitySettings
+{
+    public static readonly string[] Names = ["Low", "Medium", "High"];
+
+    private static readonly QualityProfile[] Profiles =
+    [
+        new(0.7f, false, false, 250f, 0),
+        new(1f, false, false, 450f, 0),
+        new(1f, true, true, 900f, 2048),
+    ];
+
+    private static int level = 1;
+
+    public static int Level
+    {
+        get => level;
+        set => level = Math.Clamp(value, 0, Names.Length - 1);
+    }
+
+    public static string[] LevelNames => Names;
+
+    /// <summary>The profile of the current level.</summary>
+    public static QualityProfile Current => Profiles[level];
+
+    /// <summary>How far from the camera shadows reach, in metres (the options menu's shadow distance).</summary>
+    public static float ShadowDistance { get; set; } = 80f;
+
+    public static QualityProfile Profile(int qualityLevel) => Profiles[Math.Clamp(qualityLevel, 0, Profiles.Length - 1)];
+}
