@@ -2,9 +2,19 @@ using Cellbound;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
+using Cellbound.Engine.Rendering;
 using Cellbound.Game;
+using Cellbound.Game.Platform.Device;
+using Cellbound.Game.Scenes;
+using Cellbound.Showcase;
+using Cellbound.Window;
 
 var options = CommandLine.Parse(args, out var error);
+if (options is not null && options.Scene is { } wanted && !ShowcaseScenes.IsKnown(wanted))
+{
+    options = null;
+    error = $"unknown scene '{wanted}' (scenes: {ShowcaseScenes.KnownNames})";
+}
 if (options is null)
 {
     Console.Error.WriteLine($"Cellbound: {error}");
@@ -18,22 +28,74 @@ if (options.Help)
 }
 
 var clock = new StopwatchClock();
-using var host = GameHost.Create(GameHost.Options(DataFolder.Resolve(options.DataDir), clock, logToConsole: true));
-Application.InternetReachability = Cellbound.Game.Platform.Device.NetworkReachability.IsReachable;
-Log.Info($"Cellbound starting headless; data folder {host.DataFolder}");
-host.LoadSceneNow(0);
-
-// Headless pacing: about 60 frames a second on the real clock.
-var previous = clock.Now;
-while (!host.QuitRequested && (options.QuitAfter is not { } limit || host.Time.RealNow < limit))
+using var host = GameHost.Create(new HostOptions
 {
-    var now = clock.Now;
-    host.Step((float)(now - previous));
-    previous = now;
-    var spare = 1.0 / 60.0 - (clock.Now - now);
-    if (spare > 0)
+    DataFolder = DataFolder.Resolve(options.DataDir),
+    BuildList = ShowcaseScenes.BuildListFor(options.Scene),
+    Clock = clock,
+    LogToConsole = true,
+});
+LaunchOptions.StartLevel = options.Level;
+LaunchOptions.OpenWorld = options.OpenWorld;
+QualitySettings.Level = options.Quality ?? host.Settings.GetInt("Quality", QualitySettings.Level);
+
+void LoadFirstScene()
+{
+    if (options.Scene is { } name)
     {
-        Thread.Sleep(TimeSpan.FromSeconds(spare));
+        host.LoadSceneNow(name);
+    }
+    else if (LaunchOptions.StartsInGamePlay)
+    {
+        host.LoadSceneNow("GamePlay");
+    }
+    else
+    {
+        host.LoadSceneNow(0);
     }
 }
+
+if (!options.Headless)
+{
+    if (!Display.IsAvailable(out var reason))
+    {
+        if (options.Screenshot is not null)
+        {
+            Console.Error.WriteLine($"Cellbound: {reason}; a screenshot needs a window.");
+            return 1;
+        }
+        Log.Warning($"Cellbound: {reason}; running headless instead.");
+    }
+    else
+    {
+        var windowOptions = new WindowOptions
+        {
+            Fullscreen = options.Fullscreen ?? false,
+            Screenshot = options.Screenshot,
+            ScreenshotFrames = options.ScreenshotFrames,
+            QuitAfter = options.QuitAfter,
+        };
+        var window = GameWindow.Open(host, windowOptions, WindowLayers.Create());
+        if (window is not null)
+        {
+            using (window)
+            {
+                Log.Info($"Cellbound started; data folder {host.DataFolder}");
+                LoadFirstScene();
+                return window.Run();
+            }
+        }
+        if (options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("Cellbound: the window could not be opened; a screenshot needs a window.");
+            return 1;
+        }
+        Log.Warning("Cellbound: the window could not be opened; running headless instead.");
+    }
+}
+
+Application.InternetReachability = NetworkReachability.IsReachable;
+Log.Info($"Cellbound starting headless; data folder {host.DataFolder}");
+LoadFirstScene();
+HeadlessLoop.Run(host, clock, options.QuitAfter);
 return 0;

@@ -1,0 +1,424 @@
+using System.Numerics;
+using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Cellbound.Engine.Rendering.Color;
+
+namespace Cellbound.Window;
+
+/// <summary>
+/// Draws the engine's 3D models: the sky, every enabled camera in depth order, merged static scenery and
+/// moving meshes with the sun, ambient light, fog and (at quality 2) the sun's shadows, particles, then
+/// see-through meshes back to front. Nothing outside a camera's view or draw distance is drawn.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int ShadowTextureSlot = 10;
+    private static readonly EngineColor NoCameraBackground = EngineColor.Hex("#1d2433");
+
+    private readonly GpuMeshCache meshes = new();
+    private readonly StaticScenery scenery = new();
+    private readonly ParticleDrawer particles = new();
+    private readonly LitShader lit;
+    private readonly Shader depthShader;
+    private readonly List<StaticBatch> visibleBatches = [];
+    private Material litMaterial;
+    private Material depthMaterial;
+    private ShadowMap? shadowMap;
+    private RenderTexture2D scaledTarget;
+    private Camera[] cameras = new Camera[4];
+    private MeshRenderer[] seeThrough = new MeshRenderer[64];
+    private Matrix4x4[] seeThroughPlacement = new Matrix4x4[64];
+    private float[] seeThroughKeys = new float[64];
+    private int unlitState = -1;
+
+    public SceneRenderer()
+    {
+        lit = new LitShader(Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment));
+        depthShader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit.Shader;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+    }
+
+    /// <summary>Draw calls of the last frame (merged batches, meshes and particle effects), for the benchmark.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws the scene into the current frame, filling <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(Host host, int width, int height)
+    {
+        DrawCalls = 0;
+        meshes.BeginFrame();
+        var scene = RenderScene.For(host.World);
+        scenery.Refresh(scene);
+        var count = SortCameras(scene.Cameras);
+        if (count == 0)
+        {
+            Raylib.ClearBackground(ToRaylib(NoCameraBackground));
+            return;
+        }
+        var profile = QualitySettings.Current;
+        var main = cameras[count - 1];
+        var sun = scene.Sun;
+        var lightViewProjection = Matrix4x4.Identity;
+        var shadowed = profile.Shadows && sun is { Shadows: not LightShadows.None, Intensity: > 0f }
+            && DrawShadowMap(scene, main, sun, profile.ShadowMapSize, out lightViewProjection);
+
+        var scale = Math.Clamp(profile.ResolutionScale, 0.25f, 1f);
+        var scaled = scale < 0.999f;
+        var w = scaled ? Math.Max(1, (int)(width * scale)) : width;
+        var h = scaled ? Math.Max(1, (int)(height * scale)) : height;
+        if (scaled)
+        {
+            EnsureScaledTarget(w, h);
+            Raylib.BeginTextureMode(scaledTarget);
+        }
+
+        var first = FirstVisibleCamera(count);
+        DrawSky(cameras[first], w, h);
+        for (var i = first; i < count; i++)
+        {
+            var camera = cameras[i];
+            var isMain = i == count - 1;
+            DrawCamera(scene, camera, w, h, i > first, isMain && shadowed, isMain && shadowed ? lightViewProjection : default, profile);
+        }
+
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            var source = new Rectangle(0, 0, w, -h);
+            Raylib.DrawTexturePro(scaledTarget.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        particles.Dispose();
+        shadowMap?.Dispose();
+        if (scaledTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(scaledTarget);
+        }
+        Raylib.UnloadShader(lit.Shader);
+        Raylib.UnloadShader(depthShader);
+    }
+
+    private int SortCameras(IReadOnlyList<Camera> all)
+    {
+        if (cameras.Length < all.Count)
+        {
+            cameras = new Camera[all.Count * 2];
+        }
+        var n = 0;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            var j = n++;
+            while (j > 0 && cameras[j - 1].Depth > c.Depth)
+            {
+                cameras[j] = cameras[j - 1];
+                j--;
+            }
+            cameras[j] = c;
+        }
+        return n;
+    }
+
+    // A full-screen camera hides every camera below it.
+    private int FirstVisibleCamera(int count)
+    {
+        for (var i = count - 1; i > 0; i--)
+        {
+            if (cameras[i].IsFullScreen)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    private void DrawSky(Camera camera, int w, int h)
+    {
+        var top = ToRaylib(RenderSettings.SkyTop);
+        var horizon = ToRaylib(RenderSettings.SkyHorizon);
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        flat = flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
+        var point = camera.WorldToScreenPoint(camera.Transform.Position + flat * 1000f, w, h);
+        var horizonY = point.Z > 0f ? (int)Math.Clamp(point.Y, -4f * h, 5f * h) : (forward.Y > 0 ? 5 * h : -4 * h);
+        var band = (int)(h * 0.85f);
+        Raylib.ClearBackground(top);
+        Raylib.DrawRectangleGradientV(0, horizonY - band, w, band, top, horizon);
+        Raylib.DrawRectangle(0, horizonY, w, Math.Max(0, h - horizonY), horizon);
+    }
+
+    private bool DrawShadowMap(RenderScene scene, Camera main, Light sun, int size, out Matrix4x4 lightViewProjection)
+    {
+        lightViewProjection = default;
+        if (shadowMap is null || shadowMap.Size != size)
+        {
+            shadowMap?.Dispose();
+            shadowMap = ShadowMap.Create(size);
+            if (shadowMap is null)
+            {
+                return false;
+            }
+        }
+        var radius = Math.Clamp(QualitySettings.ShadowDistance * 0.5f, 10f, 150f);
+        var forward = main.Transform.Forward;
+        var focus = main.Transform.Position + new Vector3(forward.X, 0f, forward.Z) * radius * 0.6f;
+        lightViewProjection = shadowMap.ViewProjection(focus, sun.Transform.Forward, radius);
+        var frustum = new Frustum(lightViewProjection);
+
+        Raylib.BeginTextureMode(shadowMap.Target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Begin3D(Matrix4x4.Identity, lightViewProjection, 0, 0, size, size);
+        Rlgl.DisableBackfaceCulling();
+        scenery.Visible(frustum, focus, float.PositiveInfinity, visibleBatches);
+        foreach (var batch in visibleBatches)
+        {
+            if (batch.CastShadows && meshes.TryGet(batch.Mesh, out var gpu))
+            {
+                Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Identity);
+                DrawCalls++;
+            }
+        }
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadows || r.Unlit || r.Mesh is not { } mesh || StaticScenery.IsMerged(r) || r.Color.A < 0.5f)
+            {
+                continue;
+            }
+            var world = r.Transform.LocalToWorld;
+            if (frustum.Intersects(mesh.Bounds.Transformed(world)) && meshes.TryGet(mesh, out var gpu))
+            {
+                Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(world));
+                DrawCalls++;
+            }
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    private void DrawCamera(RenderScene scene, Camera camera, int w, int h, bool clearFirst, bool shadowed, Matrix4x4 lightViewProjection, QualityProfile profile)
+    {
+        var v = camera.Viewport;
+        var x = (int)(Math.Clamp(v.X, 0f, 1f) * w);
+        var y = (int)(Math.Clamp(v.Y, 0f, 1f) * h);
+        var vw = Math.Max(1, (int)(Math.Clamp(v.Z, 0f, 1f) * w));
+        var vh = Math.Max(1, (int)(Math.Clamp(v.W, 0f, 1f) * h));
+        if (clearFirst)
+        {
+            Raylib.BeginScissorMode(x, y, vw, vh);
+            Raylib.ClearBackground(ToRaylib(camera.Background));
+            Raylib.EndScissorMode();
+        }
+        var drawDistance = MathF.Min(camera.FarClip, profile.DrawDistance);
+        var eye = camera.Transform.Position;
+        var view = camera.ViewMatrix;
+        var projection = Camera.Perspective(camera.FieldOfView, vw / (float)vh, camera.NearClip, drawDistance);
+        var frustum = new Frustum(view * projection);
+
+        Begin3D(view, projection, x, h - y - vh, vw, vh);
+        // The view mirrors the engine's left-handed axes into the library's right-handed ones, so outward faces turn clockwise.
+        Rlgl.SetCullFace(0);
+        SetFrameUniforms(scene.Sun, eye, drawDistance, shadowed, lightViewProjection);
+
+        scenery.Visible(frustum, eye, drawDistance, visibleBatches);
+        foreach (var batch in visibleBatches)
+        {
+            DrawMesh(batch.Mesh, Matrix4x4.Identity, EngineColor.White, batch.Unlit);
+        }
+        var seeThroughCount = DrawSolidRenderers(scene.Renderers, frustum, eye, drawDistance);
+
+        particles.Draw(scene.Emitters, eye, camera.Transform.Right, camera.Transform.Up, frustum, drawDistance);
+        DrawCalls += scene.Emitters.Count;
+
+        if (seeThroughCount > 0)
+        {
+            Array.Sort(seeThroughKeys, seeThrough, 0, seeThroughCount);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < seeThroughCount; i++)
+            {
+                var r = seeThrough[i];
+                DrawMesh(r.Mesh!, seeThroughPlacement[i], r.Color, r.Unlit);
+                seeThrough[i] = null!;
+            }
+            Rlgl.EnableDepthMask();
+        }
+        if (shadowed)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, w, h);
+    }
+
+    // Draws the solid moving meshes now and gathers the see-through ones, farthest first.
+    private int DrawSolidRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance)
+    {
+        var max = drawDistance * drawDistance;
+        var n = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Color.A <= 0.001f || StaticScenery.IsMerged(r))
+            {
+                continue;
+            }
+            var world = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (bounds.DistanceSquared(eye) > max || !frustum.Intersects(bounds))
+            {
+                continue;
+            }
+            if (r.Color.A >= 0.999f)
+            {
+                DrawMesh(mesh, world, r.Color, r.Unlit);
+                continue;
+            }
+            if (n == seeThrough.Length)
+            {
+                Array.Resize(ref seeThrough, n * 2);
+                Array.Resize(ref seeThroughPlacement, n * 2);
+                Array.Resize(ref seeThroughKeys, n * 2);
+            }
+            seeThrough[n] = r;
+            seeThroughPlacement[n] = world;
+            seeThroughKeys[n] = -Vector3.DistanceSquared(bounds.Center, eye);
+            n++;
+        }
+        return n;
+    }
+
+    private void DrawMesh(Engine.Rendering.Mesh mesh, in Matrix4x4 world, EngineColor color, bool unlit)
+    {
+        if (!meshes.TryGet(mesh, out var gpu))
+        {
+            return;
+        }
+        var state = unlit ? 1 : 0;
+        if (state != unlitState)
+        {
+            Raylib.SetShaderValue(lit.Shader, lit.Unlit, state, ShaderUniformDataType.Int);
+            unlitState = state;
+        }
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
+        Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(world));
+        DrawCalls++;
+    }
+
+    private void SetFrameUniforms(Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection)
+    {
+        var s = lit.Shader;
+        var direction = sun?.Transform.Forward ?? new Vector3(0.3f, -1f, 0.4f);
+        var sunColor = sun is null ? Vector3.Zero : Linear(sun.Color) * sun.Intensity;
+        var ambient = Linear(RenderSettings.Ambient) * RenderSettings.AmbientIntensity;
+        Raylib.SetShaderValue(s, lit.SunDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lit.SunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lit.SkyAmbient, ambient * 1.15f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lit.GroundAmbient, ambient * 0.6f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lit.ViewPosition, eye, ShaderUniformDataType.Vec3);
+
+        // Linear fog is pulled in to end at the draw distance, so far things fade out instead of popping.
+        var fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
+        var fogStart = MathF.Min(RenderSettings.FogStart, fogEnd * 0.6f);
+        var fog = RenderSettings.FogColor;
+        Raylib.SetShaderValue(s, lit.FogMode, (int)RenderSettings.Fog, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(s, lit.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lit.FogParams, new Vector3(fogStart, fogEnd, RenderSettings.FogDensity), ShaderUniformDataType.Vec3);
+
+        Raylib.SetShaderValue(s, lit.ShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
+        if (shadowed && shadowMap is not null && sun is not null)
+        {
+            Raylib.SetShaderValueMatrix(s, lit.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+            Raylib.SetShaderValue(s, lit.ShadowTexel, (sun.Shadows == LightShadows.Soft ? 1.2f : 0.5f) / shadowMap.Size, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, lit.ShadowStrength, Math.Clamp(sun.ShadowStrength, 0f, 1f), ShaderUniformDataType.Float);
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.EnableTexture(shadowMap.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+            Raylib.SetShaderValue(s, lit.ShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
+        }
+        unlitState = -1;
+    }
+
+    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void EnsureScaledTarget(int w, int h)
+    {
+        if (scaledTarget.Id != 0 && scaledTarget.Texture.Width == w && scaledTarget.Texture.Height == h)
+        {
+            return;
+        }
+        if (scaledTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(scaledTarget);
+        }
+        scaledTarget = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
+    }
+
+    private static Vector3 Linear(EngineColor c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    /// <summary>The lit shader and where its uniforms are.</summary>
+    private sealed class LitShader(Shader shader)
+    {
+        public Shader Shader { get; } = shader;
+
+        public int SunDirection { get; } = Raylib.GetShaderLocation(shader, "sunDirection");
+
+        public int SunColor { get; } = Raylib.GetShaderLocation(shader, "sunColor");
+
+        public int SkyAmbient { get; } = Raylib.GetShaderLocation(shader, "skyAmbient");
+
+        public int GroundAmbient { get; } = Raylib.GetShaderLocation(shader, "groundAmbient");
+
+        public int ViewPosition { get; } = Raylib.GetShaderLocation(shader, "viewPosition");
+
+        public int FogMode { get; } = Raylib.GetShaderLocation(shader, "fogMode");
+
+        public int FogColor { get; } = Raylib.GetShaderLocation(shader, "fogColor");
+
+        public int FogParams { get; } = Raylib.GetShaderLocation(shader, "fogParams");
+
+        public int Unlit { get; } = Raylib.GetShaderLocation(shader, "unlit");
+
+        public int ShadowsOn { get; } = Raylib.GetShaderLocation(shader, "shadowsOn");
+
+        public int LightViewProjection { get; } = Raylib.GetShaderLocation(shader, "lightViewProjection");
+
+        public int ShadowMap { get; } = Raylib.GetShaderLocation(shader, "shadowMap");
+
+        public int ShadowTexel { get; } = Raylib.GetShaderLocation(shader, "shadowTexel");
+
+        public int ShadowStrength { get; } = Raylib.GetShaderLocation(shader, "shadowStrength");
+    }
+}
