@@ -12,23 +12,11 @@ public sealed class Mesh
     /// <summary>The most vertices one mesh may have.</summary>
     public const int MaxVertices = 65535;
 
+    private int checkedVersion = -1;
+    private bool wellFormed;
+
     public Mesh(string name, Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null)
     {
-        if (normals.Length != positions.Length || (colors is not null && colors.Length != positions.Length))
-        {
-            throw new ArgumentException($"Mesh '{name}': normals and colours need one entry per position.");
-        }
-        if (indices.Length % 3 != 0)
-        {
-            throw new ArgumentException($"Mesh '{name}': indices must come in threes.");
-        }
-        foreach (var i in indices)
-        {
-            if ((uint)i >= (uint)positions.Length)
-            {
-                throw new ArgumentException($"Mesh '{name}': index {i} is outside its {positions.Length} vertices.");
-            }
-        }
         Name = name;
         Positions = positions;
         Normals = normals;
@@ -57,6 +45,34 @@ public sealed class Mesh
 
     /// <summary>Bumped when the geometry is replaced, so the renderer re-uploads it.</summary>
     public int Version { get; private set; }
+
+    /// <summary>True when every array lines up: a normal (and colour) per position, whole triangles, indices in range.</summary>
+    public bool IsWellFormed()
+    {
+        if (checkedVersion == Version)
+        {
+            return wellFormed;
+        }
+        checkedVersion = Version;
+        wellFormed = Check();
+        return wellFormed;
+    }
+
+    private bool Check()
+    {
+        if (Normals.Length != Positions.Length || (Colors is not null && Colors.Length != Positions.Length) || Indices.Length % 3 != 0)
+        {
+            return false;
+        }
+        foreach (var i in Indices)
+        {
+            if ((uint)i >= (uint)Positions.Length)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>Call after changing the arrays in place: the bounds are measured again and the renderer re-uploads.</summary>
     public void MarkChanged()

@@ -23,7 +23,7 @@ public sealed class StaticScenery
 
     /// <summary>True when the renderer is drawn as part of a merged batch.</summary>
     public static bool IsMerged(MeshRenderer renderer) =>
-        renderer.IsStatic && renderer.Mesh is { VertexCount: > 0 } mesh && mesh.VertexCount <= Mesh.MaxVertices && renderer.Color.A >= 0.999f;
+        renderer.IsStatic && renderer.Mesh is { VertexCount: > 0 } mesh && mesh.VertexCount <= Mesh.MaxVertices && renderer.Color.A >= 0.999f && mesh.IsWellFormed();
 
     /// <summary>Rebuilds the batches if the scene's static renderers changed; true when it did.</summary>
     public bool Refresh(RenderScene scene)

@@ -1,3 +1,4 @@
+using Cellbound.Engine.Logging;
 using Raylib_cs;
 using EngineMesh = Cellbound.Engine.Rendering.Mesh;
 
@@ -33,7 +34,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         foreach (var mesh in stale)
         {
-            Raylib.UnloadMesh(entries[mesh].Gpu);
+            if (entries[mesh].Uploaded)
+            {
+                Raylib.UnloadMesh(entries[mesh].Gpu);
+            }
             entries.Remove(mesh);
         }
         stale.Clear();
@@ -42,34 +46,44 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>The uploaded mesh, uploading it first if needed; false for meshes that cannot be drawn.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu)
     {
-        if (entries.TryGetValue(mesh, out var entry))
+        if (!entries.TryGetValue(mesh, out var entry))
         {
-            if (entry.Version != mesh.Version)
+            entry = new Entry { Version = mesh.Version - 1 };
+            entries[mesh] = entry;
+        }
+        if (entry.Version != mesh.Version)
+        {
+            if (entry.Uploaded)
             {
                 Raylib.UnloadMesh(entry.Gpu);
-                entry.Gpu = Upload(mesh);
-                entry.Version = mesh.Version;
             }
-            entry.LastUsed = frame;
-            gpu = entry.Gpu;
+            entry.Uploaded = Drawable(mesh);
+            entry.Gpu = entry.Uploaded ? Upload(mesh) : default;
+            entry.Version = mesh.Version;
+        }
+        entry.LastUsed = frame;
+        gpu = entry.Gpu;
+        return entry.Uploaded;
+    }
+
+    private static bool Drawable(EngineMesh mesh)
+    {
+        if (mesh.VertexCount > 0 && mesh.VertexCount <= EngineMesh.MaxVertices && mesh.Indices.Length > 0 && mesh.IsWellFormed())
+        {
             return true;
         }
-        if (mesh.VertexCount == 0 || mesh.VertexCount > EngineMesh.MaxVertices || mesh.Indices.Length == 0)
-        {
-            gpu = default;
-            return false;
-        }
-        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = frame };
-        entries[mesh] = entry;
-        gpu = entry.Gpu;
-        return true;
+        Log.Warning($"The mesh '{mesh.Name}' is not drawn: it needs 1 to {EngineMesh.MaxVertices} vertices, a normal for each and whole triangles of valid indices.");
+        return false;
     }
 
     public void Dispose()
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadMesh(entry.Gpu);
+            if (entry.Uploaded)
+            {
+                Raylib.UnloadMesh(entry.Gpu);
+            }
         }
         entries.Clear();
     }
@@ -119,6 +133,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public Mesh Gpu;
+        public bool Uploaded;
         public int Version;
         public long LastUsed;
     }
