@@ -43,6 +43,29 @@ public class NavigationAgentTests
         Assert.True(agent.Velocity.Length() < 0.1f);
     }
 
+    [Fact]
+    public void Agent_climbs_a_ramp_onto_a_platform_it_cannot_step_up_to_elsewhere()
+    {
+        using var t = new TestHost(inMemory: true);
+        NavigationScene.Floor("Yard", Vector3.Zero, 24f, 24f);
+        NavigationScene.Quad("Ramp", new(2f, 0f, 4f), new(4f, 1f, 4f), new(4f, 1f, 6f), new(2f, 0f, 6f));
+        NavigationScene.Quad("Platform", new(4f, 1f, -2f), new(8f, 1f, -2f), new(8f, 1f, 6f), new(4f, 1f, 6f));
+        var agent = NavigationScene.Agent("Officer", new Vector3(-4f, 0f, 0f));
+
+        agent.SetDestination(new Vector3(6f, 1f, 0f));
+        var climbed = t.Host.RunUntil(() =>
+        {
+            var p = agent.Transform.Position;
+            Assert.False(p.X > 4.2f && p.Y < 0.9f, $"walked into the platform's side at {p}");
+            return agent.HasPath && agent.RemainingDistance < 0.05f;
+        }, 15f, 1f / 30f);
+
+        Assert.True(climbed);
+        Assert.Equal(1f, agent.Transform.Position.Y, 1);
+        Assert.Equal(PathStatus.Complete, agent.PathStatus);
+        Assert.True(agent.PathCorners.Any(c => c.Z > 3.5f), "the path leads over the ramp");
+    }
+
     [Theory]
     [InlineData(60f, 0f, 0f, "is off the walkable area")]
     [InlineData(30f, 0f, 0f, "cannot be reached")]

@@ -24,6 +24,17 @@ internal static class NavigationScene
         return floor;
     }
 
+    /// <summary>A walkable quad through four corners (a ramp, a platform top).</summary>
+    public static SceneObject Quad(string name, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        var quad = new SceneObject(name);
+        var up = Vector3.Normalize(Vector3.Cross(d - a, b - a));
+        var mesh = new Mesh(name, [a, b, c, d], [up, up, up, up], [0, 3, 2, 0, 2, 1]);
+        quad.AddComponent(new MeshRenderer { Mesh = mesh, IsStatic = true });
+        quad.AddComponent<NavigationSurface>();
+        return quad;
+    }
+
     /// <summary>An obstacle box standing on the floor.</summary>
     public static SceneObject Wall(string name, Vector3 centre, Vector3 size)
     {
