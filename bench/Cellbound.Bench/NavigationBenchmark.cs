@@ -45,6 +45,7 @@ internal sealed class NavigationBenchmark : IBenchmark
 
         MeasureFrames(host, "40 agents");
         MeasurePaths();
+        MeasureToggle();
 
         host.LoadSceneNow("AnimatedYard");
         MeasureFrames(host, "40 agents with animated figures");
@@ -94,6 +95,20 @@ internal sealed class NavigationBenchmark : IBenchmark
         watch.Stop();
         Console.WriteLine($"  path queries across the yard: {watch.Elapsed.TotalMilliseconds * 1000 / PathQueries:0} µs each, "
             + $"{found} of {PathQueries} found, {(double)totalCorners / Math.Max(found, 1):0.0} corners each after smoothing");
+    }
+
+    // A block switched off and on again, like a door that opens and shuts.
+    private static void MeasureToggle()
+    {
+        var door = World.Find("Block 3,3")!.GetComponent<NavigationObstacle>()!;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < 100; i++)
+        {
+            door.Enabled = false;
+            door.Enabled = true;
+        }
+        watch.Stop();
+        Console.WriteLine($"  switching an obstacle off or on: {watch.Elapsed.TotalMilliseconds * 1000 / 200:0} µs (no new bake)");
     }
 
     private static Vector3 RandomPoint(Random random) =>

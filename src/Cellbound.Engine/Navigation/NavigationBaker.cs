@@ -7,8 +7,9 @@ namespace Cellbound.Engine.Navigation;
 
 /// <summary>
 /// Bakes the walkable area from the active <see cref="NavigationSurface"/>s and <see cref="NavigationObstacle"/>s:
-/// upward triangles are sampled at cell centres, spans closer than a climb merge, spans without head room and
-/// spans under an obstacle's footprint (widened by the agent radius) are dropped.
+/// upward triangles are sampled at cell centres, spans closer than a climb merge, spans without head room are
+/// dropped, and spans under an obstacle's footprint (widened by the agent radius) are marked blocked, so that
+/// switching an obstacle later only re-marks the ground under it.
 /// </summary>
 internal static class NavigationBaker
 {
@@ -16,10 +17,10 @@ internal static class NavigationBaker
 
     private readonly record struct Sample(int Column, float Y);
 
-    private readonly record struct Box(float MinX, float MaxX, float MinY, float MaxY, float MinZ, float MaxZ);
-
-    public static NavigationGrid? Bake(NavigationBakeParameters parameters)
+    /// <summary>Bakes the area; <paramref name="obstacles"/> receives the footprint of every obstacle switched on.</summary>
+    public static NavigationGrid? Bake(NavigationBakeParameters parameters, Dictionary<NavigationObstacle, ObstacleFootprint> obstacles)
     {
+        obstacles.Clear();
         var triangles = new List<Vector3>();
         foreach (var surface in World.FindObjectsOfType<NavigationSurface>())
         {
@@ -61,13 +62,11 @@ internal static class NavigationBaker
             Rasterize(triangles[i], triangles[i + 1], triangles[i + 2], originX, originZ, cell, cellsX, cellsZ, tilesX, samples);
         }
 
-        var obstacles = new List<Box>();
         foreach (var obstacle in World.FindObjectsOfType<NavigationObstacle>())
         {
-            if (obstacle.IsActiveAndEnabled && ObstacleBox(obstacle, out var box))
+            if (obstacle.IsActiveAndEnabled && ObstacleFootprint.Of(obstacle, parameters.AgentRadius, out var footprint))
             {
-                var r = parameters.AgentRadius;
-                obstacles.Add(box with { MinX = box.MinX - r, MaxX = box.MaxX + r, MinZ = box.MinZ - r, MaxZ = box.MaxZ + r });
+                obstacles[obstacle] = footprint;
             }
         }
 
@@ -75,7 +74,7 @@ internal static class NavigationBaker
     }
 
     private static NavigationGrid Build(NavigationBakeParameters p, float originX, float originZ, int cellsX, int cellsZ,
-        int tilesX, List<Sample>?[] samples, List<Box> obstacles)
+        int tilesX, List<Sample>?[] samples, Dictionary<NavigationObstacle, ObstacleFootprint> obstacles)
     {
         var tileOfSlot = new int[samples.Length];
         var tileCount = 0;
@@ -86,6 +85,7 @@ internal static class NavigationBaker
         var columnStart = new int[(tileCount * NavigationGrid.TileColumns) + 1];
         var nodeY = new List<float>();
         var nodeCell = new List<int>();
+        var blocked = new List<bool>();
         var spans = new List<float>();
         for (var slot = 0; slot < samples.Length; slot++)
         {
@@ -126,25 +126,21 @@ internal static class NavigationBaker
                     {
                         continue;
                     }
-                    if (Blocked(obstacles, x, y, z, p))
-                    {
-                        continue;
-                    }
+                    blocked.Add(Blocked(obstacles, x, y, z, p));
                     nodeY.Add(y);
                     nodeCell.Add(cx + (cz * cellsX));
                 }
             }
         }
         columnStart[^1] = nodeY.Count;
-        return new NavigationGrid(p, originX, originZ, cellsX, cellsZ, tileOfSlot, columnStart, [.. nodeY], [.. nodeCell]);
+        return new NavigationGrid(p, originX, originZ, cellsX, cellsZ, tileOfSlot, columnStart, [.. nodeY], [.. nodeCell], [.. blocked]);
     }
 
-    private static bool Blocked(List<Box> obstacles, float x, float y, float z, NavigationBakeParameters p)
+    internal static bool Blocked(Dictionary<NavigationObstacle, ObstacleFootprint> obstacles, float x, float y, float z, NavigationBakeParameters p)
     {
-        foreach (var b in obstacles)
+        foreach (var footprint in obstacles.Values)
         {
-            if (x >= b.MinX && x <= b.MaxX && z >= b.MinZ && z <= b.MaxZ
-                && y + p.AgentHeight > b.MinY && y < b.MaxY - p.MaxClimb)
+            if (footprint.Blocks(x, y, z, p))
             {
                 return true;
             }
@@ -283,49 +279,4 @@ internal static class NavigationBaker
 
     private static float Edge(float ax, float az, float bx, float bz, float px, float pz) =>
         ((bx - ax) * (pz - az)) - ((bz - az) * (px - ax));
-
-    private static bool ObstacleBox(NavigationObstacle obstacle, out Box box)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        if (obstacle.Size != Vector3.Zero)
-        {
-            var half = Vector3.Abs(obstacle.Size) * 0.5f;
-            Grow(new Bounds(obstacle.Center - half, obstacle.Center + half), obstacle.Transform.LocalToWorld, ref min, ref max);
-        }
-        else
-        {
-            var renderers = obstacle.IncludeChildren
-                ? obstacle.GetComponentsInChildren<MeshRenderer>()
-                : obstacle.GetComponent<MeshRenderer>() is { } own ? [own] : [];
-            foreach (var renderer in renderers)
-            {
-                if (renderer.Mesh is not null && renderer.Mesh.Positions.Length > 0)
-                {
-                    Grow(renderer.Mesh.Bounds, renderer.Transform.LocalToWorld, ref min, ref max);
-                }
-            }
-        }
-        box = new Box(min.X, max.X, min.Y, max.Y, min.Z, max.Z);
-        if (min.X > max.X || !float.IsFinite(min.X + max.X + min.Y + max.Y + min.Z + max.Z))
-        {
-            Log.Warning($"Navigation obstacle '{obstacle.Name}' has neither a size nor a mesh: it blocks nothing");
-            return false;
-        }
-        return true;
-    }
-
-    private static void Grow(Bounds bounds, Matrix4x4 toWorld, ref Vector3 min, ref Vector3 max)
-    {
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3(
-                (i & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            var w = Vector3.Transform(corner, toWorld);
-            min = Vector3.Min(min, w);
-            max = Vector3.Max(max, w);
-        }
-    }
 }

@@ -21,7 +21,7 @@ internal sealed class NavigationGrid
     private readonly int[] columnStart;
 
     internal NavigationGrid(NavigationBakeParameters parameters, float originX, float originZ, int cellsX, int cellsZ,
-        int[] tileOfSlot, int[] columnStart, float[] nodeY, int[] nodeCell)
+        int[] tileOfSlot, int[] columnStart, float[] nodeY, int[] nodeCell, bool[] blocked)
     {
         Parameters = parameters;
         CellSize = parameters.CellSize;
@@ -34,6 +34,7 @@ internal sealed class NavigationGrid
         this.columnStart = columnStart;
         NodeY = nodeY;
         NodeCell = nodeCell;
+        Blocked = blocked;
     }
 
     public NavigationBakeParameters Parameters { get; }
@@ -52,6 +53,9 @@ internal sealed class NavigationGrid
 
     /// <summary>Cell of each node as x + z × <see cref="CellsX"/>.</summary>
     public int[] NodeCell { get; }
+
+    /// <summary>Nodes under a switched-on obstacle: kept, but neither walkable nor found.</summary>
+    public bool[] Blocked { get; }
 
     public int NodeCount => NodeY.Length;
 
@@ -96,13 +100,34 @@ internal sealed class NavigationGrid
         for (var n = start; n < end; n++)
         {
             var dy = MathF.Abs(NodeY[n] - y);
-            if (dy <= bestDy)
+            if (dy <= bestDy && !Blocked[n])
             {
                 best = n;
                 bestDy = dy;
             }
         }
         return best;
+    }
+
+    /// <summary>Marks again the nodes under a box (an obstacle switched on or off) from the given footprints.</summary>
+    public void Remark(in ObstacleFootprint area, Dictionary<NavigationObstacle, ObstacleFootprint> obstacles)
+    {
+        var x0 = Math.Max(CellX(area.MinX), 0);
+        var x1 = Math.Min(CellX(area.MaxX), CellsX - 1);
+        var z0 = Math.Max(CellZ(area.MinZ), 0);
+        var z1 = Math.Min(CellZ(area.MaxZ), CellsZ - 1);
+        for (var cz = z0; cz <= z1; cz++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                Column(cx, cz, out var start, out var end);
+                for (var n = start; n < end; n++)
+                {
+                    var p = NodePosition(n);
+                    Blocked[n] = NavigationBaker.Blocked(obstacles, p.X, p.Y, p.Z, Parameters);
+                }
+            }
+        }
     }
 
     /// <summary>The node a figure standing at <paramref name="p"/> occupies, or -1 when that spot is not walkable.</summary>
@@ -143,7 +168,7 @@ internal sealed class NavigationGrid
                 {
                     var dy = NodeY[n] - p.Y;
                     var sq = (dx * dx) + (dy * dy) + (dz * dz);
-                    if (sq <= bestSq)
+                    if (sq <= bestSq && !Blocked[n])
                     {
                         best = n;
                         bestSq = sq;

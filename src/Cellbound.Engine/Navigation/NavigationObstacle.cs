@@ -7,7 +7,9 @@ namespace Cellbound.Engine.Navigation;
 /// Declares a static obstacle that carves its footprint out of the walkable area: the world-space box around its
 /// object's mesh, or the box of <see cref="Size"/> around <see cref="Center"/> (in the object's space) when a size is
 /// set. Ground under it is blocked from its base up to its top; its top stays walkable when a surface says so, and a
-/// low obstacle (no higher than a figure can climb) blocks nothing. Switch it off to open the way (a door that opens).
+/// low obstacle (no higher than a figure can climb) blocks nothing. Switch it off to open the way (a door that opens):
+/// that re-marks only the ground under it, without a new bake. Obstacles are static: moving one has no effect until
+/// the next bake.
 /// </summary>
 public sealed class NavigationObstacle : Behaviour
 {
@@ -22,7 +24,7 @@ public sealed class NavigationObstacle : Behaviour
         set
         {
             center = value;
-            NavigationSystem.MarkDirty();
+            Changed();
         }
     }
 
@@ -33,7 +35,7 @@ public sealed class NavigationObstacle : Behaviour
         set
         {
             size = value;
-            NavigationSystem.MarkDirty();
+            Changed();
         }
     }
 
@@ -44,11 +46,20 @@ public sealed class NavigationObstacle : Behaviour
         set
         {
             includeChildren = value;
-            NavigationSystem.MarkDirty();
+            Changed();
         }
     }
 
-    protected internal override void OnEnable() => NavigationSystem.MarkDirty();
+    protected internal override void OnEnable() => NavigationSystem.ObstacleChanged(this, true);
 
-    protected internal override void OnDisable() => NavigationSystem.MarkDirty();
+    protected internal override void OnDisable() => NavigationSystem.ObstacleChanged(this, false);
+
+    // Set in an initialiser, before the obstacle is attached, there is nothing to re-mark yet.
+    private void Changed()
+    {
+        if (SceneObject is not null)
+        {
+            NavigationSystem.ObstacleChanged(this, IsActiveAndEnabled);
+        }
+    }
 }

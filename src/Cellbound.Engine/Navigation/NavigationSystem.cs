@@ -21,6 +21,7 @@ public sealed class NavigationSystem : IEngineSystem
     private const float ArrivalEpsilon = 0.05f;
 
     private readonly List<NavigationAgent> agents = [];
+    private readonly Dictionary<NavigationObstacle, ObstacleFootprint> obstacles = [];
     private NavigationGrid? grid;
     private PathFinder? finder;
     private bool dirty = true;
@@ -48,7 +49,7 @@ public sealed class NavigationSystem : IEngineSystem
     public void Rebake()
     {
         dirty = false;
-        grid = NavigationBaker.Bake(NavigationSettings.Current());
+        grid = NavigationBaker.Bake(NavigationSettings.Current(), obstacles);
         finder = grid is null ? null : new PathFinder(grid);
         version++;
     }
@@ -75,6 +76,7 @@ public sealed class NavigationSystem : IEngineSystem
         dirty = true;
         grid = null;
         finder = null;
+        obstacles.Clear();
     }
 
     internal static void MarkDirty()
@@ -82,6 +84,31 @@ public sealed class NavigationSystem : IEngineSystem
         if (Current is { } system)
         {
             system.dirty = true;
+        }
+    }
+
+    // An obstacle switched on or off (or resized) re-marks only the ground under it; agents plan their paths again.
+    internal static void ObstacleChanged(NavigationObstacle obstacle, bool active)
+    {
+        if (Current is not { } system || system.dirty || system.grid is not { } g)
+        {
+            return;
+        }
+        var had = system.obstacles.Remove(obstacle, out var before);
+        var after = default(ObstacleFootprint);
+        var has = active && ObstacleFootprint.Of(obstacle, g.Parameters.AgentRadius, out after);
+        if (has)
+        {
+            system.obstacles[obstacle] = after;
+            g.Remark(after, system.obstacles);
+        }
+        if (had)
+        {
+            g.Remark(before, system.obstacles);
+        }
+        if (had || has)
+        {
+            system.version++;
         }
     }
 

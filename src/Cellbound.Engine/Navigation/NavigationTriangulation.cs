@@ -34,7 +34,7 @@ public sealed class NavigationTriangulation
                 for (var n = start; n < end; n++)
                 {
                     var y = grid.NodeY[n];
-                    if (grid.NodeAt(cx - 1, cz, y, RunTolerance) >= 0)
+                    if (grid.Blocked[n] || grid.NodeAt(cx - 1, cz, y, RunTolerance) >= 0)
                     {
                         continue;
                     }

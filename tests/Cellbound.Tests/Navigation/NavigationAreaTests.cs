@@ -45,7 +45,7 @@ public class NavigationAreaTests
     }
 
     [Fact]
-    public void Switching_an_obstacle_off_opens_the_way()
+    public void Switching_an_obstacle_off_opens_the_way_and_on_again_closes_it()
     {
         using var t = new TestHost(inMemory: true);
         NavigationScene.Floor("Corridor", Vector3.Zero, 20f, 3f);
@@ -57,5 +57,9 @@ public class NavigationAreaTests
 
         Assert.True(NavigationArea.CalculatePath(new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f), corners));
         Assert.Equal(2, corners.Count);
+
+        door.Enabled = true;
+
+        Assert.False(NavigationArea.CalculatePath(new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f), corners));
     }
 }
