@@ -347,8 +347,9 @@ public sealed class WidgetSystem : IEngineSystem
         shortcutsClicked.Clear();
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
+            // A shortcut works where a click would: on a shown, live button that nothing covers.
             if (drawOrder[i] is Button { Shortcut: { } name } b && input.GetButtonDown(name) && !shortcutsClicked.Contains(name)
-                && b.GroupAlpha > CanvasGroup.TransparentAlpha && b.GroupBlocksRaycasts && b.IsInteractable)
+                && b.IsInteractable && IsOver(b, b.ScreenRect.Center))
             {
                 shortcutsClicked.Add(name);
                 b.Click();

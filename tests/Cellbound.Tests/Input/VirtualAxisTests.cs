@@ -138,6 +138,17 @@ public class VirtualAxisTests
         t.Host.Step();
         Assert.Equal((0f, 0f), (t.Host.Input.GetAxis("Horizontal"), t.Host.Input.GetAxis("Vertical")));
         Assert.False(stick.IsHeld);
+
+        // Hiding the controls while the stick is held lets go of it.
+        var group = UiBuilder.Group(stick.SceneObject);
+        script.SetPointer(centre + new Vector2(0, -80), held: true);
+        t.Host.Step();
+        Assert.Equal(0.8f, t.Host.Input.GetAxis("Vertical"), 3);
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        t.Host.Step();
+        t.Host.Step();
+        Assert.Equal(0f, t.Host.Input.GetAxis("Vertical"));
     }
 
     [Fact]
@@ -167,6 +178,13 @@ public class VirtualAxisTests
         script.TapKey(Key.E);
         t.Host.Step();
         Assert.Equal(1, clicks);
+
+        // Under a modal that catches clicks the shortcut does nothing, as a click would not.
+        var modal = UiBuilder.Add<Image>(canvas, "Modal", Layout.Stretch());
+        script.TapKey(Key.E);
+        t.Host.Step();
+        Assert.Equal(1, clicks);
+        modal.SceneObject.SetActive(false);
         interact.SceneObject.SetActive(false);
         script.TapKey(Key.E);
         t.Host.Step();

@@ -37,11 +37,20 @@ public sealed class TouchButton : Widget, IPointerHandler, IInputFeeder
 
     void IInputFeeder.Feed(InputState input)
     {
-        if (IsHeld && CanvasGroup.CombinedInteractable(Transform))
+        if (!IsHeld)
         {
-            input.SetButton(ButtonName);
+            return;
         }
+        if (!IsLive)
+        {
+            fingers = 0;
+            return;
+        }
+        input.SetButton(ButtonName);
     }
+
+    /// <summary>Shown and usable: hiding the controls (transparent, no touches, or locked) lets go of them.</summary>
+    private bool IsLive => GroupAlpha > CanvasGroup.TransparentAlpha && GroupBlocksRaycasts && CanvasGroup.CombinedInteractable(Transform);
 
     protected internal override void OnDisable() => fingers = 0;
 }

@@ -58,7 +58,7 @@ public sealed class TouchJoystick : Widget, IPointerHandler, IInputFeeder
         {
             return;
         }
-        if (!CanvasGroup.CombinedInteractable(Transform))
+        if (!IsLive)
         {
             Release();
             return;
@@ -66,6 +66,9 @@ public sealed class TouchJoystick : Widget, IPointerHandler, IInputFeeder
         input.SetAxis(HorizontalAxis, Value.X);
         input.SetAxis(VerticalAxis, Value.Y);
     }
+
+    /// <summary>Shown and usable: hiding the controls (transparent, no touches, or locked) lets go of them.</summary>
+    private bool IsLive => GroupAlpha > CanvasGroup.TransparentAlpha && GroupBlocksRaycasts && CanvasGroup.CombinedInteractable(Transform);
 
     protected internal override void OnDisable() => Release();
 
