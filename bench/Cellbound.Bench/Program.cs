@@ -6,6 +6,7 @@ IBenchmark[] all =
     new SceneObjectsBenchmark(),
     new NavigationBenchmark(),
     new LevelSceneBenchmark(),
+    new PhysicsBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);

@@ -16,7 +16,7 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
     private int mask;
     private QueryTriggers triggers;
-    private Collider? ignored;
+    private Core.Transform? ignoredRoot;
 
     public PhysicsQueries(PhysicsSystem system)
     {
@@ -25,14 +25,14 @@ internal sealed class PhysicsQueries
         sweepFilter = Accepts;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers queryTriggers)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers queryTriggers, Core.Transform? ignoreRoot = null)
     {
         hit = default;
         if (!Usable(origin, ref direction, ref maxDistance))
         {
             return false;
         }
-        Filter(layerMask, queryTriggers, null);
+        Filter(layerMask, queryTriggers, ignoreRoot);
         if (!system.World.DynamicTree.RayCast(origin, direction, maxDistance, rayFilter, null, out var proxy, out var normal, out var lambda))
         {
             return false;
@@ -81,14 +81,14 @@ internal sealed class PhysicsQueries
         return hits.ToArray();
     }
 
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers queryTriggers, Collider? ignore = null)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers queryTriggers)
     {
         hit = default;
         if (!Usable(origin, ref direction, ref maxDistance) || !float.IsFinite(radius) || radius <= 0f)
         {
             return false;
         }
-        Filter(layerMask, queryTriggers, ignore);
+        Filter(layerMask, queryTriggers, null);
         JVector o = origin;
         JVector d = direction;
         if (!system.World.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda))
@@ -104,15 +104,18 @@ internal sealed class PhysicsQueries
         return true;
     }
 
-    /// <summary>Sweeps an upright capsule (the character controller's shape); the hit normal faces the capsule.</summary>
-    public bool CapsuleCast(Vector3 center, float radius, float halfLength, Vector3 direction, float maxDistance, int layerMask, Collider? ignore, out RaycastHit hit)
+    /// <summary>
+    /// Sweeps an upright capsule (a character's shape; <paramref name="halfLength"/> is half its straight part) and
+    /// reports the first solid collider outside <paramref name="ignoreRoot"/>; the hit normal faces the capsule.
+    /// </summary>
+    public bool CapsuleCast(Vector3 center, float radius, float halfLength, Vector3 direction, float maxDistance, int layerMask, Core.Transform? ignoreRoot, out RaycastHit hit)
     {
         hit = default;
         if (!Usable(center, ref direction, ref maxDistance))
         {
             return false;
         }
-        Filter(layerMask, QueryTriggers.Ignore, ignore);
+        Filter(layerMask, QueryTriggers.Ignore, ignoreRoot);
         JVector o = center;
         JVector d = direction;
         var orientation = JQuaternion.Identity;
@@ -140,6 +143,7 @@ internal sealed class PhysicsQueries
         var box = new JBoundingBox(position - new Vector3(radius), position + new Vector3(radius));
         candidates.Clear();
         system.World.DynamicTree.Query(candidates, in box);
+        candidates.Sort(ProxyOrder.ByShapeId);
         var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-4f));
         for (var i = 0; i < candidates.Count; i++)
         {
@@ -190,11 +194,58 @@ internal sealed class PhysicsQueries
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void Filter(int layerMask, QueryTriggers queryTriggers, Collider? ignore)
+    /// <summary>
+    /// Moves an upright capsule out of the solid colliders it overlaps (outside <paramref name="ignoreRoot"/>);
+    /// returns the corrected centre.
+    /// </summary>
+    public Vector3 PushOut(Vector3 center, float radius, float halfLength, int layerMask, Core.Transform? ignoreRoot)
+    {
+        if (!Finite(center))
+        {
+            return center;
+        }
+        Filter(layerMask, QueryTriggers.Ignore, ignoreRoot);
+        var capsule = new SupportPrimitives.Capsule(radius, halfLength);
+        var extent = new Vector3(radius, radius + halfLength, radius);
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var box = new JBoundingBox(center - extent, center + extent);
+            candidates.Clear();
+            system.World.DynamicTree.Query(candidates, in box);
+            candidates.Sort(ProxyOrder.ByShapeId);
+
+            // Out of the deepest overlap first, then look again.
+            var deepest = 0f;
+            var push = Vector3.Zero;
+            for (var i = 0; i < candidates.Count; i++)
+            {
+                if (candidates[i] is not RigidBodyShape shape || !Accepts(shape))
+                {
+                    continue;
+                }
+                var body = shape.RigidBody;
+                JVector relative = (Vector3)body.Position - center;
+                if (NarrowPhase.Collision(in capsule, in shape, body.Orientation, in relative, out _, out _, out var normal, out var depth)
+                    && depth > deepest && float.IsFinite(depth))
+                {
+                    deepest = depth;
+                    push = -(Vector3)normal * (depth + 1e-4f);
+                }
+            }
+            if (deepest <= 0f)
+            {
+                break;
+            }
+            center += push;
+        }
+        return center;
+    }
+
+    private void Filter(int layerMask, QueryTriggers queryTriggers, Core.Transform? ignoreRoot)
     {
         mask = layerMask;
         triggers = queryTriggers;
-        ignored = ignore;
+        ignoredRoot = ignoreRoot;
     }
 
     private bool Accepts(IDynamicTreeProxy proxy)
@@ -204,8 +255,9 @@ internal sealed class PhysicsQueries
             return false;
         }
         var collider = system.OwnerOf(shape);
-        return collider is not null && collider != ignored && (mask & (1 << (collider.Layer & 31))) != 0
-            && (triggers == QueryTriggers.Collide || !collider.IsTrigger);
+        return collider is not null && (mask & (1 << (collider.Layer & 31))) != 0
+            && (triggers == QueryTriggers.Collide || !collider.IsTrigger)
+            && (ignoredRoot is null || !collider.Transform.IsChildOf(ignoredRoot));
     }
 
     private int IndexOf(Collider collider)

@@ -130,6 +130,9 @@ public sealed class PhysicsSystem : IEngineSystem
         return system;
     }
 
+    /// <summary>The layers that collide with <paramref name="layer"/>, as a query mask.</summary>
+    public int CollisionMask(int layer) => (int)collidingLayers[layer & 31];
+
     internal bool LayersCollide(int layerA, int layerB) => (collidingLayers[layerA & 31] & (1u << (layerB & 31))) != 0;
 
     /// <summary>The collider a shape belongs to.</summary>

@@ -72,6 +72,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         var box = shape.WorldBoundingBox;
         candidates.Clear();
         system.World.DynamicTree.Query(candidates, in box);
+        candidates.Sort(ProxyOrder.ByShapeId);
         for (var i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape found || found.RigidBody == shape.RigidBody)
