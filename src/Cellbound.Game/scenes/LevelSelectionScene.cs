@@ -68,7 +68,7 @@ public static class LevelSelectionScene
         var button = Button(number.ToString(System.Globalization.CultureInfo.InvariantCulture), panel,
             Layout.At(Anchors.Top, new Vector2(x, y), new Vector2(188, 140)), "", Orange, null, null);
         button.CornerRadius = 22f;
-        button.DisabledColor = Color.Hex("#4a5568").WithAlpha(0.92f);
+        button.DisabledColor = Color.Hex("#4a5568");
         var b = button.Transform;
         Label("Number", b, Layout.At(Anchors.Top, new Vector2(0, 52), new Vector2(160, 70)), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f, Color.White, bold: true).Shadow = true;
         var title = Label("LevelTitle", b, Layout.At(Anchors.Bottom, new Vector2(0, -24), new Vector2(176, 30)), Titles[i], 18f, Color.White, bold: true);

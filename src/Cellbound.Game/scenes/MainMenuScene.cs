@@ -26,14 +26,16 @@ public static class MainMenuScene
         var menu = new SceneObject("MenuController").AddComponent<GSF_MainMenu>();
         menu.NextScene = Level.Scenes.PlayerSelection;
 
-        Title("Title", ui, Layout.At(Anchors.Top, new Vector2(0, 200), new Vector2(900, 120)), "CELLBOUND", 110f);
-        Title("Subtitle", ui, Layout.At(Anchors.Top, new Vector2(0, 278), new Vector2(900, 40)), "PRISONER TRANSPORT", 32f, Orange);
+        Bus(ui);
 
         var (avatars, flags, playerName, profileButton) = ProfileBadge(ui, click);
         menu.cash = CoinCounter(ui, click, out var moreCoins);
 
         menu.MainMenu = Group("MainButtons", ui);
         var main = menu.MainMenu.Transform;
+        Title("Title", main, Layout.At(Anchors.Top, new Vector2(0, 200), new Vector2(900, 120)), "CELLBOUND", 110f);
+        Title("Subtitle", main, Layout.At(Anchors.Top, new Vector2(0, 278), new Vector2(900, 40)), "PRISONER TRANSPORT", 32f, Orange);
+        Decor("ButtonPlate", main, Layout.Centered(780, 150, 0, 212), DeepNavy.WithAlpha(0.55f), 40f);
         Button("PlayButton", main, Layout.Centered(380, 104, 0, 60), "PLAY", Green, menu.PlayBtn, click, 52f);
         CaptionedIcon("HelpButton", main, Anchors.Center, new Vector2(-300, 200), "Help", "HOW TO PLAY", Sky, null, click);
         CaptionedIcon("RateButton", main, Anchors.Center, new Vector2(-150, 200), "Star", "RATE US", Orange, menu.ShowRateUs, click);
@@ -60,6 +62,23 @@ public static class MainMenuScene
         var profile = ProfilePanels.Build(click, avatars, flags, playerName);
         profileButton.AddClick(menu.profileopen);
         profileButton.AddClick(SetActive(profile.SceneObject, true));
+    }
+
+    /// <summary>A prison bus that drives along the road behind the buttons.</summary>
+    private static void Bus(Transform ui)
+    {
+        var body = Decor("Bus", ui, Layout.At(Anchors.BottomLeft, new Vector2(-200, -92), new Vector2(300, 104)), Orange, 16f);
+        var b = body.Transform;
+        for (var i = 0; i < 4; i++)
+        {
+            Decor($"BusWindow{i}", b, Layout.At(Anchors.TopLeft, new Vector2(44 + i * 62, 30), new Vector2(50, 34)), Color.Hex("#bee3f8"), 5f);
+            Decor($"BusBars{i}", b, Layout.At(Anchors.TopLeft, new Vector2(44 + i * 62, 30), new Vector2(5, 34)), Navy);
+        }
+        Decor("BusWindscreen", b, Layout.At(Anchors.TopRight, new Vector2(-16, 40), new Vector2(22, 54)), Color.Hex("#bee3f8"), 5f);
+        Decor("BusStripe", b, new Layout(new Vector2(0, 0.6f), new Vector2(1, 0.7f), Vector2.Zero, Vector2.Zero), Color.White);
+        Decor("WheelFront", b, Layout.At(Anchors.BottomRight, new Vector2(-62, 0), new Vector2(48, 48)), Ink, 24f);
+        Decor("WheelBack", b, Layout.At(Anchors.BottomLeft, new Vector2(62, 0), new Vector2(48, 48)), Ink, 24f);
+        body.SceneObject.AddComponent<DriveAcross>().Widget = body;
     }
 
     private static void Wire(Transform parent, string button, Action action) =>

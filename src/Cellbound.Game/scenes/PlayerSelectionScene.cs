@@ -139,7 +139,7 @@ public static class PlayerSelectionScene
 
     private static Image StatBar(Transform card, string name, string caption, float y)
     {
-        Label(name + "Caption", card, Layout.At(Anchors.TopLeft, new Vector2(190, y - 22), new Vector2(340, 26)), caption, 18f, Muted, TextAlignment.Left, true);
+        Label(name + "Caption", card, Layout.At(Anchors.TopLeft, new Vector2(200, y - 22), new Vector2(340, 26)), caption, 18f, Muted, TextAlignment.Left, true);
         Decor(name + "Track", card, Layout.At(Anchors.TopLeft, new Vector2(200, y + 10), new Vector2(340, 22)), Navy, 11f);
         var bar = Decor(name + "_Bar", card, Layout.At(Anchors.TopLeft, new Vector2(200, y + 10), new Vector2(340, 22)), Gold, 11f);
         bar.Fill = FillMethod.Horizontal;

@@ -23,7 +23,8 @@ public sealed class LoadingDots : Behaviour
         var caption = Label.Content.TrimEnd('.');
         for (var i = 0; i < frames.Length; i++)
         {
-            frames[i] = caption + new string('.', i);
+            // Padded to one width, so the centred caption does not shift as the dots come and go.
+            frames[i] = caption + new string('.', i) + new string(' ', frames.Length - 1 - i);
         }
         startedAt = Time.RealtimeSinceStartup;
     }

@@ -179,11 +179,13 @@ internal static class MenuKit
     {
         var root = Panel(name, parent, Layout.Stretch(), DeepNavy);
         var r = root.Transform;
-        for (var i = 0; i < 6; i++)
+        // Cell bars across the whole screen.
+        for (var i = 0; i < 8; i++)
         {
-            Decor($"{name}Stripe{i}", r, new Layout(new Vector2(i / 6f, 0), new Vector2(i / 6f, 1), new Vector2(40, 0), new Vector2(70, 0)),
-                Navy.WithAlpha(0.6f));
+            Decor($"{name}Bar{i}", r, new Layout(new Vector2((i + 0.5f) / 8f, 0), new Vector2((i + 0.5f) / 8f, 1), new Vector2(-14, 0), new Vector2(14, 0)), Navy);
         }
+        Decor(name + "CrossbarTop", r, new Layout(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(0, 86)), Navy);
+        Decor(name + "CrossbarBottom", r, new Layout(new Vector2(0, 1), Vector2.One, new Vector2(0, -86), new Vector2(0, -60)), Navy);
         Picture(name + "Badge", r, Layout.Centered(120, 120, 0, y - 110), "Lock", Orange);
         var label = Label(name + "Caption", r, Layout.Centered(700, 60, 0, y), caption, 44f, Color.White, bold: true);
         label.SceneObject.AddComponent<LoadingDots>().Label = label;

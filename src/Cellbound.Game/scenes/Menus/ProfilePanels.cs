@@ -93,6 +93,8 @@ internal static class ProfilePanels
             profile.GenderSelected[i].SetActive(false);
             Button($"Gender{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(160, 60)), genders[i], Sky, () => profile.GenderSelect(gender), click, 24f);
         }
+        Label("NameLater", card, Layout.At(Anchors.BottomLeft, new Vector2(260, -60), new Vector2(440, 60)),
+            "You can change your profile later from the badge at the top left.", 18f, Color.Hex("#718096"));
         Next("NameNext", card, "NEXT", click, profile.OnNextNameSelect);
     }
 
@@ -109,7 +111,7 @@ internal static class ProfilePanels
         for (var i = 0; i < count; i++)
         {
             var look = ProfileArt.Avatar($"AvatarLarge{i}", card, Layout.At(Anchors.TopLeft, new Vector2(200, 270), new Vector2(200, 200)), i, active: false);
-            Label($"AvatarLargeName{i}", look.Transform, Layout.At(Anchors.Bottom, new Vector2(0, 34), new Vector2(240, 36)), ProfileArt.AvatarName(i), 28f, Ink, bold: true);
+            Label($"AvatarLargeName{i}", look.Transform, Layout.At(Anchors.Bottom, new Vector2(0, 48), new Vector2(240, 36)), ProfileArt.AvatarName(i), 28f, Ink, bold: true);
             profile.selectedav[i] = look;
         }
         for (var i = 0; i < count; i++)
@@ -158,13 +160,13 @@ internal static class ProfilePanels
 
         for (var i = 0; i < flags; i++)
         {
-            profile.showCountry[i] = ProfileArt.Flag($"CountryLarge{i}", card, Layout.At(Anchors.TopLeft, new Vector2(600, 190), new Vector2(180, 120)), i, active: false);
-            Label($"CountryLargeName{i}", profile.showCountry[i].Transform, Layout.At(Anchors.Right, new Vector2(110, 0), new Vector2(200, 40)), ProfileArt.FlagName(i), 26f, Ink, TextAlignment.Left, true);
+            profile.showCountry[i] = ProfileArt.Flag($"CountryLarge{i}", card, Layout.At(Anchors.TopLeft, new Vector2(470, 190), new Vector2(150, 100)), i, active: false);
+            Label($"CountryLargeName{i}", profile.showCountry[i].Transform, Layout.At(Anchors.Right, new Vector2(140, 0), new Vector2(250, 40)), ProfileArt.FlagName(i), 26f, Ink, TextAlignment.Left, true);
         }
         for (var i = 0; i < flags; i++)
         {
             var country = i;
-            var at = new Vector2(400 + i % 4 * 118, 330 + i / 4 * 96);
+            var at = new Vector2(400 + i % 4 * 118, 300 + i / 4 * 90);
             profile.selectedCountry[i] = Decor($"CountryMarker{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(108, 80)), Gold, 12f).SceneObject;
             profile.selectedCountry[i].SetActive(false);
             var button = Button($"Country{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(96, 68)), "", Color.Hex("#e6ecf3"), () => profile.SelectCountry(country), click);
@@ -181,20 +183,20 @@ internal static class ProfilePanels
     {
         var card = Step("DifficultySelection", root, "CHOOSE DIFFICULTY", 4);
         profile.DifficultyySelection = card.Parent!.SceneObject;
-        Label("DifficultyLine", card, Layout.At(Anchors.Top, new Vector2(0, 150), new Vector2(700, 40)), "How tough should your first shift be?", 26f, Ink);
+        Label("DifficultyLine", card, Layout.At(Anchors.Top, new Vector2(0, 170), new Vector2(700, 40)), "How tough should your first shift be?", 26f, Ink);
         string[] levels = ["EASY", "NORMAL", "HARD"];
         Color[] colours = [Green, Sky, Red];
         var markers = new SceneObject[levels.Length];
         for (var i = 0; i < levels.Length; i++)
         {
-            var at = new Vector2((i - 1) * 240, -10);
+            var at = new Vector2((i - 1) * 240, 20);
             markers[i] = Decor($"DifficultyMarker{i}", card, Layout.At(Anchors.Center, at, new Vector2(220, 116)), Gold, 24f).SceneObject;
             markers[i].SetActive(i == 1);
         }
         for (var i = 0; i < levels.Length; i++)
         {
             var chosen = i;
-            Button($"Difficulty{i}", card, Layout.At(Anchors.Center, new Vector2((i - 1) * 240, -10), new Vector2(200, 96)), levels[i], colours[i], () =>
+            Button($"Difficulty{i}", card, Layout.At(Anchors.Center, new Vector2((i - 1) * 240, 20), new Vector2(200, 96)), levels[i], colours[i], () =>
             {
                 for (var m = 0; m < markers.Length; m++)
                 {
