@@ -29,12 +29,12 @@ public static class NavigationArea
     public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners) =>
         NavigationSystem.Current?.CalculatePath(from, to, corners) ?? false;
 
-    /// <summary>The walkable area as triangles: one quad per row run of cells at a like height.</summary>
-    public static NavigationTriangulation CalculateTriangulation()
-    {
-        var grid = NavigationSystem.Current?.Grid;
-        return grid is null ? NavigationTriangulation.Empty : NavigationTriangulation.From(grid);
-    }
+    /// <summary>
+    /// The walkable area as triangles: one quad per row run of cells at a like height. Built once per change of the
+    /// area and shared: do not modify the arrays.
+    /// </summary>
+    public static NavigationTriangulation CalculateTriangulation() =>
+        NavigationSystem.Current?.Triangulation ?? NavigationTriangulation.Empty;
 }
 
 /// <summary>The result of <see cref="NavigationArea.SamplePosition"/>.</summary>

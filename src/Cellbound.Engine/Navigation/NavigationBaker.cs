@@ -15,6 +15,9 @@ internal static class NavigationBaker
 {
     private const int MaxCellsPerAxis = 40000;
 
+    /// <summary>About 100 MB of baked and search data; a larger walkable area gets coarser cells instead.</summary>
+    private const float MaxCoveredCells = 4_000_000f;
+
     private readonly record struct Sample(int Column, float Y);
 
     /// <summary>Bakes the area; <paramref name="obstacles"/> receives the footprint of every obstacle switched on.</summary>
@@ -43,10 +46,12 @@ internal static class NavigationBaker
         }
         var cell = parameters.CellSize;
         var extent = MathF.Max(max.X - min.X, max.Y - min.Y);
-        if (extent / cell > MaxCellsPerAxis)
+        var covered = CoveredArea(triangles);
+        var coarsest = MathF.Max(extent / MaxCellsPerAxis, MathF.Sqrt(covered / MaxCoveredCells));
+        if (coarsest > cell)
         {
-            cell = extent / MaxCellsPerAxis;
-            Log.Warning($"Walkable area is {extent:0} m across: cell size raised to {cell:0.##} m");
+            cell = coarsest;
+            Log.Warning($"Walkable area of {covered:0} m² over {extent:0} m is too large for its cells: cell size raised to {cell:0.##} m");
             parameters = parameters with { CellSize = cell };
         }
         var originX = min.X - cell;
@@ -275,6 +280,19 @@ internal static class NavigationBaker
         var slot = (cx / NavigationGrid.TileCells) + (cz / NavigationGrid.TileCells * tilesX);
         var column = (cx % NavigationGrid.TileCells) + (cz % NavigationGrid.TileCells * NavigationGrid.TileCells);
         (samples[slot] ??= []).Add(new Sample(column, y));
+    }
+
+    private static float CoveredArea(List<Vector3> triangles)
+    {
+        var area = 0f;
+        for (var i = 0; i < triangles.Count; i += 3)
+        {
+            var a = triangles[i];
+            var b = triangles[i + 1];
+            var c = triangles[i + 2];
+            area += MathF.Abs(Edge(a.X, a.Z, b.X, b.Z, c.X, c.Z)) * 0.5f;
+        }
+        return area;
     }
 
     private static float Edge(float ax, float az, float bx, float bz, float px, float pz) =>

@@ -24,6 +24,7 @@ public sealed class NavigationSystem : IEngineSystem
     private readonly Dictionary<NavigationObstacle, ObstacleFootprint> obstacles = [];
     private NavigationGrid? grid;
     private PathFinder? finder;
+    private NavigationTriangulation? triangulation;
     private bool dirty = true;
     private int version;
 
@@ -45,12 +46,26 @@ public sealed class NavigationSystem : IEngineSystem
         }
     }
 
+    internal NavigationTriangulation Triangulation
+    {
+        get
+        {
+            var g = Grid;
+            if (g is null)
+            {
+                return NavigationTriangulation.Empty;
+            }
+            return triangulation ??= NavigationTriangulation.From(g);
+        }
+    }
+
     /// <summary>Bakes the walkable area now, from the surfaces and obstacles switched on in the scene.</summary>
     public void Rebake()
     {
         dirty = false;
         grid = NavigationBaker.Bake(NavigationSettings.Current(), obstacles);
         finder = grid is null ? null : new PathFinder(grid);
+        triangulation = null;
         version++;
     }
 
@@ -76,6 +91,7 @@ public sealed class NavigationSystem : IEngineSystem
         dirty = true;
         grid = null;
         finder = null;
+        triangulation = null;
         obstacles.Clear();
     }
 
@@ -109,6 +125,7 @@ public sealed class NavigationSystem : IEngineSystem
         if (had || has)
         {
             system.version++;
+            system.triangulation = null;
         }
     }
 
