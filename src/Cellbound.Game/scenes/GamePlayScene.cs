@@ -1,5 +1,6 @@
 using Cellbound.Engine.Audio;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
@@ -21,8 +22,10 @@ public static class GamePlayScene
 
     public static void Build()
     {
+        StartAsLaunched();
         LevelPictures.Register();
         LevelSounds.Register();
+        Ground.Build();
         var plan = LevelCatalogue.All[Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelCatalogue.All.Length) - 1];
         var title = $"Level {plan.Number}: {plan.Title}";
 
@@ -108,12 +111,22 @@ public static class GamePlayScene
         adBreak.AdPanel = overlays.CoinOffer;
         adBreak.InvokeHere = true;
 
-        var faderCanvas = UiKit.Canvas("Fader", 100);
-        var fader = faderCanvas.AddComponent<ScreenFader>();
-        var cover = new SceneObject("Cover", faderCanvas.Transform).AddComponent<Image>();
-        cover.RaycastTarget = false;
-        cover.Enabled = false;
-        fader.Overlay = cover;
+        new SceneObject("ScreenFader").AddComponent<ScreenFader>();
+    }
+
+    /// <summary>A level or the open world asked for on the command line is started once; retry and next level go on from it.</summary>
+    private static void StartAsLaunched()
+    {
+        if (LaunchOptions.StartLevel is { } level)
+        {
+            GameManager.Instance.CurrentLevel = level;
+            StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.LevelMode);
+        }
+        else if (LaunchOptions.OpenWorld)
+        {
+            StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode);
+        }
+        LaunchOptions.Clear();
     }
 
     private static Level_Data_Dialogue[] Conversations()

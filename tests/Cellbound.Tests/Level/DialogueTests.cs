@@ -1,6 +1,7 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
+using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
 
 namespace Cellbound.Tests.Level;
@@ -33,7 +34,7 @@ public class DialogueTests
         Assert.Equal(lines[0].Text, Speech(s).Content);
         s.Run(seconds - lines[0].Text.Length * 0.1f - 0.7f, 0.02f);
         Assert.True(d.DialogueText!.ActiveSelf);
-        Assert.Equal("", s.Instruction);
+        Assert.Equal(Hud.PhonePrompt, s.Instruction);
         Assert.Equal(timeLeft, s.Controller.LevelTime);
 
         s.Run(0.4f, 0.02f);

@@ -4,6 +4,7 @@ using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Core;
+using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
 
 namespace Cellbound.Tests.Level;
@@ -46,7 +47,7 @@ public class LevelStartTests
 
         if (level != 10)
         {
-            Assert.Equal("", s.Instruction);
+            Assert.Equal(Hud.PhonePrompt, s.Instruction);
             s.SkipDialogue();
         }
         Assert.Equal(plan.Goals[0].Instruction, s.Instruction);

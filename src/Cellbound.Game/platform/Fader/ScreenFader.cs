@@ -1,7 +1,6 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
-using Cellbound.Engine.Ui;
 
 namespace Cellbound.Game.Platform.Fader;
 
@@ -21,9 +20,6 @@ public sealed class ScreenFader : Behaviour
 
     public Color FadeColor { get; set; } = Color.Black;
 
-    /// <summary>The full-screen picture tinted with the fade colour, on a canvas above everything else.</summary>
-    public Image? Overlay { get; set; }
-
     /// <summary>How much of the screen the fade colour covers, 0 to 1.</summary>
     public float Alpha { get; private set; }
 
@@ -41,22 +37,20 @@ public sealed class ScreenFader : Behaviour
 
     protected override void OnEnable() => Current = this;
 
+    // A scene that ends mid-fade must not leave the next one behind a dark screen.
     protected override void OnDisable()
     {
         if (Current == this)
         {
             Current = null;
+            ScreenOverlay.Color = Color.Clear;
         }
     }
 
     protected override void Update()
     {
         Advance(Time.UnscaledDeltaTime);
-        if (Overlay is not null)
-        {
-            Overlay.Color = FadeColor.WithAlpha(Alpha);
-            Overlay.Enabled = Alpha > 0f;
-        }
+        ScreenOverlay.Color = FadeColor.WithAlpha(Alpha);
     }
 
     /// <summary>Moves the chain on by <paramref name="seconds"/>; a long step may finish several short ones.</summary>

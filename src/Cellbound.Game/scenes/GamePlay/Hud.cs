@@ -33,6 +33,9 @@ internal sealed record HudParts(
 /// </summary>
 internal static class Hud
 {
+    /// <summary>The instruction bar's text until the first objective is shown.</summary>
+    public const string PhonePrompt = "Answer the phone to get your orders";
+
     public static HudParts Build()
     {
         var canvas = Canvas("HUD", 10);
@@ -58,7 +61,7 @@ internal static class Hud
 
         var bar = Panel(canvas, "InstructionBar", At(Anchors.Top, 0, 126, 640, 56), radius: 28f);
         Picture(bar, "Objective", "Info", At(Anchors.Left, 32, 0, 30, 30), Accent);
-        var instruction = Label(bar, "InstructionText", "", Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, 22, alignment: TextAlignment.Left);
+        var instruction = Label(bar, "InstructionText", PhonePrompt, Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, 22, alignment: TextAlignment.Left);
 
         var mapFrame = Panel(topBar, "MiniMap", At(Anchors.TopRight, -122, 122, 208, 208), Color.Hex("#101722d9"), 16f);
         var mapArea = Box(mapFrame, "Map", Layout.Centered(200, 200));
@@ -73,8 +76,10 @@ internal static class Hud
         var caution = Label(canvas, "CautionText", "", Layout.Centered(900, 70, 0, -150), 38, Color.Hex("#ffd23f"), bold: true);
         caution.Shadow = true;
 
-        var phone = Button(canvas, "Phone", "ANSWER", At(Anchors.Right, -92, 40, 140, 64), color: Color.Hex("#2fae66"), size: 24);
-        Picture(phone.SceneObject, "PhoneIcon", "Phone", At(Anchors.Top, 0, -30, 44, 44), Color.White);
+        var phone = Button(canvas, "Phone", "", At(Anchors.Right, -90, 10, 104, 104), color: Color.Hex("#2fae66"));
+        phone.CornerRadius = 52f;
+        phone.Picture = "Phone";
+        Label(phone.SceneObject, "Answer", "ANSWER", At(Anchors.Bottom, 0, 22, 160, 32), 22, bold: true).Shadow = true;
 
         var speech = Panel(canvas, "DialogueText", At(Anchors.Bottom, 0, -250, 640, 140));
         Label(speech, "Line", "", Layout.Stretch(24f), 28, alignment: TextAlignment.Left);

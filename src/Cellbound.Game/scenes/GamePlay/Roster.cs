@@ -45,6 +45,8 @@ internal static class Roster
                 p.ThrottleAxis = throttle;
             });
 
+            Looks.Body(body, m.Slot);
+
             var camera = new SceneObject($"{m.Name} Camera", body.Transform);
             camera.Transform.LocalPosition = m.CameraOffset;
             camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * MathF.PI / 180f);

@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
+using Cellbound.Game.Scenes.GamePlay;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -89,6 +90,7 @@ public static class LevelBuilder
             h.TakeOverPlayer = goal.TakeOver is { } slot ? (int)slot : -1;
         });
         point.AddComponent<MiniMapItem>().Color = ColorOf(goal.Kind);
+        Looks.Marker(point, ColorOf(goal.Kind));
         point.AddComponent<PlaceholderReach>();
         return point;
     }
