@@ -11,7 +11,7 @@ namespace Cellbound.Game.Ads;
 /// </summary>
 public sealed class AnalyticsInitializer : Component
 {
-    private static readonly Action<Task<DependencyStatus>> ResultHandler = OnDependencyCheck;
+    private static readonly Action<Task<DependencyStatus>, object?> ResultHandler = OnDependencyCheck;
 
     /// <summary>The event that marks the start-up: the service's name in lower case, then "_initialized".</summary>
     public static string StartupEventName => BeaconAnalytics.SdkName.ToLowerInvariant() + "_initialized";
@@ -23,17 +23,19 @@ public sealed class AnalyticsInitializer : Component
 
     public void InitializeAnalytics()
     {
-        PendingResult = BeaconApp.CheckAndFixDependenciesAsync().ContinueWith(ResultHandler, TaskScheduler.Default);
+        // The handler is handed the service that ran the check, so a late answer never reaches a later game's service.
+        PendingResult = BeaconApp.CheckAndFixDependenciesAsync().ContinueWith(ResultHandler, AnalyticsService.Current, TaskScheduler.Default);
     }
 
-    private static void OnDependencyCheck(Task<DependencyStatus> check)
+    private static void OnDependencyCheck(Task<DependencyStatus> check, object? state)
     {
+        var analytics = (AnalyticsService)state!;
         var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
         if (status == DependencyStatus.Available)
         {
             Log.Info($"{BeaconAnalytics.SdkName} analytics started successfully.");
-            BeaconAnalytics.SetAnalyticsCollectionEnabled(true);
-            BeaconAnalytics.LogEvent(StartupEventName);
+            analytics.SetCollectionEnabled(true);
+            analytics.LogEvent(StartupEventName);
             return;
         }
         Log.Error($"Could not resolve all {BeaconAnalytics.SdkName} dependencies: {status}");

@@ -19,7 +19,7 @@ public static class CrossPromotionPanel
         var panel = new SceneObject("PromotionPanel", parent);
         panel.AddComponent<Image>(i =>
         {
-            i.Layout = Layout.At(anchor, offset, new Vector2(360, 110));
+            i.Layout = Layout.At(anchor, offset, style == Promo.Banner ? new Vector2(290, 96) : new Vector2(116, 110));
             i.Color = Color.Clear;
             i.RaycastTarget = false;
         });
@@ -38,18 +38,19 @@ public static class CrossPromotionPanel
     {
         var banner = Panel("BannerPanel", parent, Layout.Stretch(), Ink.WithAlpha(0.88f), 16f);
         var b = banner.Transform;
-        var icon = IconButton(b, Layout.At(Anchors.Left, new Vector2(55, 0), new Vector2(86, 86)), promo, "Icon_banner");
-        Label("MoreGames", b, new Layout(new Vector2(0, 0), new Vector2(1, 0.45f), new Vector2(110, 10), new Vector2(-50, 0)),
-            "MORE GAMES", 16f, Amber, TextAlignment.Left, bold: true);
-        var name = Label("Name_banner", b, new Layout(new Vector2(0, 0.4f), Vector2.One, new Vector2(110, 0), new Vector2(-14, -12)),
-            "", 26f, Color.White, TextAlignment.Left, bold: true);
+        var icon = IconButton(b, Layout.At(Anchors.Left, new Vector2(48, 0), new Vector2(76, 76)), promo, "Icon_banner");
+        Label("PromoCaption", b, new Layout(new Vector2(0, 0), new Vector2(1, 0.45f), new Vector2(96, 10), new Vector2(-50, 0)),
+            "OUR OTHER GAMES", 15f, Amber, TextAlignment.Left, bold: true);
+        var name = Label("Name_banner", b, new Layout(new Vector2(0, 0.4f), Vector2.One, new Vector2(96, 0), new Vector2(-12, -10)),
+            "", 22f, Color.White, TextAlignment.Left, bold: true);
+        name.BestFit = true;
         AdBadge(b, Layout.At(Anchors.TopRight, new Vector2(-26, 18), new Vector2(32, 18)));
         return (banner.SceneObject, icon, name);
     }
 
     private static (SceneObject, Image) Frame(Transform parent, GSF_CrossPromotion promo)
     {
-        var frame = Panel("FramePanel", parent, Layout.At(Anchors.Center, Vector2.Zero, new Vector2(116, 110)), Ink.WithAlpha(0.88f), 16f);
+        var frame = Panel("FramePanel", parent, Layout.Stretch(), Ink.WithAlpha(0.88f), 16f);
         var icon = IconButton(frame.Transform, Layout.At(Anchors.Center, new Vector2(0, -6), new Vector2(84, 84)), promo, "Icon_frame");
         AdBadge(frame.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -10), new Vector2(32, 16)));
         return (frame.SceneObject, icon);
