@@ -27,7 +27,7 @@ internal static class DemoScene
         RenderSettings.FogEnd = 220f;
 
         var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Rotations.FromEuler(50f, -35f, 0f);
+        sun.Transform.Rotation = Rotations.FromEuler(38f, 35f, 0f);
         sun.AddComponent(new Light { Color = Color.Hex("#fff4e0"), Intensity = 1.1f, ShadowStrength = 0.75f });
 
         var camera = new SceneObject("Main Camera");
@@ -72,6 +72,7 @@ internal static class DemoScene
 
         Town();
         Effects();
+        DemoWidgets.Build();
     }
 
     // A few blocks of houses as static scenery, merged into a handful of draw calls.
@@ -101,7 +102,7 @@ internal static class DemoScene
     {
         Emitter("Fire", ParticlePreset.Fire, new Vector3(6f, 0.2f, 2f), Rotations.FromEuler(-90f, 0f, 0f));
         Emitter("Smoke", ParticlePreset.Smoke, new Vector3(6f, 1.2f, 2f), Rotations.FromEuler(-90f, 0f, 0f));
-        Emitter("Sparks", ParticlePreset.Sparks, new Vector3(-6.5f, 0.5f, -2f), Rotations.FromEuler(-60f, 0f, 0f));
+        Emitter("Sparks", ParticlePreset.Sparks, new Vector3(8.5f, 0.3f, -1f), Rotations.FromEuler(-60f, 0f, 0f));
         Emitter("Foam", ParticlePreset.Foam, new Vector3(-9f, 0.2f, 6f), Rotations.FromEuler(-80f, 0f, 0f));
         Emitter("Confetti", ParticlePreset.Confetti, new Vector3(0f, 0.5f, 8f), Rotations.FromEuler(-85f, 0f, 0f));
     }
