@@ -13,7 +13,19 @@ namespace Cellbound.Engine.Navigation;
 /// </summary>
 public sealed class NavigationAgent : Behaviour
 {
+    // Steering state, kept by the navigation system.
     internal readonly List<Vector3> corners = [];
+    internal Vector3 destination;
+    internal int node = -1;
+    internal int destinationNode = -1;
+    internal int cornerIndex;
+    internal int gridVersion = -1;
+    internal Vector3 lastWritten;
+    internal bool wrote;
+    internal bool followed;
+    internal NavigationProblem reported;
+    internal int failedStart = -1;
+    internal int failedGoal = -1;
     private float speed = 3.5f;
     private float angularSpeed = 120f;
     private float acceleration = 8f;
@@ -103,18 +115,6 @@ public sealed class NavigationAgent : Behaviour
 
     /// <summary>The corners of the current path, from where it was planned to the destination.</summary>
     public IReadOnlyList<Vector3> PathCorners => corners;
-
-    internal Vector3 destination;
-    internal int node = -1;
-    internal int destinationNode = -1;
-    internal int cornerIndex;
-    internal int gridVersion = -1;
-    internal Vector3 lastWritten;
-    internal bool wrote;
-    internal bool followed;
-    internal NavigationProblem reported;
-    internal int failedStart = -1;
-    internal int failedGoal = -1;
 
     /// <summary>
     /// Sets a new destination. False (and a log line) when the agent is not on the walkable area or the point is

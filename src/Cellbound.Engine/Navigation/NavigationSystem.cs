@@ -394,7 +394,8 @@ public sealed class NavigationSystem : IEngineSystem
         return true;
     }
 
-    // Something else moved the transform (a walking mover, physics): the agent follows it.
+    // Something else moved the transform sideways (a walking mover, a push): the agent follows it. A change of height
+    // alone (a body settling on the ground) does not count.
     private static void Follow(NavigationAgent agent, NavigationGrid g)
     {
         if (!agent.UpdatePosition || !agent.wrote)
@@ -402,7 +403,7 @@ public sealed class NavigationSystem : IEngineSystem
             return;
         }
         var position = agent.Transform.Position - new Vector3(0f, agent.BaseOffset, 0f);
-        if (Vector3.DistanceSquared(position, agent.lastWritten) < 1e-6f)
+        if (Flat(position - agent.lastWritten).LengthSquared() < 1e-6f)
         {
             return;
         }
