@@ -139,6 +139,11 @@ public sealed class Host : IDisposable
             physicsAccumulator -= GameTime.PhysicsStep;
             PhysicsStep();
         }
+        var interpolation = (float)Math.Clamp(physicsAccumulator / GameTime.PhysicsStep, 0.0, 1.0);
+        foreach (var s in systems)
+        {
+            s.PhysicsStepsDone(interpolation);
+        }
 
         World.Lifecycle.RunPendingStarts();
         var live = World.Lifecycle.Live;

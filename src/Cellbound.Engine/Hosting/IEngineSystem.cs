@@ -11,8 +11,19 @@ public interface IEngineSystem
     {
     }
 
-    /// <summary>One fixed physics step, after the components' physics-step callbacks.</summary>
+    /// <summary>
+    /// One fixed physics step, after the components' physics-step callbacks. The physics system steps its world
+    /// here and then runs the trigger and collision callbacks, so they too belong to the step.
+    /// </summary>
     void PhysicsStep(float step)
+    {
+    }
+
+    /// <summary>
+    /// After the frame's physics steps (there may be none or several), before the per-frame callbacks.
+    /// <paramref name="interpolation"/> is how far the frame has run into the next step, from 0 to 1.
+    /// </summary>
+    void PhysicsStepsDone(float interpolation)
     {
     }
 

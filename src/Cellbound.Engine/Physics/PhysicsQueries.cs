@@ -5,7 +5,10 @@ using Jitter2.LinearMath;
 
 namespace Cellbound.Engine.Physics;
 
-/// <summary>Ray casts, sphere casts and overlap queries against the physics world, filtered by layer mask.</summary>
+/// <summary>
+/// Ray casts, sphere casts and overlap queries against the physics world, filtered by layer mask. Ray and sphere
+/// casts pass through colliders they start inside of (a wheel's ray from within its own car body).
+/// </summary>
 internal sealed class PhysicsQueries
 {
     private const float FarAway = 1e7f;
@@ -14,6 +17,8 @@ internal sealed class PhysicsQueries
     private readonly List<RaycastHit> hits = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.SweepCastFilterPre sweepFilter;
+    private readonly DynamicTree.RayCastFilterPost startsOutside = static r => r.Lambda > 0f;
+    private readonly DynamicTree.SweepCastFilterPost sweepStartsOutside = static r => r.Lambda > 0f;
     private int mask;
     private QueryTriggers triggers;
     private Core.Transform? ignoredRoot;
@@ -33,7 +38,7 @@ internal sealed class PhysicsQueries
             return false;
         }
         Filter(layerMask, queryTriggers, ignoreRoot);
-        if (!system.World.DynamicTree.RayCast(origin, direction, maxDistance, rayFilter, null, out var proxy, out var normal, out var lambda))
+        if (!system.World.DynamicTree.RayCast(origin, direction, maxDistance, rayFilter, startsOutside, out var proxy, out var normal, out var lambda))
         {
             return false;
         }
@@ -61,7 +66,7 @@ internal sealed class PhysicsQueries
         for (var i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape shape || !Accepts(shape)
-                || !shape.RayCast(in o, in d, out var normal, out var lambda) || lambda > maxDistance)
+                || !shape.RayCast(in o, in d, out var normal, out var lambda) || lambda <= 0f || lambda > maxDistance)
             {
                 continue;
             }
@@ -91,7 +96,7 @@ internal sealed class PhysicsQueries
         Filter(layerMask, queryTriggers, null);
         JVector o = origin;
         JVector d = direction;
-        if (!system.World.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, sweepFilter, null, out var proxy, out _, out var pointB, out var normal, out var lambda))
+        if (!system.World.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, sweepFilter, sweepStartsOutside, out var proxy, out _, out var pointB, out var normal, out var lambda))
         {
             return false;
         }

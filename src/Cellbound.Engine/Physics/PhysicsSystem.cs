@@ -112,6 +112,14 @@ public sealed class PhysicsSystem : IEngineSystem
         Contacts.Update();
     }
 
+    void IEngineSystem.PhysicsStepsDone(float interpolation)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].ShowInterpolated(interpolation);
+        }
+    }
+
     void IEngineSystem.SceneUnloaded()
     {
         Triggers.Clear();

@@ -31,6 +31,11 @@ public sealed class Rigidbody : Component
     private Vector3 torque;
     private Vector3? targetPosition;
     private Quaternion? targetRotation;
+    private bool continuousCollision;
+    private Vector3 previousPosition;
+    private Vector3 currentPosition;
+    private Quaternion previousRotation = Quaternion.Identity;
+    private Quaternion currentRotation = Quaternion.Identity;
 
     /// <summary>Mass in kilograms (positive).</summary>
     public float Mass
@@ -120,6 +125,27 @@ public sealed class Rigidbody : Component
             if (Body is not null)
             {
                 Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Shows the body between its last two physics poses every frame, so that it moves smoothly when frames and
+    /// physics steps do not line up (a vehicle the camera follows). The transform then trails the body by less
+    /// than a step outside the physics callbacks; <see cref="Position"/> and <see cref="Rotation"/> stay exact.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
+    /// <summary>Catches contacts ahead of time so a fast body does not pass through thin colliders.</summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Body is not null)
+            {
+                Body.EnableCcd = value;
             }
         }
     }
@@ -342,12 +368,15 @@ public sealed class Rigidbody : Component
         body.Restitution = restitution;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.EnableCcd = continuousCollision;
         if (!isKinematic)
         {
             body.Velocity = velocity;
             body.AngularVelocity = angularVelocity;
         }
         SyncedVersion = Transform.Version;
+        previousPosition = currentPosition = body.Position;
+        previousRotation = currentRotation = body.Orientation;
     }
 
     /// <summary>Remembers the body's motion when it leaves the world, for when it comes back.</summary>
@@ -381,7 +410,11 @@ public sealed class Rigidbody : Component
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             SyncedVersion = t.Version;
+            currentPosition = t.Position;
+            currentRotation = t.Rotation;
         }
+        previousPosition = currentPosition;
+        previousRotation = currentRotation;
         if (isKinematic)
         {
             if (targetPosition is { } p)
@@ -418,8 +451,24 @@ public sealed class Rigidbody : Component
         {
             return;
         }
+        currentPosition = body.Position;
+        currentRotation = body.Orientation;
         var t = Transform;
-        t.SetPositionAndRotation(body.Position, body.Orientation);
+        t.SetPositionAndRotation(currentPosition, currentRotation);
+        SyncedVersion = t.Version;
+    }
+
+    /// <summary>After the frame's physics steps: an interpolated body shows the pose part way into the coming step.</summary>
+    internal void ShowInterpolated(float interpolation)
+    {
+        if (!Interpolate || Body is null || Transform.Version != SyncedVersion)
+        {
+            return;
+        }
+        var t = Transform;
+        t.SetPositionAndRotation(
+            Vector3.Lerp(previousPosition, currentPosition, interpolation),
+            Quaternion.Slerp(previousRotation, currentRotation, interpolation));
         SyncedVersion = t.Version;
     }
 
@@ -445,6 +494,8 @@ public sealed class Rigidbody : Component
             Body.Position = Transform.Position;
             Body.Orientation = Transform.Rotation;
             SyncedVersion = Transform.Version;
+            previousPosition = currentPosition = Transform.Position;
+            previousRotation = currentRotation = Transform.Rotation;
         }
     }
 

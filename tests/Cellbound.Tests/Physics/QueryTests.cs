@@ -80,6 +80,23 @@ public class QueryTests
     }
 
     [Fact]
+    public void Casts_pass_through_the_collider_they_start_inside_of()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var car = Box("Car", new Vector3(0f, 2f, 0f), 2f);
+
+        Assert.True(Physics.Raycast(car.Transform.Position, -Vector3.UnitY, out var ray, 10f));
+        Assert.True(Physics.SphereCast(car.Transform.Position, 0.3f, -Vector3.UnitY, out var sphere, 10f));
+        var all = Physics.RaycastAll(car.Transform.Position, -Vector3.UnitY, 10f);
+
+        Assert.Equal(("Ground", 2f), (ray.Collider.Name, ray.Distance));
+        Assert.Equal("Ground", sphere.Collider.Name);
+        Assert.Equal(1.7f, sphere.Distance, 2);
+        Assert.Equal(["Ground"], Array.ConvertAll(all, h => h.Collider.Name));
+    }
+
+    [Fact]
     public void An_overlap_sphere_finds_the_colliders_within_its_radius()
     {
         using var t = new TestHost(inMemory: true);

@@ -90,6 +90,35 @@ public class RigidbodyTests
         Assert.Equal(10f, body.Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interpolated_body_moves_every_frame_even_when_no_physics_step_falls_in_it(bool interpolate)
+    {
+        using var t = new TestHost(inMemory: true);
+        var body = Box("Car", Vector3.Zero);
+        body.UseGravity = false;
+        body.Interpolate = interpolate;
+        body.Velocity = new Vector3(6f, 0f, 0f);
+        t.Host.RunFor(0.5f);
+
+        var stalls = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            var before = body.Transform.Position.X;
+            t.Host.Step(1f / 60f);
+            var moved = body.Transform.Position.X - before;
+            stalls += moved < 0.02f ? 1 : 0;
+            if (interpolate)
+            {
+                Assert.InRange(moved, 0.06f, 0.14f);
+            }
+        }
+
+        Assert.Equal(interpolate ? 0 : 10, stalls);
+        Assert.InRange(body.Position.X - body.Transform.Position.X, interpolate ? 0f : -1e-4f, interpolate ? 0.121f : 1e-4f);
+    }
+
     [Fact]
     public void A_kinematic_mover_pushes_a_dynamic_box()
     {
