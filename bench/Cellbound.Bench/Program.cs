@@ -7,6 +7,7 @@ IBenchmark[] all =
     new NavigationBenchmark(),
     new LevelSceneBenchmark(),
     new PhysicsBenchmark(),
+    new WidgetsBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);
