@@ -52,9 +52,13 @@ public sealed class GSF_MainMenu : Behaviour
     public Routine? coinCoroutine;
 
     private readonly Wait coinStep = Wait.Seconds(CoinStepSeconds);
+    private WidgetSystem? widgets;
+    private bool fieldWasFocused;
+    private bool backKeyEndsEdit;
 
     protected override void Start()
     {
+        widgets = Host.Current.GetSystem<WidgetSystem>();
         AdManager.instance?.ShowBannerTop();
         LoadingScreen?.SetActive(false);
         Time.TimeScale = 1f;
@@ -75,11 +79,20 @@ public sealed class GSF_MainMenu : Behaviour
 
     protected override void Update()
     {
-        if (BackKey.Held)
+        if (!BackKey.Held)
+        {
+            backKeyEndsEdit = false;
+            return;
+        }
+        // Escape pressed while typing a profile name ends the edit; it quits only once pressed again.
+        backKeyEndsEdit |= fieldWasFocused;
+        if (!backKeyEndsEdit)
         {
             Application.Quit();
         }
     }
+
+    protected override void LateUpdate() => fieldWasFocused = widgets?.Focused is not null;
 
     public void InitializeGame() => GameSession.InitializeGame();
 

@@ -45,6 +45,8 @@ public static class MainMenuScene
         var quit = IconButton("QuitButton", ui, Layout.At(Anchors.BottomLeft, new Vector2(64, -64), new Vector2(76, 76)), "Close", Red, null, click);
         CrossPromotionPanel.Build(ui, Anchors.BottomRight, new Vector2(-160, -62), Promo.Banner);
 
+        CrossPromotionPanel.Build(main, Anchors.Right, new Vector2(-200, 40), Promo.Banner);
+
         menu.modeSelection = ModeSelection(ui, menu, click);
         menu.LoadingScreen = LoadingScreen("LoadingScreen", ui, "LOADING", "Tip: every finished task pays 100 coins", withBar: false, y: -80).Root;
 

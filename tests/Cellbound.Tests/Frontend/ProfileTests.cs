@@ -1,3 +1,4 @@
+using Cellbound.Engine.Input;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
@@ -119,6 +120,25 @@ public class ProfileTests
         Assert.Equal(nameValid ? ProfileSelection.ValidHint : ProfileSelection.InvalidHint, Find<Text>("NameHint").Color);
         Assert.Equal(ageValid ? ProfileSelection.ValidHint : ProfileSelection.InvalidHint, Find<Text>("AgeHint").Color);
         Assert.Equal(name, Find<Text>("BadgeName").Content);
+    }
+
+    [Fact]
+    public void Escape_while_typing_a_name_ends_the_edit_and_only_a_second_press_quits()
+    {
+        using var t = FreshMenu();
+        Type(t.Host, "NameInput", "Ad");
+        Assert.NotNull(t.Host.GetSystem<WidgetSystem>()!.Focused);
+        t.Host.Input.Script.HoldKey(Key.Escape);
+        t.Host.RunFor(0.2f);
+        t.Host.Input.Script.HoldKey(Key.Escape, false);
+        t.Host.Step();
+        Assert.False(t.Host.QuitRequested);
+        Assert.Null(t.Host.GetSystem<WidgetSystem>()!.Focused);
+        Assert.Equal("Ad", Find<InputField>("NameInput").Text);
+
+        t.Host.Input.Script.TapKey(Key.Escape);
+        t.Host.Step();
+        Assert.True(t.Host.QuitRequested);
     }
 
     [Fact]
