@@ -35,7 +35,8 @@ public static class GamePlayScene
         var adBreak = ads.AddComponent<AdBreak>();
         var adController = ads.AddComponent<AdController>();
 
-        var hud = Hud.Build();
+        var openWorld = StoredSettings.GetInt(SettingsKeys.GameMode, SettingsKeys.LevelMode) == SettingsKeys.OpenWorldMode;
+        var hud = Hud.Build(timed: !openWorld && plan.Timer is not null);
         var panels = Panels.Build(controller, title);
         var ui = new SceneObject("UIManagers").AddComponent<UIManagers>();
         var overlays = Overlays.Build(adBreak, () => ui);

@@ -36,7 +36,8 @@ internal static class Hud
     /// <summary>The instruction bar's text until the first objective is shown.</summary>
     public const string PhonePrompt = "Answer the phone to get your orders";
 
-    public static HudParts Build()
+    /// <summary>Builds the display; in a level without a clock the coin counter takes the clock's place.</summary>
+    public static HudParts Build(bool timed)
     {
         var canvas = Canvas("HUD", 10);
 
@@ -51,10 +52,10 @@ internal static class Hud
         Picture(timer, "Clock", "Clock", At(Anchors.Left, 34, 0, 34, 34), Accent);
         var timerText = Label(timer, "Timer_txt", "00:00", At(Anchors.Left, 120, 0, 130, 52), 36, bold: true);
 
-        var coinBox = Panel(topBar, "Coins", At(Anchors.TopLeft, 118, 112, 200, 52));
+        var coinBox = Panel(topBar, "Coins", At(Anchors.TopLeft, 118, timed ? 112 : 44, 200, 52));
         Picture(coinBox, "Coin", "Coin", At(Anchors.Left, 34, 0, 30, 30), Accent);
         var coins = Label(coinBox, "cash", "0", At(Anchors.Left, 120, 0, 130, 44), 28, Accent, TextAlignment.Left, bold: true);
-        var burst = Box(canvas, "CashAnimation", At(Anchors.TopLeft, 290, 112, 140, 52));
+        var burst = Box(canvas, "CashAnimation", At(Anchors.TopLeft, 290, timed ? 112 : 44, 140, 52));
         Label(burst, "Amount", "+200", Layout.Stretch(), 30, UiKit.Good, bold: true).Shadow = true;
         burst.AddComponent<Ui.AutoHide>();
         burst.SetActive(false);
