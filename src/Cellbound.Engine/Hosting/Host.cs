@@ -226,9 +226,14 @@ public sealed class Host : IDisposable
         Scenes.ProcessRequest();
     }
 
+    /// <summary>Flushes the settings, releases the systems that hold resources (<see cref="IDisposable"/>) and the log sinks.</summary>
     public void Dispose()
     {
         Settings.Flush();
+        foreach (var s in systems)
+        {
+            (s as IDisposable)?.Dispose();
+        }
         Log.RemoveSink(LogCapture);
         if (consoleLog is not null)
         {

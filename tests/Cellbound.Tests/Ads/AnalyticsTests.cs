@@ -117,6 +117,29 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void A_late_answer_after_the_game_has_ended_writes_nothing()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            AnalyticsService service;
+            using (var t = new TestHost(dataFolder: folder))
+            {
+                service = AnalyticsService.Current;
+                service.SetCollectionEnabled(true);
+            }
+            service.LogEvent("late");
+
+            Assert.Empty(service.Events);
+            Assert.False(File.Exists(Path.Combine(folder, AnalyticsService.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Events_from_many_threads_arrive_as_whole_lines()
     {
         using var t = new TestHost();

@@ -10,7 +10,7 @@ namespace Cellbound.Game.Platform.Analytics;
 /// data folder (kept in memory only when there is none). Safe to use from any thread: the start-up check reports
 /// from a worker.
 /// </summary>
-public sealed class AnalyticsService : IEngineSystem
+public sealed class AnalyticsService : IEngineSystem, IDisposable
 {
     public const string SdkName = "Beacon";
     public const string FileName = "analytics.jsonl";
@@ -23,6 +23,7 @@ public sealed class AnalyticsService : IEngineSystem
     private readonly List<AnalyticsEvent> events = [];
     private volatile bool collectionEnabled;
     private volatile bool hasDefaultInstance;
+    private bool closed;
 
     public AnalyticsService(string? dataFolder)
     {
@@ -83,6 +84,10 @@ public sealed class AnalyticsService : IEngineSystem
         var line = ToJsonLine(record);
         lock (gate)
         {
+            if (closed)
+            {
+                return;
+            }
             events.Add(record);
             if (FilePath is null)
             {
@@ -98,6 +103,15 @@ public sealed class AnalyticsService : IEngineSystem
             {
                 Log.Warning($"Analytics event '{name}' could not be written to {FilePath}: {e.Message}");
             }
+        }
+    }
+
+    /// <summary>Stops recording: an answer that arrives after the game has ended writes nothing.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            closed = true;
         }
     }
 
