@@ -135,4 +135,26 @@ public class PoseTests
         t.Host.RunFor(1.5f);
         Assert.Equal(0f, pose.Opening, 3);
     }
+
+    [Fact]
+    public void Keyframed_track_flies_a_part_through_its_keys_over_the_state()
+    {
+        using var t = new TestHost(inMemory: true);
+        var c = new AnimatorController("Chopper");
+        c.AddLayer("Base Layer").AddState("FlyIn", 4f);
+        var chopper = new SceneObject("AnimatedChopper");
+        var body = new SceneObject("Body", chopper.Transform);
+        var animator = chopper.AddComponent<Animator>(a => a.Controller = c);
+        chopper.AddComponent(new KeyframePose().Track("FlyIn", body.Transform,
+            new Keyframe(0f, new Vector3(0f, 40f, -100f), Vector3.Zero),
+            new Keyframe(4f, new Vector3(0f, 10f, 0f), new Vector3(0f, 90f, 0f))));
+
+        t.Host.RunFor(2f);
+        Assert.Equal(4f, animator.GetCurrentAnimatorStateInfo(0).Length);
+        Assert.Equal(-50f, body.Transform.LocalPosition.Z, 0);
+        Assert.Equal(25f, body.Transform.LocalPosition.Y, 0);
+        t.Host.RunFor(3f);
+        Assert.Equal(new Vector3(0f, 10f, 0f), body.Transform.LocalPosition);
+        Assert.True(body.Transform.Forward.X > 0.99f, "it ends turned to the right");
+    }
 }
