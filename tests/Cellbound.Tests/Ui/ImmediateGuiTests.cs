@@ -111,4 +111,26 @@ public class ImmediateGuiTests
         t.Host.Step();
         Assert.Equal(GuiEventType.MouseDown, menu.LastEvent.Type);
     }
+
+    [Fact]
+    public void Controls_called_outside_a_pass_fail_clearly_and_a_failing_drawer_is_logged()
+    {
+        var (t, _) = Build();
+        using var _ = t;
+        var e = Assert.Throws<InvalidOperationException>(() => Gui.Button(new Rect(0, 0, 10, 10), "x"));
+        Assert.Contains("OnGUI", e.Message);
+        new SceneObject("Broken").AddComponent<Broken>();
+        t.Host.Step();
+        Assert.Contains(t.Host.LogCapture.Messages, l => l.Contains("OnGUI of Broken"));
+        t.Host.Step();
+    }
+
+    private sealed class Broken : Behaviour, IGuiDrawer
+    {
+        public void OnGUI()
+        {
+            Gui.BeginGroup(new Rect(0, 0, 100, 100));
+            throw new InvalidOperationException("drawer fault");
+        }
+    }
 }

@@ -12,12 +12,15 @@ public static class Gui
 {
     private const float TitleHeight = 30f;
 
-    private static ImmediateGui G => ImmediateGui.Current ?? throw new InvalidOperationException("No immediate-mode pass is running.");
+    private static ImmediateGui G => ImmediateGui.Current is { InPass: true } gui
+        ? gui
+        : throw new InvalidOperationException("Immediate-mode controls work only inside OnGUI.");
 
+    /// <summary>The styles in use; readable and settable outside a pass too (set a skin up at start).</summary>
     public static GuiSkin Skin
     {
-        get => G.Skin;
-        set => G.Skin = value;
+        get => (ImmediateGui.Current ?? throw new InvalidOperationException("No immediate-mode system is running.")).Skin;
+        set => (ImmediateGui.Current ?? throw new InvalidOperationException("No immediate-mode system is running.")).Skin = value;
     }
 
     /// <summary>This pass's input event (key or mouse button that went down).</summary>

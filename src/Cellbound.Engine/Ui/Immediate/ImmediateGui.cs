@@ -44,6 +44,9 @@ public sealed class ImmediateGui : IEngineSystem
 
     internal float RealDelta;
 
+    /// <summary>True while the drawers run; the controls work only then.</summary>
+    internal bool InPass;
+
     /// <summary>True when a window or box of the last pass covers this window position.</summary>
     public bool Blocks(Vector2 position)
     {
@@ -68,6 +71,7 @@ public sealed class ImmediateGui : IEngineSystem
         frames.Add(new Frame(Vector2.Zero, Rect.Unbounded));
         NextId = 1;
         Event = ReadEvent(Input);
+        InPass = true;
         foreach (var c in World.Current.Lifecycle.Live)
         {
             if (c is IGuiDrawer drawer && c.IsActiveAndEnabled)
@@ -86,6 +90,7 @@ public sealed class ImmediateGui : IEngineSystem
                 }
             }
         }
+        InPass = false;
         if (!Input.GetPointerButton(0))
         {
             HotId = 0;
