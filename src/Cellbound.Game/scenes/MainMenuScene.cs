@@ -43,8 +43,6 @@ public static class MainMenuScene
         CaptionedIcon("PrivacyButton", main, Anchors.Center, new Vector2(150, 200), "Info", "PRIVACY", Sky, menu.PrivacyPolicy, click);
         CaptionedIcon("ResetButton", main, Anchors.Center, new Vector2(300, 200), "Retry", "RESET", Red, null, click);
         var quit = IconButton("QuitButton", ui, Layout.At(Anchors.BottomLeft, new Vector2(64, -64), new Vector2(76, 76)), "Close", Red, null, click);
-        CrossPromotionPanel.Build(ui, Anchors.BottomRight, new Vector2(-160, -62), Promo.Banner);
-
         CrossPromotionPanel.Build(main, Anchors.Right, new Vector2(-200, 40), Promo.Banner);
 
         menu.modeSelection = ModeSelection(ui, menu, click);
