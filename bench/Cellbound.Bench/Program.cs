@@ -8,6 +8,7 @@ IBenchmark[] all =
     new LevelSceneBenchmark(),
     new PhysicsBenchmark(),
     new WidgetsBenchmark(),
+    new TrafficBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);

@@ -1,6 +1,7 @@
 using Cellbound.Engine.Animation;
 using Cellbound.Engine.Audio;
 using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Input;
 using Cellbound.Engine.Navigation;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Ui;
@@ -9,6 +10,7 @@ using Cellbound.Game.Core;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Platform.Ads;
 using Cellbound.Game.Platform.Analytics;
+using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes;
 
 namespace Cellbound.Game;
@@ -30,6 +32,7 @@ public static class GameHost
         host.AddSystem(new NavigationSystem());
         host.AddSystem(new AnimationSystem());
         host.AddSystem(new PhysicsSystem());
+        host.Input.Bindings.BindButton(VehicleController.ResetButton, Key.R);
         return host;
     }
 

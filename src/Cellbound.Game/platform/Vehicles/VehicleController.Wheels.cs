@@ -1,0 +1,181 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
+using Cellbound.Engine.Timing;
+
+namespace Cellbound.Game.Platform.Vehicles;
+
+/// <summary>The tyres: spring and damper along the vehicle's up axis, then drive, brakes and grip in a friction circle.</summary>
+public sealed partial class VehicleController
+{
+    private const float StoppedSpeed = 0.5f;
+    private const float SkidSpeed = 2.5f;
+    private float steerAngle;
+    private Vector3[] pushes = [];
+    private Vector3[] pushPoints = [];
+
+    private void Step(float throttle, float steer, bool handbrake, bool parked, float dt)
+    {
+        var body = rb!;
+        var topSpeed = Settings.TopSpeed / KmhPerMs;
+        var forwardSpeed = ForwardSpeed;
+        var speedShare = Math.Clamp(MathF.Abs(forwardSpeed) / topSpeed, 0f, 1f);
+        var wantedSteer = steer * Settings.MaxSteer * (1f + (Settings.HighSpeedSteer - 1f) * speedShare);
+        steerAngle += Math.Clamp(wantedSteer - steerAngle, -Settings.SteerRate * dt, Settings.SteerRate * dt);
+
+        // Backwards on the throttle brakes first; only at a standstill does it reverse (and the other way round).
+        var footBrake = parked || (throttle < 0f && forwardSpeed > StoppedSpeed) || (throttle > 0f && forwardSpeed < -StoppedSpeed);
+        var drive = footBrake ? 0f : throttle * DriveShare(forwardSpeed, throttle, topSpeed);
+        Throttle = footBrake ? 0f : throttle;
+        IsBraking = footBrake;
+        IsHandbraking = handbrake;
+        var brakeAmount = parked ? 1f : MathF.Abs(throttle);
+
+        var up = Transform.Up;
+        var forward = Transform.Forward;
+        var massPerWheel = Settings.Mass / MathF.Max(1, Wheels.Length);
+        var driven = 0;
+        var braked = 0;
+        foreach (var w in Wheels)
+        {
+            driven += w.drive ? 1 : 0;
+            braked += w.powerBrake ? 1 : 0;
+        }
+        if (pushes.Length != Wheels.Length * 2)
+        {
+            pushes = new Vector3[Wheels.Length * 2];
+            pushPoints = new Vector3[Wheels.Length * 2];
+        }
+        Array.Clear(pushes);
+        var grounded = 0;
+        for (var i = 0; i < Wheels.Length; i++)
+        {
+            var wheel = Wheels[i];
+            var c = wheel.collider;
+            c.SteerAngle = wheel.steer ? steerAngle : 0f;
+            if (!Suspension(c, up, dt, out var hit))
+            {
+                wheel.skidding = false;
+                continue;
+            }
+            grounded++;
+            wheel.hit = hit;
+            pushes[2 * i] = up * (c.Load * dt);
+            pushPoints[2 * i] = hit.Point;
+
+            var n = hit.Normal;
+            var heading = c.SteerAngle == 0f ? forward : Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, c.SteerAngle * Rotations.Deg2Rad));
+            var tyreForward = heading - n * Vector3.Dot(heading, n);
+            if (tyreForward.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+            tyreForward = Vector3.Normalize(tyreForward);
+            var tyreRight = Vector3.Cross(n, tyreForward);
+            var pointVelocity = body.GetPointVelocity(hit.Point);
+            var along = Vector3.Dot(pointVelocity, tyreForward);
+            var across = Vector3.Dot(pointVelocity, tyreRight);
+            var locked = handbrake && wheel.fullBrake;
+
+            var sideways = -across * massPerWheel * Settings.LateralStiffness * (locked ? Settings.HandbrakeGrip : 1f);
+            var lengthways = 0f;
+            if (wheel.drive && driven > 0)
+            {
+                lengthways += drive * Settings.DriveForce / driven * dt;
+            }
+            var stopping = MathF.Abs(along) * massPerWheel;
+            if (locked || parked)
+            {
+                lengthways -= MathF.Sign(along) * stopping;
+            }
+            else if (footBrake && wheel.powerBrake && braked > 0)
+            {
+                lengthways -= MathF.Sign(along) * MathF.Min(Settings.BrakeForce * brakeAmount / braked * dt, stopping);
+            }
+            else if (drive == 0f)
+            {
+                lengthways -= MathF.Sign(along) * MathF.Min(Settings.CoastForce / Wheels.Length * dt, stopping);
+            }
+
+            var impulse = (tyreRight * sideways) + (tyreForward * lengthways);
+            var limit = Settings.Grip * c.Load * dt;
+            var size = impulse.Length();
+            var sliding = size > limit;
+            if (sliding)
+            {
+                impulse *= limit / size;
+            }
+            wheel.skidding = (sliding || locked) && pointVelocity.Length() > SkidSpeed;
+            if (wheel.skidding)
+            {
+                wheel.lastSkid = Time.GameSeconds;
+            }
+            wheel.lastPosition = hit.Point;
+            var lift = up * (Settings.AntiRoll * Vector3.Dot(body.Position - hit.Point, up));
+            pushes[(2 * i) + 1] = impulse;
+            pushPoints[(2 * i) + 1] = hit.Point + lift;
+        }
+        GroundedWheels = grounded;
+
+        // Every tyre saw the same body motion; pushing only now keeps left and right alike.
+        for (var i = 0; i < pushes.Length; i++)
+        {
+            if (pushes[i] != Vector3.Zero)
+            {
+                body.AddForceAtPosition(pushes[i], pushPoints[i], ForceMode.Impulse);
+            }
+        }
+    }
+
+    /// <summary>Full pull until three quarters of the top speed, then less and less (the same in reverse).</summary>
+    private float DriveShare(float forwardSpeed, float throttle, float topSpeed)
+    {
+        var limit = throttle >= 0f ? topSpeed : Settings.ReverseSpeed / KmhPerMs;
+        var speed = throttle >= 0f ? forwardSpeed : -forwardSpeed;
+        return Math.Clamp((limit - speed) / (0.25f * limit), 0f, 1f);
+    }
+
+    private bool Suspension(WheelCollider c, Vector3 up, float dt, out RaycastHit hit)
+    {
+        var reach = c.SuspensionDistance + c.Radius;
+        if (!Physics.Raycast(c.Transform.Position, -up, out hit, reach, GroundMask))
+        {
+            c.IsGrounded = false;
+            c.Compression = 0f;
+            c.Load = 0f;
+            return false;
+        }
+        var compression = Math.Clamp(reach - hit.Distance, 0f, c.SuspensionDistance);
+        var pressing = (compression - c.Compression) / dt;
+        c.Compression = compression;
+        c.Load = MathF.Max(0f, (c.Spring * compression) + (c.Damper * pressing));
+        c.IsGrounded = true;
+        c.GroundHit = hit;
+        return c.Load > 0f;
+    }
+
+    /// <summary>Tyres follow the suspension, turn with the steering and spin with the road speed.</summary>
+    private void PoseWheelModels(float dt)
+    {
+        var up = Transform.Up;
+        var rotation = Transform.Rotation;
+        var forwardSpeed = ForwardSpeed;
+        foreach (var wheel in Wheels)
+        {
+            if (wheel.wheelModel is not { } model)
+            {
+                continue;
+            }
+            var c = wheel.collider;
+            var locked = IsHandbraking && wheel.fullBrake;
+            if (!locked)
+            {
+                wheel.spin = Rotations.Wrap360(wheel.spin + (forwardSpeed / c.Radius * dt * Rotations.Rad2Deg));
+            }
+            var steerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, c.SteerAngle * Rotations.Deg2Rad);
+            var spinTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.spin * Rotations.Deg2Rad);
+            model.SetPositionAndRotation(c.WheelCentre(up), rotation * steerTurn * spinTurn);
+            wheel.skidmark?.SetActive(wheel.skidding);
+        }
+    }
+}

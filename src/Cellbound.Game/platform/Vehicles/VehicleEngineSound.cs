@@ -1,0 +1,56 @@
+using Cellbound.Engine.Audio;
+using Cellbound.Engine.Core;
+
+namespace Cellbound.Game.Platform.Vehicles;
+
+/// <summary>The engine's hum: silent with the engine off, idling when parked, rising in pitch and volume with speed and throttle.</summary>
+public sealed class VehicleEngineSound : Behaviour
+{
+    public float IdleVolume = 0.35f;
+    public float FullVolume = 0.9f;
+
+    private VehicleController? controller;
+    private SoundSource? source;
+
+    /// <summary>The pitch asked of the sound this frame.</summary>
+    public float Pitch => source?.Pitch ?? 0f;
+
+    protected override void Awake()
+    {
+        controller = GetComponent<VehicleController>();
+        source = SceneObject.AddComponent<SoundSource>(s =>
+        {
+            s.Clip = SoundClips.Get("Engine");
+            s.Loop = true;
+            s.SpatialBlend = 1f;
+            s.MinDistance = 4f;
+            s.MaxDistance = 80f;
+        });
+    }
+
+    protected override void Update()
+    {
+        if (controller is null || source is null)
+        {
+            return;
+        }
+        var running = controller.EngineOn && controller.Enabled;
+        if (!running)
+        {
+            if (source.IsPlaying)
+            {
+                source.Stop();
+            }
+            return;
+        }
+        if (!source.IsPlaying)
+        {
+            source.Play();
+        }
+        var s = controller.Settings;
+        var share = Math.Clamp(controller.CurrentSpeed / s.TopSpeed, 0f, 1f);
+        var load = MathF.Abs(controller.Throttle);
+        source.Pitch = s.IdlePitch + ((s.MaxPitch - s.IdlePitch) * share) + (0.15f * load);
+        source.Volume = IdleVolume + ((FullVolume - IdleVolume) * MathF.Max(share, load * 0.6f));
+    }
+}

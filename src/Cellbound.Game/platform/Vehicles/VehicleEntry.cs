@@ -1,0 +1,195 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Logging;
+using Cellbound.Engine.Physics;
+using Cellbound.Engine.Timing;
+using Cellbound.Game.Cameras;
+using EngineInput = Cellbound.Engine.Input.Input;
+
+namespace Cellbound.Game.Platform.Vehicles;
+
+/// <summary>
+/// Getting in and out of a vehicle. A character with a <see cref="VehicleDriver"/> who presses "EnterExit" near a
+/// door gets in: he rides hidden on his seat, the vehicle is the player's and the chase camera follows it.
+/// "EnterExit" again (slow enough) sets him down outside the driver's door and leaves the engine running.
+/// </summary>
+public sealed class VehicleEntry : Behaviour
+{
+    public const string EnterExitButton = "EnterExit";
+
+    private static readonly List<VehicleEntry> live = [];
+
+    /// <summary>The doors; the first driver's door is the one used to get out.</summary>
+    public EntryPoint[] EntryPoints = [];
+
+    /// <summary>Fastest speed at which the driver may get out, km/h.</summary>
+    public float ExitSpeed = 12f;
+
+    /// <summary>Distance behind and height above the vehicle of the chase camera, m.</summary>
+    public float CameraDistance = 8f;
+
+    public float CameraHeight = 2f;
+
+    /// <summary>Door swing when there is no animator, degrees.</summary>
+    public float DoorSwing = 70f;
+
+    private VehicleController? controller;
+    private long enteredFrame = -1;
+
+    /// <summary>Every switched-on vehicle entry.</summary>
+    public static IReadOnlyList<VehicleEntry> Live => live;
+
+    /// <summary>The character riding inside, or null.</summary>
+    public VehicleDriver? Driver { get; private set; }
+
+    public VehicleController? Controller => controller;
+
+    /// <summary>The door nearest to <paramref name="position"/> within <paramref name="reach"/>, or null.</summary>
+    public EntryPoint? DoorNear(Vector3 position, float reach)
+    {
+        EntryPoint? best = null;
+        var bestDistance = reach * reach;
+        foreach (var door in EntryPoints)
+        {
+            if (door.entryPoint is null)
+            {
+                continue;
+            }
+            var d = Vector3.DistanceSquared(door.entryPoint.Position, position);
+            if (d <= bestDistance)
+            {
+                bestDistance = d;
+                best = door;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Puts <paramref name="driver"/> in the driver's seat through <paramref name="door"/>; false when the vehicle cannot be used.</summary>
+    public bool GetIn(VehicleDriver driver, EntryPoint? door = null)
+    {
+        if (Driver is not null || controller is null || !controller.Enabled || driver.Vehicle is not null)
+        {
+            return false;
+        }
+        door ??= DriverDoor();
+        Driver = driver;
+        enteredFrame = Time.FrameCount;
+        var rider = driver.Transform;
+        rider.SetParent(Transform);
+        rider.LocalPosition = new Vector3(0f, door?.seatHeight ?? 1f, 0f);
+        rider.LocalRotation = Quaternion.Identity;
+        driver.Seated(this);
+        controller.Status = VehicleStatus.Player;
+        controller.Body?.WakeUp();
+        StartDoor(door, entering: true);
+        VehicleCamera.Follow(Transform, CameraDistance, CameraHeight);
+        Log.Info($"'{driver.Name}' got in '{Name}'");
+        return true;
+    }
+
+    /// <summary>Sets the driver down beside the driver's door; the engine keeps running. False when nobody rides.</summary>
+    public bool GetOut()
+    {
+        if (Driver is not { } driver)
+        {
+            return false;
+        }
+        var door = DriverDoor();
+        var place = door?.entryPoint.Position ?? Transform.TransformPoint(new Vector3(-2f, 0f, 0f));
+        place = OnGround(place);
+        Driver = null;
+        var rider = driver.Transform;
+        rider.SetParent(null);
+        var facing = Transform.Forward with { Y = 0f };
+        rider.SetPositionAndRotation(place, Rotations.LookRotation(facing.LengthSquared() > 1e-4f ? facing : Vector3.UnitZ, Vector3.UnitY));
+        driver.Unseated();
+        if (controller is not null && controller.Status == VehicleStatus.Player)
+        {
+            controller.Status = VehicleStatus.EmptyOn;
+        }
+        StartDoor(door, entering: false);
+        VehicleCamera.Release(Transform);
+        Log.Info($"'{driver.Name}' got out of '{Name}'");
+        return true;
+    }
+
+    protected override void Awake() => controller = GetComponent<VehicleController>();
+
+    protected override void OnEnable()
+    {
+        // Entries of an earlier world (a host that was thrown away) are no longer live.
+        live.RemoveAll(e => e.SceneObject.World != SceneObject.World);
+        live.Add(this);
+    }
+
+    protected override void OnDisable() => live.Remove(this);
+
+    protected override void Update()
+    {
+        if (Driver is not null && Time.FrameCount != enteredFrame && EngineInput.GetButtonDown(EnterExitButton)
+            && (controller?.CurrentSpeed ?? 0f) <= ExitSpeed)
+        {
+            GetOut();
+        }
+        foreach (var door in EntryPoints)
+        {
+            SwingDoor(door);
+        }
+    }
+
+    private EntryPoint? DriverDoor()
+    {
+        foreach (var door in EntryPoints)
+        {
+            if (door.driver)
+            {
+                return door;
+            }
+        }
+        return EntryPoints.Length > 0 ? EntryPoints[0] : null;
+    }
+
+    /// <summary>The ground under a spot beside the vehicle, so the driver is not set down in the air or under a kerb.</summary>
+    private static Vector3 OnGround(Vector3 place)
+    {
+        const int mask = Physics.AllLayers & ~(1 << VehicleController.VehicleLayer);
+        return Physics.Raycast(place + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, 6f, mask) ? hit.Point : place;
+    }
+
+    private static void StartDoor(EntryPoint? door, bool entering)
+    {
+        if (door is null || !door.hasDoor)
+        {
+            return;
+        }
+        door.enter = entering;
+        door.exit = !entering;
+        door.startTime = Time.GameSeconds;
+    }
+
+    private void SwingDoor(EntryPoint door)
+    {
+        if (!door.enter && !door.exit)
+        {
+            return;
+        }
+        var t = door.curveDuration <= 0f ? 1f : (Time.GameSeconds - door.startTime) / door.curveDuration;
+        var open = (door.enter ? door.enterCurve : door.exitCurve).Evaluate(t);
+        if (door.animator is not null)
+        {
+            door.animator.SetBool("Door", open > 0.5f);
+        }
+        else if (door.doorModel is not null)
+        {
+            door.shutRotation ??= door.doorModel.LocalRotation;
+            var angle = DoorSwing * open * (door.leftSide ? 1f : -1f) * Rotations.Deg2Rad;
+            door.doorModel.LocalRotation = door.shutRotation.Value * Quaternion.CreateFromAxisAngle(door.hingeAxis, angle);
+        }
+        if (t >= 1f)
+        {
+            door.enter = false;
+            door.exit = false;
+        }
+    }
+}

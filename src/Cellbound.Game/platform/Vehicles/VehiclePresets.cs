@@ -1,0 +1,106 @@
+namespace Cellbound.Game.Platform.Vehicles;
+
+/// <summary>
+/// The road vehicles of the game. The three transports are heavy and each drives its own way: the bus is long,
+/// soft and slow to turn; the van is light, quick and nimble; the armoured truck is the heaviest, slowest and
+/// stiffest, with all six wheels driven.
+/// </summary>
+public static class VehiclePresets
+{
+    public static VehicleSettings PrisonBus { get; } = new()
+    {
+        Name = "Prison Bus",
+        Mass = 11000f,
+        DriveForce = 26000f,
+        TopSpeed = 90f,
+        ReverseSpeed = 18f,
+        BrakeForce = 70000f,
+        CoastForce = 3500f,
+        MaxSteer = 34f,
+        HighSpeedSteer = 0.35f,
+        SteerRate = 70f,
+        Grip = 0.8f,
+        LateralStiffness = 0.3f,
+        HandbrakeGrip = 0.55f,
+        AntiRoll = 0.75f,
+        SuspensionTravel = 0.35f,
+        RestCompression = 0.5f,
+        DampingRatio = 0.5f,
+        AirDrag = 0.03f,
+        IdlePitch = 0.6f,
+        MaxPitch = 1.5f,
+    };
+
+    public static VehicleSettings PoliceVan { get; } = new()
+    {
+        Name = "Police Van",
+        Mass = 3000f,
+        DriveForce = 9500f,
+        TopSpeed = 120f,
+        ReverseSpeed = 25f,
+        BrakeForce = 24000f,
+        CoastForce = 1000f,
+        MaxSteer = 36f,
+        HighSpeedSteer = 0.3f,
+        SteerRate = 110f,
+        Grip = 0.85f,
+        LateralStiffness = 0.35f,
+        HandbrakeGrip = 0.45f,
+        AntiRoll = 0.65f,
+        SuspensionTravel = 0.3f,
+        RestCompression = 0.45f,
+        DampingRatio = 0.55f,
+        AirDrag = 0.02f,
+        IdlePitch = 0.8f,
+        MaxPitch = 2f,
+    };
+
+    public static VehicleSettings ArmouredTruck { get; } = new()
+    {
+        Name = "Armoured Truck",
+        Mass = 14000f,
+        DriveForce = 27000f,
+        TopSpeed = 80f,
+        ReverseSpeed = 15f,
+        BrakeForce = 90000f,
+        CoastForce = 5000f,
+        MaxSteer = 30f,
+        HighSpeedSteer = 0.4f,
+        SteerRate = 60f,
+        Grip = 0.85f,
+        LateralStiffness = 0.4f,
+        HandbrakeGrip = 0.6f,
+        AntiRoll = 0.8f,
+        SuspensionTravel = 0.3f,
+        RestCompression = 0.4f,
+        DampingRatio = 0.7f,
+        AirDrag = 0.03f,
+        IdlePitch = 0.5f,
+        MaxPitch = 1.3f,
+    };
+
+    /// <summary>The light car of the street traffic.</summary>
+    public static VehicleSettings TrafficCar { get; } = new()
+    {
+        Name = "Car",
+        Mass = 1300f,
+        DriveForce = 5200f,
+        TopSpeed = 130f,
+        ReverseSpeed = 25f,
+        BrakeForce = 12000f,
+        CoastForce = 500f,
+        MaxSteer = 38f,
+        HighSpeedSteer = 0.3f,
+        SteerRate = 140f,
+        Grip = 0.9f,
+        LateralStiffness = 0.4f,
+        HandbrakeGrip = 0.4f,
+        AntiRoll = 0.5f,
+        SuspensionTravel = 0.25f,
+        RestCompression = 0.45f,
+        DampingRatio = 0.6f,
+        AirDrag = 0.02f,
+        IdlePitch = 0.9f,
+        MaxPitch = 2.4f,
+    };
+}

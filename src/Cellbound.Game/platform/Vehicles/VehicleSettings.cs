@@ -1,0 +1,63 @@
+namespace Cellbound.Game.Platform.Vehicles;
+
+/// <summary>How a vehicle drives: weight, power, brakes, steering and tyres.</summary>
+public sealed record VehicleSettings
+{
+    public string Name { get; init; } = "Car";
+
+    /// <summary>Mass, kg.</summary>
+    public float Mass { get; init; } = 1300f;
+
+    /// <summary>Pull of the engine at the tyres from standstill, N; it falls off toward <see cref="TopSpeed"/>.</summary>
+    public float DriveForce { get; init; } = 4500f;
+
+    /// <summary>Top speed forward, km/h.</summary>
+    public float TopSpeed { get; init; } = 110f;
+
+    /// <summary>Top speed in reverse, km/h.</summary>
+    public float ReverseSpeed { get; init; } = 25f;
+
+    /// <summary>Foot-brake force, N, shared by the braked wheels.</summary>
+    public float BrakeForce { get; init; } = 12000f;
+
+    /// <summary>Engine braking and rolling resistance when coasting, N.</summary>
+    public float CoastForce { get; init; } = 600f;
+
+    /// <summary>Largest steering angle at walking pace, degrees.</summary>
+    public float MaxSteer { get; init; } = 36f;
+
+    /// <summary>Share of <see cref="MaxSteer"/> left at top speed.</summary>
+    public float HighSpeedSteer { get; init; } = 0.3f;
+
+    /// <summary>How fast the wheels turn toward the wanted angle, degrees per second.</summary>
+    public float SteerRate { get; init; } = 120f;
+
+    /// <summary>Tyre friction coefficient (above about 0.9 tall vehicles tip over).</summary>
+    public float Grip { get; init; } = 0.85f;
+
+    /// <summary>Share of the sideways slip the tyres take out each step, 0 to 1.</summary>
+    public float LateralStiffness { get; init; } = 0.35f;
+
+    /// <summary>Grip left on wheels the handbrake locks.</summary>
+    public float HandbrakeGrip { get; init; } = 0.45f;
+
+    /// <summary>How far the tyre forces are lifted toward the centre of mass, 0 (at the road) to 1 (no body roll).</summary>
+    public float AntiRoll { get; init; } = 0.6f;
+
+    /// <summary>Suspension travel, m.</summary>
+    public float SuspensionTravel { get; init; } = 0.3f;
+
+    /// <summary>Share of the travel pressed in at rest.</summary>
+    public float RestCompression { get; init; } = 0.45f;
+
+    /// <summary>Damping as a share of critical damping.</summary>
+    public float DampingRatio { get; init; } = 0.55f;
+
+    /// <summary>Air drag, as the rigid body's linear drag.</summary>
+    public float AirDrag { get; init; } = 0.02f;
+
+    /// <summary>Lowest and highest pitch of the engine sound.</summary>
+    public float IdlePitch { get; init; } = 0.8f;
+
+    public float MaxPitch { get; init; } = 2.2f;
+}
