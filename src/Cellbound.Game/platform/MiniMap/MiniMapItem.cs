@@ -20,7 +20,12 @@ public sealed class MiniMapItem : Behaviour
 
     public void ShowItem() => Hidden = false;
 
-    protected override void OnEnable() => Shown.Add(this);
+    protected override void OnEnable()
+    {
+        // Markers of an earlier world (a scene host that was thrown away) are not on this map.
+        Shown.RemoveAll(item => item.SceneObject.World != SceneObject.World);
+        Shown.Add(this);
+    }
 
     protected override void OnDisable() => Shown.Remove(this);
 }
