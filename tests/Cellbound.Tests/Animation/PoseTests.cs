@@ -157,4 +157,43 @@ public class PoseTests
         Assert.Equal(new Vector3(0f, 10f, 0f), body.Transform.LocalPosition);
         Assert.True(body.Transform.Forward.X > 0.99f, "it ends turned to the right");
     }
+
+    private sealed class Goat : Behaviour
+    {
+        public int Strikes { get; private set; }
+
+        public void HeadCombatDamage() => Strikes++;
+    }
+
+    [Fact]
+    public void Animal_walks_on_its_float_and_butts_with_its_head_on_the_trigger()
+    {
+        using var t = new TestHost(inMemory: true);
+        var controller = QuadrupedFigure.Controller();
+        controller.Layers[0].FindState("HeadAttack")!.AddEvent(0.7f, "HeadCombatDamage");
+        var goat = QuadrupedFigure.Build("Goat", new Color(0.8f, 0.75f, 0.7f), 1.2f, 0.6f);
+        var animator = goat.AddComponent<Animator>(a => a.Controller = controller);
+        var strikes = goat.AddComponent<Goat>();
+        var frontLeft = goat.Transform.FindDeep("FrontLeftLeg")!;
+        var neck = goat.Transform.FindDeep("Neck")!;
+
+        animator.SetFloat("Walk", 1f);
+        var swing = 0f;
+        t.Host.RunUntil(() =>
+        {
+            swing = MathF.Max(swing, MathF.Abs(frontLeft.TransformDirection(-Vector3.UnitY).Z));
+            return false;
+        }, 1.5f);
+        Assert.Equal("Walk", animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.True(swing > 0.3f, $"the legs swing while walking ({swing})");
+
+        animator.SetFloat("Walk", 0f);
+        animator.SetTrigger("HeadAttack");
+        t.Host.RunFor(0.75f);
+        Assert.Equal("HeadAttack", animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.True(neck.Forward.Y < -0.5f, "the head is down for the strike");
+        Assert.Equal(1, strikes.Strikes);
+        t.Host.RunFor(1.5f);
+        Assert.Equal("Idle", animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
 }
