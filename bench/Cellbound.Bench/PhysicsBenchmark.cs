@@ -13,8 +13,8 @@ namespace Cellbound.Bench;
 /// <summary>
 /// A walled 100 m arena with 300 tumbling bodies (kept moving by kicks from a physics-step callback), 50 trigger
 /// volumes and, in the second run, 40 figures walking between random points with navigation agents and walking
-/// movers. Reports the cost of a physics step (single-threaded, deterministic) and of ray casts, and a hash of the
-/// final poses to compare across processes.
+/// movers. Reports the cost of a physics step (single-threaded, deterministic) and of ray casts, a hash of the
+/// final poses to compare across processes, and the build of a large terrain mesh collider.
 /// </summary>
 internal sealed class PhysicsBenchmark : IBenchmark
 {
@@ -47,6 +47,56 @@ internal sealed class PhysicsBenchmark : IBenchmark
         MeasureCasts();
         host.LoadSceneNow("WalkedArena");
         MeasureSteps(host, timer, $"the same + {WalkerCount} walking figures");
+        MeasureTerrain(host);
+    }
+
+    /// <summary>Builds a rolling terrain mesh collider of 128k triangles and casts rays onto it.</summary>
+    private static void MeasureTerrain(Host host)
+    {
+        const int cells = 256;
+        const float cell = 2f;
+        var positions = new Vector3[(cells + 1) * (cells + 1)];
+        var normals = new Vector3[positions.Length];
+        for (var z = 0; z <= cells; z++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                positions[z * (cells + 1) + x] = new Vector3(x * cell, MathF.Sin(x * 0.1f) * MathF.Cos(z * 0.13f) * 3f, z * cell);
+                normals[z * (cells + 1) + x] = Vector3.UnitY;
+            }
+        }
+        var indices = new int[cells * cells * 6];
+        var k = 0;
+        for (var z = 0; z < cells; z++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var i = z * (cells + 1) + x;
+                indices[k++] = i;
+                indices[k++] = i + cells + 1;
+                indices[k++] = i + 1;
+                indices[k++] = i + 1;
+                indices[k++] = i + cells + 1;
+                indices[k++] = i + cells + 2;
+            }
+        }
+        var terrain = new SceneObject("Terrain");
+        terrain.Transform.Position = new Vector3(200f, 0f, 0f);
+        var build = Stopwatch.StartNew();
+        var collider = terrain.AddComponent<MeshCollider>(m => m.Mesh = new Mesh("Terrain", positions, normals, indices));
+        build.Stop();
+        host.Step(0.02f);
+        var random = new Random(5);
+        var hits = 0;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < Casts; i++)
+        {
+            var from = new Vector3(200f + random.NextSingle() * cells * cell, 20f, random.NextSingle() * cells * cell);
+            hits += Physics.Raycast(from, new Vector3(0.3f, -1f, 0.2f), out _, 60f) ? 1 : 0;
+        }
+        watch.Stop();
+        Console.WriteLine($"  terrain mesh collider of {collider.TriangleCount} triangles: built in {build.Elapsed.TotalMilliseconds:0} ms; "
+            + $"{Casts} slanted ray casts onto it: {watch.Elapsed.TotalMilliseconds:0.000} ms ({hits} hits)");
     }
 
     private static void MeasureSteps(Host host, StepTimer timer, string label)
