@@ -13,6 +13,8 @@ namespace Cellbound.Engine.Characters;
 /// <see cref="StepOffset"/>, walks slopes up to <see cref="SlopeLimit"/> and knows whether it stands on ground.
 /// It is not pushed by physics, but it is a collider: bodies bump into it and it enters trigger volumes.
 /// The capsule keeps <see cref="SkinWidth"/> of air to what it touches so that each move starts clear.
+/// A <see cref="Rigidbody"/> on the same object is made kinematic by the first move: the controller moves the
+/// object, and gravity on that body would pull it away.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -103,6 +105,11 @@ public sealed class CharacterController : Collider
         if (system is null || !IsActiveAndEnabled)
         {
             return CollisionFlags.None;
+        }
+        if (GetComponent<Rigidbody>() is { IsKinematic: false } body)
+        {
+            body.IsKinematic = true;
+            Log.Info($"Character '{Name}' moves by its controller: its physics body is now kinematic.");
         }
         var queries = system.Queries;
         var mask = system.CollisionMask(Layer);

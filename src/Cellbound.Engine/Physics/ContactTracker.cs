@@ -5,54 +5,32 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Cellbound.Engine.Physics;
 
 /// <summary>
-/// Follows the solver's contacts (one arbiter per pair of shapes) and reports collision enter, stay and exit per
-/// pair of colliders after every physics step, with the step's contact points. Arbiters are kept in the order
-/// the solver made them, so the callbacks run in the same order in every run.
+/// Reports collision enter, stay and exit per pair of colliders after every physics step, from the solver's
+/// contacts of that step (resting and sleeping ones included) with their contact points. The contacts are read
+/// fresh each step in the solver's own order, so the callbacks run in the same order in every run and nothing
+/// is kept that Jitter may drop (it removes contacts without notice when a body changes).
 /// </summary>
 internal sealed class ContactTracker
 {
     private const int MaximumContactsPerPair = 16;
     private readonly PhysicsSystem system;
-    private readonly List<Arbiter> arbiters = [];
-    private readonly Dictionary<Arbiter, int> arbiterIndex = [];
     private readonly Dictionary<(Collider, Collider), Pair> lookup = [];
     private readonly List<Pair> pairs = [];
     private readonly Stack<Pair> pool = new();
     private readonly Action<Arbiter> onBegin;
-    private readonly Action<Arbiter> onEnd;
     private int stamp;
 
     public ContactTracker(PhysicsSystem system)
     {
         this.system = system;
         onBegin = Begin;
-        onEnd = End;
     }
 
-    /// <summary>Listens to the contacts of a body that can move (static bodies only ever touch moving ones).</summary>
-    public void Watch(JBody body)
-    {
-        body.BeginCollide += onBegin;
-        body.EndCollide += onEnd;
-    }
-
-    /// <summary>Drops the arbiters of a body about to change or leave; Jitter reports no end for them.</summary>
-    public void Forget(JBody body)
-    {
-        for (var i = arbiters.Count - 1; i >= 0; i--)
-        {
-            var a = arbiters[i];
-            if (a.Body1 == body || a.Body2 == body)
-            {
-                RemoveAt(i);
-            }
-        }
-    }
+    /// <summary>Listens for new contacts of a body that can move, to catch how hard the two met.</summary>
+    public void Watch(JBody body) => body.BeginCollide += onBegin;
 
     public void Clear()
     {
-        arbiters.Clear();
-        arbiterIndex.Clear();
         lookup.Clear();
         pairs.Clear();
     }
@@ -60,9 +38,9 @@ internal sealed class ContactTracker
     public void Update()
     {
         stamp++;
-        for (var i = 0; i < arbiters.Count; i++)
+        foreach (ref var data in system.World.RawData.Contacts)
         {
-            Gather(arbiters[i]);
+            Gather(ref data);
         }
         var count = pairs.Count;
         var kept = 0;
@@ -114,53 +92,25 @@ internal sealed class ContactTracker
 
     private static Vector3 Velocity(Rigidbody? body) => body?.Body is null ? Vector3.Zero : body.Velocity;
 
+    /// <summary>A new contact, before the solver answers it: keeps how fast the two came at each other.</summary>
     private void Begin(Arbiter arbiter)
     {
-        if (arbiterIndex.ContainsKey(arbiter))
+        ref var data = ref arbiter.Handle.Data;
+        var pair = PairOf(data.Key.Key1, data.Key.Key2, out var flip);
+        if (pair is null || pair.Entered || pair.EnterKnown)
         {
             return;
         }
-        arbiterIndex[arbiter] = arbiters.Count;
-        arbiters.Add(arbiter);
-        var pair = PairOf(arbiter);
-        if (pair is not null && !pair.Entered && !pair.EnterKnown)
-        {
-            pair.EnterKnown = true;
-            // Velocities before the solver answers the contact: how hard the two met.
-            pair.EnterVelocity = (Vector3)arbiter.Body2.Velocity - arbiter.Body1.Velocity;
-            if (pair.A.Body != arbiter.Body1)
-            {
-                pair.EnterVelocity = -pair.EnterVelocity;
-            }
-        }
+        pair.EnterKnown = true;
+        var v = (Vector3)arbiter.Body2.Velocity - arbiter.Body1.Velocity;
+        pair.EnterVelocity = flip ? -v : v;
     }
 
-    private void End(Arbiter arbiter)
+    private Pair? PairOf(ulong shape1, ulong shape2, out bool flip)
     {
-        if (arbiterIndex.TryGetValue(arbiter, out var index))
-        {
-            RemoveAt(index);
-        }
-    }
-
-    private void RemoveAt(int index)
-    {
-        var last = arbiters.Count - 1;
-        arbiterIndex.Remove(arbiters[index]);
-        if (index != last)
-        {
-            var moved = arbiters[last];
-            arbiters[index] = moved;
-            arbiterIndex[moved] = index;
-        }
-        arbiters.RemoveAt(last);
-    }
-
-    private Pair? PairOf(Arbiter arbiter)
-    {
-        ref var data = ref arbiter.Handle.Data;
-        var a = ColliderOf(arbiter.Body1, data.Key.Key1);
-        var b = ColliderOf(arbiter.Body2, data.Key.Key2);
+        flip = false;
+        var a = system.OwnerOf(shape1);
+        var b = system.OwnerOf(shape2);
         if (a is null || b is null || a == b)
         {
             return null;
@@ -171,15 +121,16 @@ internal sealed class ContactTracker
         }
         if (lookup.TryGetValue((b, a), out pair))
         {
+            flip = true;
             return pair;
         }
         pair = pool.Count > 0 ? pool.Pop() : new Pair();
         pair.A = a;
         pair.B = b;
         pair.Entered = false;
+        pair.EnterKnown = false;
         pair.Stamp = 0;
         pair.EnterVelocity = Vector3.Zero;
-        pair.EnterKnown = false;
         pair.ForA.Reset(a, b);
         pair.ForB.Reset(b, a);
         lookup[(a, b)] = pair;
@@ -187,31 +138,13 @@ internal sealed class ContactTracker
         return pair;
     }
 
-    private Collider? ColliderOf(JBody body, ulong shapeId)
+    private void Gather(ref ContactData data)
     {
-        if (body.Tag is Collider own)
-        {
-            return own;
-        }
-        var shapes = body.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            if (shapes[i].ShapeId == shapeId)
-            {
-                return system.OwnerOf(shapes[i]);
-            }
-        }
-        return null;
-    }
-
-    private void Gather(Arbiter arbiter)
-    {
-        ref var data = ref arbiter.Handle.Data;
         if ((data.UsageMask & ContactData.MaskContactAll) == 0)
         {
             return;
         }
-        var pair = PairOf(arbiter);
+        var pair = PairOf(data.Key.Key1, data.Key.Key2, out var flip);
         if (pair is null)
         {
             return;
@@ -224,8 +157,7 @@ internal sealed class ContactTracker
             pair.ForA.ClearContacts();
             pair.ForB.ClearContacts();
         }
-        var flip = pair.A.Body != arbiter.Body1;
-        var origin = (Vector3)arbiter.Body1.Position;
+        Vector3 origin = data.Body1.Data.Position;
         AddContact(pair, ref data.Contact0, ContactData.MaskContact0, data.UsageMask, origin, flip);
         AddContact(pair, ref data.Contact1, ContactData.MaskContact1, data.UsageMask, origin, flip);
         AddContact(pair, ref data.Contact2, ContactData.MaskContact2, data.UsageMask, origin, flip);
@@ -239,7 +171,7 @@ internal sealed class ContactTracker
             return;
         }
         var point = origin + contact.RelativePosition1;
-        // Jitter's normal points from body 1 toward body 2.
+        // Jitter's normal points from the first shape's body toward the second's.
         Vector3 normal = contact.Normal;
         var towardA = flip ? normal : -normal;
         pair.ForA.AddContact(new ContactPoint(point, towardA, pair.A, pair.B));
@@ -254,8 +186,8 @@ internal sealed class ContactTracker
         public Rigidbody? BodyB;
         public int Stamp;
         public bool Entered;
-        public Vector3 EnterVelocity;
         public bool EnterKnown;
+        public Vector3 EnterVelocity;
         public readonly Collision ForA = new();
         public readonly Collision ForB = new();
     }

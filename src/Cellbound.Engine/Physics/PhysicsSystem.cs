@@ -144,14 +144,11 @@ public sealed class PhysicsSystem : IEngineSystem
     internal bool LayersCollide(int layerA, int layerB) => (collidingLayers[layerA & 31] & (1u << (layerB & 31))) != 0;
 
     /// <summary>The collider a shape belongs to.</summary>
-    internal Collider? OwnerOf(RigidBodyShape shape)
-    {
-        if (shape.RigidBody?.Tag is Collider own)
-        {
-            return own;
-        }
-        return shapeOwners.GetValueOrDefault(shape.ShapeId);
-    }
+    internal Collider? OwnerOf(RigidBodyShape shape) =>
+        shape.RigidBody?.Tag as Collider ?? shapeOwners.GetValueOrDefault(shape.ShapeId);
+
+    /// <summary>The collider of a shape id (contacts name their shapes by id).</summary>
+    internal Collider? OwnerOf(ulong shapeId) => shapeOwners.GetValueOrDefault(shapeId);
 
     internal void Register(Collider collider)
     {
@@ -214,7 +211,6 @@ public sealed class PhysicsSystem : IEngineSystem
         {
             Detach(c);
         }
-        Contacts.Forget(body);
         rigidbody.ReleaseBody();
         World.Remove(body);
         bodies.Remove(rigidbody);
@@ -252,9 +248,10 @@ public sealed class PhysicsSystem : IEngineSystem
         collider.BuildShapes(parts, t.LossyScale);
         if (owner is not null)
         {
+            // Posed against the body's transform, which the collider's transform moves with.
             var body = owner.Body!;
-            var inverse = Quaternion.Inverse((Quaternion)body.Orientation);
-            var framePosition = Vector3.Transform(t.Position - (Vector3)body.Position, inverse);
+            var inverse = Quaternion.Inverse(owner.Transform.Rotation);
+            var framePosition = Vector3.Transform(t.Position - owner.Transform.Position, inverse);
             var frameRotation = Quaternion.Normalize(inverse * t.Rotation);
             foreach (var part in parts)
             {
@@ -279,7 +276,9 @@ public sealed class PhysicsSystem : IEngineSystem
             body.Orientation = t.Rotation;
             foreach (var part in parts)
             {
-                collider.Shapes.Add(Posed(part.Shape, part.Offset, part.Rotation));
+                var shape = Posed(part.Shape, part.Offset, part.Rotation);
+                collider.Shapes.Add(shape);
+                shapeOwners[shape.ShapeId] = collider;
             }
             if (collider.Shapes.Count > 0)
             {
@@ -302,17 +301,16 @@ public sealed class PhysicsSystem : IEngineSystem
 
     private void Detach(Collider collider)
     {
+        foreach (var shape in collider.Shapes)
+        {
+            shapeOwners.Remove(shape.ShapeId);
+        }
         if (collider.Owner is { } owner)
         {
             var body = owner.Body!;
-            Contacts.Forget(body);
             if (collider.Shapes.Count > 0)
             {
                 body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
-            }
-            foreach (var shape in collider.Shapes)
-            {
-                shapeOwners.Remove(shape.ShapeId);
             }
             owner.Colliders.Remove(collider);
             collider.Owner = null;
@@ -321,7 +319,6 @@ public sealed class PhysicsSystem : IEngineSystem
         }
         else if (collider.OwnBody is { } own)
         {
-            Contacts.Forget(own);
             World.Remove(own);
             collider.OwnBody = null;
             ownBodyColliders.Remove(collider);

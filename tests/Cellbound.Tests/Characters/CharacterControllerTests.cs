@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Characters;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
 using Cellbound.Tests.Physics;
 using static Cellbound.Tests.Physics.PhysicsScene;
 
@@ -136,6 +137,22 @@ public class CharacterControllerTests
 
         Walk(t, cc, new Vector3(3f, 0f, 0f), 2f);
         Assert.Equal(["TriggerEnter:Walker", "TriggerExit:Walker"], log.Calls.FindAll(c => !c.Contains("Stay")));
+    }
+
+    [Fact]
+    public void A_physics_body_added_to_a_walking_character_does_not_pull_it_down()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var cc = Character(Vector3.Zero);
+        Walk(t, cc, Vector3.Zero, 0.1f);
+
+        var body = cc.SceneObject.AddComponent<Rigidbody>();
+        Walk(t, cc, new Vector3(1f, 0f, 0f), 1f);
+
+        Assert.True(body.IsKinematic);
+        Assert.InRange(cc.Transform.Position.Y, 0f, 0.05f);
+        Assert.InRange(cc.Transform.Position.X, 0.95f, 1.05f);
     }
 
     [Fact]

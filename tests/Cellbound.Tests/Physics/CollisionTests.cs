@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Logging;
 using Cellbound.Engine.Physics;
 using static Cellbound.Tests.Physics.PhysicsScene;
 
@@ -60,6 +61,35 @@ public class CollisionTests
 
         Assert.Equal(["TriggerEnter:Zone", "CollisionEnter:Ground"], carLog.Calls.FindAll(c => c.Contains("Enter")));
         Assert.Equal(carLog.Calls, bumperLog.Calls);
+    }
+
+    [Fact]
+    public void Changing_a_resting_body_keeps_its_contact_reports_straight()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var box = Box("Box", new Vector3(0f, 0.5f, 0f));
+        var roof = new SceneObject("Roof", box.Transform);
+        roof.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var roofCollider = roof.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.5f));
+        var log = box.SceneObject.AddComponent<CallbackLog>();
+        t.Host.RunFor(1f, 0.02f);
+
+        // A collider elsewhere on the body comes and goes: the ground contact goes on.
+        roofCollider.Enabled = false;
+        t.Host.Step(0.02f);
+        roofCollider.Enabled = true;
+        box.Mass = 3f;
+        t.Host.RunFor(0.5f, 0.02f);
+        Assert.Equal(["CollisionEnter:Ground"], log.Calls.FindAll(c => !c.Contains("Stay")));
+
+        // Kinematic against static makes no contact; back to dynamic it touches again.
+        box.IsKinematic = true;
+        t.Host.RunFor(0.2f, 0.02f);
+        box.IsKinematic = false;
+        t.Host.RunFor(0.5f, 0.02f);
+        Assert.Equal(["CollisionEnter:Ground", "CollisionExit:Ground", "CollisionEnter:Ground"], log.Calls.FindAll(c => !c.Contains("Stay")));
+        Assert.DoesNotContain(t.Host.LogCapture.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
