@@ -18,7 +18,6 @@ public sealed class AdNetworkService : IEngineSystem
     public const string RewardCurrency = "Coins";
     public const float FailedLoadRetrySeconds = 5f;
 
-    private static readonly string[] Networks = ["admob", "Brightgrid", "AdMob_Bidding", "Pixelhaus Exchange", "Northwind Ads"];
     private readonly List<(double Due, Action Action)> posted = [];
     private readonly List<(double Due, Action Action)> due = [];
     private readonly AdSlot[] slots = [new(AdType.Interstitial), new(AdType.Banner), new(AdType.RewardedVideo), new(AdType.Mrec)];
@@ -202,7 +201,7 @@ public sealed class AdNetworkService : IEngineSystem
 
     public bool IsSmartBannersEnabled => true;
 
-    public IReadOnlyList<string> GetNetworks(int adType) => Networks;
+    public IReadOnlyList<string> GetNetworks(int adType) => ImpressionRevenue.Networks;
 
     public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters, int services)
     {
@@ -421,24 +420,7 @@ public sealed class AdNetworkService : IEngineSystem
     private void Impression(AdSlot slot)
     {
         Post(() => Callbacks.For(slot.AdType).RaiseShown());
-        var network = Networks[revenueIndex++ % Networks.Length];
-        var revenue = new AdRevenueInfo
-        {
-            AdType = slot.AdType switch
-            {
-                AdType.Interstitial => "Interstitial",
-                AdType.Banner => "Banner",
-                AdType.RewardedVideo => "Rewarded_Video",
-                _ => "Mrec",
-            },
-            NetworkName = network,
-            AdUnitName = $"{network.ToLowerInvariant().Replace(' ', '_')}_{slot.AdType}",
-            DemandSource = network,
-            Placement = DefaultPlacement,
-            Revenue = Math.Round(GetPredictedEcpm(slot.AdType) / 1000.0 * (0.5 + random.NextDouble()), 6),
-            Currency = "USD",
-            RevenuePrecision = "estimated",
-        };
+        var revenue = ImpressionRevenue.Report(slot.AdType, revenueIndex++, GetPredictedEcpm(slot.AdType), random);
         Post(() => Callbacks.Sdk.RaiseRevenue(revenue));
     }
 }

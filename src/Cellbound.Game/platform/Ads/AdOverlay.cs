@@ -17,11 +17,11 @@ internal sealed class AdOverlay : Behaviour
     private const int SortOrder = 1000;
 
     private AdNetworkService network = null!;
-    private Creative bannerTop = null!;
-    private Creative bannerBottom = null!;
-    private Creative mrec = null!;
-    private Creative interstitial = null!;
-    private Creative rewarded = null!;
+    private CreativeView bannerTop = null!;
+    private CreativeView bannerBottom = null!;
+    private CreativeView mrec = null!;
+    private CreativeView interstitial = null!;
+    private CreativeView rewarded = null!;
     private Button interstitialClose = null!;
     private Text interstitialCountdown = null!;
     private Text rewardedCloseCaption = null!;
@@ -132,18 +132,18 @@ internal sealed class AdOverlay : Behaviour
 
     private void BuildAll(Transform root)
     {
-        bannerTop = Creative.Banner("AdBannerTop", root, top: true, network);
-        bannerBottom = Creative.Banner("AdBannerBottom", root, top: false, network);
-        mrec = Creative.Mrec(root, network);
+        bannerTop = CreativeView.Banner("AdBannerTop", root, top: true, network);
+        bannerBottom = CreativeView.Banner("AdBannerBottom", root, top: false, network);
+        mrec = CreativeView.Mrec(root, network);
 
-        interstitial = Creative.FullScreen("AdInterstitial", root, AdType.Interstitial, network);
+        interstitial = CreativeView.FullScreen("AdInterstitial", root, AdType.Interstitial, network);
         interstitialClose = CloseButton("AdInterstitialClose", interstitial.Card.Transform, "X");
         var dial = Panel("AdInterstitialCountdown", interstitial.Card.Transform,
             Layout.At(Anchors.TopRight, new Vector2(-34, 34), new Vector2(44, 44)), Color.Black.WithAlpha(0.55f), 22f);
         dial.RaycastTarget = false;
         interstitialCountdown = Label("AdInterstitialCountdownText", dial.Transform, Layout.Stretch(), "3", 22f, Color.White, bold: true);
 
-        rewarded = Creative.FullScreen("AdRewarded", root, AdType.RewardedVideo, network);
+        rewarded = CreativeView.FullScreen("AdRewarded", root, AdType.RewardedVideo, network);
         rewardedCloseCaption = CloseButton("AdRewardedClose", rewarded.Card.Transform, "SKIP").GetComponentInChildren<Text>(true)!;
         var bar = Panel("AdRewardedBar", rewarded.Backdrop.Transform, Layout.Centered(820, 10, 0, 280), Color.White.WithAlpha(0.15f), 5f);
         rewardedProgress = Panel("AdRewardedProgress", bar.Transform, Layout.Stretch(), Amber, 5f);
@@ -180,153 +180,5 @@ internal sealed class AdOverlay : Behaviour
         Button("ConsentAccept", card.Transform, Layout.At(Anchors.Bottom, new Vector2(150, -56), new Vector2(260, 64)),
             "Accept", Amber, Ink, () => network.Consent.Answer(true));
         return backdrop.SceneObject;
-    }
-
-    /// <summary>One ad view: its widgets and the creative it shows.</summary>
-    private sealed class Creative
-    {
-        private SceneObject root = null!;
-        private Text title = null!;
-        private Text tagline = null!;
-        private Image art = null!;
-        private Image? icon;
-        private Layout iconLayout;
-        private Image? background;
-        private Button? clickable;
-        private HouseAd? current;
-
-        public Image Backdrop { get; private set; } = null!;
-
-        public Image Card { get; private set; } = null!;
-
-        public static Creative Banner(string name, Transform parent, bool top, AdNetworkService network)
-        {
-            var h = AdNetworkService.BannerHeight;
-            var layout = top
-                ? new Layout(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-364, 0), new Vector2(364, h))
-                : new Layout(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-364, -h), new Vector2(364, 0));
-            var c = new Creative();
-            c.clickable = WidgetKit.Button(name, parent, layout, "", Ink, Color.White, () => c.Click(AdType.Banner, network));
-            c.root = c.clickable.SceneObject;
-            c.clickable.CornerRadius = 6f;
-            c.Card = Panel(name + "Card", c.root.Transform, Layout.Stretch(), Color.Clear);
-            c.Card.RaycastTarget = false;
-            c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(0, 1), new Vector2(8, 8), new Vector2(8 + h - 16, -8)), Amber, 8f);
-            c.art.RaycastTarget = false;
-            c.icon = c.Icon(Layout.Stretch(3));
-            c.title = Label(name + "Title", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(h + 4, 4), new Vector2(-150, 0)), "", 24f, Color.White, TextAlignment.Left, true);
-            c.tagline = Label(name + "Tagline", c.Card.Transform, new Layout(new Vector2(0, 0.55f), Vector2.One, new Vector2(h + 4, 0), new Vector2(-150, -4)), "", 16f, Color.White.WithAlpha(0.85f), TextAlignment.Left);
-            var install = Panel(name + "Install", c.Card.Transform, Layout.At(Anchors.Right, new Vector2(-76, 0), new Vector2(120, 40)), Amber, 20f);
-            install.RaycastTarget = false;
-            Label(name + "InstallText", install.Transform, Layout.Stretch(), "INSTALL", 18f, Ink, bold: true).RaycastTarget = false;
-            AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(h + 22, 20), new Vector2(30, 16)));
-            c.title.Layout = new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(h + 44, 4), new Vector2(-150, 0));
-            c.root.SetActive(false);
-            return c;
-        }
-
-        public static Creative Mrec(Transform parent, AdNetworkService network)
-        {
-            var c = new Creative();
-            c.clickable = WidgetKit.Button("AdMrec", parent, Layout.At(Anchors.Bottom, new Vector2(0, -133), new Vector2(300, 250)), "", Ink, Color.White, () => c.Click(AdType.Mrec, network));
-            c.root = c.clickable.SceneObject;
-            c.clickable.CornerRadius = 10f;
-            c.Card = Panel("AdMrecCard", c.root.Transform, Layout.Stretch(), Color.Clear);
-            c.Card.RaycastTarget = false;
-            c.art = Panel("AdMrecArt", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-10, 0)), Amber, 8f);
-            c.art.RaycastTarget = false;
-            c.icon = c.Icon(Layout.Centered(96, 96));
-            c.title = Label("AdMrecTitle", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 28), new Vector2(280, 34)), "", 26f, Color.White, bold: true);
-            c.tagline = Label("AdMrecTagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 62), new Vector2(280, 30)), "", 15f, Color.White.WithAlpha(0.85f));
-            var install = Panel("AdMrecInstall", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -24), new Vector2(160, 34)), Amber, 17f);
-            install.RaycastTarget = false;
-            Label("AdMrecInstallText", install.Transform, Layout.Stretch(), "INSTALL", 18f, Ink, bold: true).RaycastTarget = false;
-            AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(26, 20), new Vector2(32, 18)));
-            c.root.SetActive(false);
-            return c;
-        }
-
-        public static Creative FullScreen(string name, Transform parent, int adType, AdNetworkService network)
-        {
-            var c = new Creative();
-            c.Backdrop = Panel(name, parent, Layout.Stretch(), Color.Hex("#0b0f16").WithAlpha(0.94f));
-            c.root = c.Backdrop.SceneObject;
-            c.Card = Panel(name + "Card", c.root.Transform, Layout.Centered(820, 500), Ink, 16f);
-            c.background = c.Card;
-            c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(0, 0), new Vector2(0, 0)), Amber, 16f);
-            c.art.RaycastTarget = false;
-            c.Stripes();
-            c.icon = c.Icon(Layout.Centered(190, 190));
-            c.title = Label(name + "Title", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 70), new Vector2(760, 60)), "", 48f, Color.White, bold: true);
-            c.tagline = Label(name + "Tagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 120), new Vector2(760, 36)), "", 24f, Color.White.WithAlpha(0.85f));
-            c.clickable = WidgetKit.Button(name + "Install", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -50), new Vector2(300, 64)), "INSTALL NOW", Amber, Ink, () => c.Click(adType, network));
-            AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(36, 30), new Vector2(40, 22)));
-            c.root.SetActive(false);
-            return c;
-        }
-
-        public void Show(HouseAd? ad)
-        {
-            current = ad;
-            root.SetActive(ad is not null);
-            if (ad is null)
-            {
-                return;
-            }
-            title.Content = ad.Title;
-            tagline.Content = ad.Tagline;
-            art.Color = ad.Accent;
-            if (icon is not null)
-            {
-                icon.Picture = ad.Icon;
-                icon.Color = ad.Icon is null ? ad.Accent : Color.White;
-            }
-            if (background is not null)
-            {
-                background.Color = ad.Background;
-            }
-            else if (clickable is not null)
-            {
-                // Banner and MREC views are buttons as a whole: the creative's colour is the button's.
-                Tint(clickable, ad.Background);
-            }
-        }
-
-        /// <summary>A gentle bob of the icon, so a full-screen ad does not stand still.</summary>
-        public void Animate(float seconds)
-        {
-            if (icon is not null)
-            {
-                var lift = MathF.Sin(seconds * 2.4f) * 8f;
-                icon.Layout = iconLayout with { OffsetMin = iconLayout.OffsetMin + new Vector2(0, lift), OffsetMax = iconLayout.OffsetMax + new Vector2(0, lift) };
-            }
-        }
-
-        private Image Icon(Layout layout)
-        {
-            iconLayout = layout;
-            var image = Panel(art.Name + "Icon", art.Transform, layout, Color.White, 24f);
-            image.RaycastTarget = false;
-            return image;
-        }
-
-        private void Stripes()
-        {
-            for (var i = 0; i < 6; i++)
-            {
-                var x = i / 6f;
-                var stripe = Panel($"{art.Name}Stripe{i}", art.Transform, new Layout(new Vector2(x, 0), new Vector2(x + 1 / 12f, 1), Vector2.Zero, Vector2.Zero),
-                    Color.White.WithAlpha(0.12f));
-                stripe.RaycastTarget = false;
-            }
-        }
-
-        private void Click(int adType, AdNetworkService network)
-        {
-            if (current is not null)
-            {
-                network.OnClicked(adType, current);
-            }
-        }
     }
 }
