@@ -69,7 +69,7 @@ public sealed class MiniMapController : Behaviour
         for (var i = 0; i < items.Count && shown < MarkerPool; i++)
         {
             var item = items[i];
-            if (item.Hidden)
+            if (item.Hidden || item.SceneObject.World != SceneObject.World)
             {
                 continue;
             }
