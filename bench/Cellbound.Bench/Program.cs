@@ -9,6 +9,7 @@ IBenchmark[] all =
     new PhysicsBenchmark(),
     new WidgetsBenchmark(),
     new TrafficBenchmark(),
+    new RenderBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);
@@ -23,7 +24,10 @@ if (args.Length > 0 && chosen.Length != args.Length)
 }
 foreach (var benchmark in chosen)
 {
-    Console.WriteLine($"== {benchmark.Name}: {benchmark.Description}");
+    if (Environment.GetEnvironmentVariable("CELLBOUND_RENDER_CASE") is null)
+    {
+        Console.WriteLine($"== {benchmark.Name}: {benchmark.Description}");
+    }
     benchmark.Run();
 }
 return 0;

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Cellbound.Engine.Rendering;
 
 /// <summary>One merged piece of static scenery: a mesh already in world space, with its bounds for culling.</summary>
-public sealed record StaticBatch(Mesh Mesh, Bounds Bounds, bool Unlit, bool CastShadows);
+/// <param name="Large">Wider than a cell (ground, roads): drawn after the rest.</param>
+public sealed record StaticBatch(Mesh Mesh, Bounds Bounds, bool Unlit, bool CastShadows, bool Large);
 
 /// <summary>
 /// Merges the solid static renderers of a render scene into few world-space meshes, one set per square cell
@@ -48,8 +49,12 @@ public sealed class StaticScenery
             {
                 continue;
             }
-            var centre = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld).Center;
-            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), r.Unlit, r.CastShadows);
+            var bounds = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld);
+            var centre = bounds.Center;
+            // Ground-sized pieces get batches of their own, drawn after the rest so what stands on them hides them early.
+            var large = MathF.Max(bounds.Size.X, bounds.Size.Z) > CellSize;
+            var key = large ? (int.MinValue, int.MinValue, r.Unlit, r.CastShadows)
+                : ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), r.Unlit, r.CastShadows);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -63,26 +68,29 @@ public sealed class StaticScenery
             {
                 if (!merger.Fits(r.Mesh!))
                 {
-                    Flush(merger, key.Unlit, key.Shadows);
+                    Flush(merger, key.Unlit, key.Shadows, key.X == int.MinValue);
                 }
                 merger.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color);
             }
-            Flush(merger, key.Unlit, key.Shadows);
+            Flush(merger, key.Unlit, key.Shadows, key.X == int.MinValue);
         }
     }
 
-    private void Flush(MeshMerger merger, bool unlit, bool shadows)
+    private void Flush(MeshMerger merger, bool unlit, bool shadows, bool large)
     {
         if (merger.VertexCount == 0)
         {
             return;
         }
         var mesh = merger.Build($"Static scenery {batches.Count}");
-        batches.Add(new StaticBatch(mesh, mesh.Bounds, unlit, shadows));
+        batches.Add(new StaticBatch(mesh, mesh.Bounds, unlit, shadows, large));
         merger.Clear();
     }
 
-    /// <summary>Every merged batch whose bounds reach into the view and lie within <paramref name="maxDistance"/> of <paramref name="eye"/>.</summary>
+    /// <summary>
+    /// Every merged batch whose bounds reach into the view and lie within <paramref name="maxDistance"/> of
+    /// <paramref name="eye"/>, nearest first and ground-sized ones last, so hidden surfaces are skipped early.
+    /// </summary>
     public int Visible(in Frustum frustum, Vector3 eye, float maxDistance, List<StaticBatch> into)
     {
         into.Clear();
@@ -95,6 +103,20 @@ public sealed class StaticScenery
                 into.Add(b);
             }
         }
+        sortEye = eye;
+        into.Sort(nearFirst ??= NearFirst);
         return into.Count;
+    }
+
+    private Vector3 sortEye;
+    private Comparison<StaticBatch>? nearFirst;
+
+    private int NearFirst(StaticBatch a, StaticBatch b)
+    {
+        if (a.Large != b.Large)
+        {
+            return a.Large ? 1 : -1;
+        }
+        return a.Bounds.DistanceSquared(sortEye).CompareTo(b.Bounds.DistanceSquared(sortEye));
     }
 }

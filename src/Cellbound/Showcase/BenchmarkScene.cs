@@ -32,7 +32,8 @@ internal static class BenchmarkScene
 
         var ground = new SceneObject("Ground");
         ground.AddComponent(new MeshRenderer { Mesh = Primitives.Plane(600f, 600f), Color = Color.Hex("#7fb069"), IsStatic = true });
-        Mesh[] shapes = [Primitives.Cube, Primitives.UnitCylinder, Primitives.UnitSphere];
+        // Low-poly shapes, as scenery props are.
+        Mesh[] shapes = [Primitives.Cube, Primitives.Cylinder(0.5f, 1f, 8), Primitives.Sphere(0.5f, 8, 5)];
         Color[] colors = [Color.Hex("#e9d8a6"), Color.Hex("#d4a373"), Color.Hex("#4e8fd4"), Color.Hex("#f25f5c")];
         for (var i = 0; i < ObjectCount; i++)
         {

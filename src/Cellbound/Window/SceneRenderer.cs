@@ -335,7 +335,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fogStart = MathF.Min(RenderSettings.FogStart, fogEnd * 0.6f);
         var fog = RenderSettings.FogColor;
         Raylib.SetShaderValue(s, lit.FogMode, (int)RenderSettings.Fog, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(s, lit.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lit.FogColor, Linear(fog), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit.FogParams, new Vector3(fogStart, fogEnd, RenderSettings.FogDensity), ShaderUniformDataType.Vec3);
 
         Raylib.SetShaderValue(s, lit.ShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
@@ -380,7 +380,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
     }
 
-    private static Vector3 Linear(EngineColor c) => new(MathF.Pow(c.R, 2.2f), MathF.Pow(c.G, 2.2f), MathF.Pow(c.B, 2.2f));
+    private static Vector3 Linear(EngineColor c) => new(c.R * c.R, c.G * c.G, c.B * c.B);
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),

@@ -11,6 +11,7 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -18,18 +19,19 @@ internal static class Shaders
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            // Colours go linear (gamma 2) here, once a vertex, rather than once a pixel.
+            vec4 c = colDiffuse * vertexColor;
+            fragColor = vec4(c.rgb * c.rgb, c.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Lighting is worked out in linear light and turned back to sRGB at the end, which keeps shading soft.
+    // Lighting is worked out in linear light (gamma 2, cheap for a software renderer) and turned back at the end, which keeps shading soft.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
@@ -45,9 +47,6 @@ internal static class Shaders
         uniform float shadowTexel;
         uniform float shadowStrength;
         out vec4 finalColor;
-
-        vec3 toLinear(vec3 c) { return pow(c, vec3(2.2)); }
-        vec3 toSrgb(vec3 c) { return pow(c, vec3(1.0 / 2.2)); }
 
         float lightReaching(vec3 n, float facing)
         {
@@ -70,8 +69,7 @@ internal static class Shaders
 
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            vec3 albedo = toLinear(base.rgb);
+            vec3 albedo = fragColor.rgb;
             vec3 colour = albedo;
             if (unlit == 0)
             {
@@ -86,8 +84,8 @@ internal static class Shaders
             float fog = 0.0;
             if (fogMode == 1) fog = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * distance);
-            colour = mix(colour, toLinear(fogColor), fog);
-            finalColor = vec4(toSrgb(colour), base.a);
+            colour = mix(colour, fogColor, fog);
+            finalColor = vec4(sqrt(colour), fragColor.a);
         }
         """;
 

@@ -20,16 +20,16 @@ public static class Primitives
     public static Mesh Cube => cube ??= Box(Vector3.One);
 
     /// <summary>A sphere 1 m across.</summary>
-    public static Mesh UnitSphere => sphere ??= Sphere(0.5f);
+    public static Mesh UnitSphere => sphere ??= Sphere(0.5f, 16, 10);
 
     /// <summary>A cylinder 1 m across and 1 m tall.</summary>
-    public static Mesh UnitCylinder => cylinder ??= Cylinder(0.5f, 1f);
+    public static Mesh UnitCylinder => cylinder ??= Cylinder(0.5f, 1f, 16);
 
     /// <summary>A cone 1 m across at the base and 1 m tall.</summary>
-    public static Mesh UnitCone => cone ??= Cone(0.5f, 1f);
+    public static Mesh UnitCone => cone ??= Cone(0.5f, 1f, 16);
 
     /// <summary>A capsule 1 m across and 2 m tall.</summary>
-    public static Mesh UnitCapsule => capsule ??= Capsule(0.5f, 2f);
+    public static Mesh UnitCapsule => capsule ??= Capsule(0.5f, 2f, 16, 5);
 
     /// <summary>A 1 m square facing up.</summary>
     public static Mesh UnitPlane => plane ??= Plane(1f, 1f);
