@@ -143,6 +143,7 @@ internal sealed class RaylibAudioLayer : IWindowLayer
         }
         Raylib.SetSoundVolume(sound, source.EffectiveVolume);
         Raylib.SetSoundPitch(sound, Math.Clamp(source.Pitch, 0.05f, 4f));
+        Raylib.SetSoundPan(sound, RaylibPan(source.Pan));
         voices[source] = voice with { StartCount = source.StartCount, State = silent && state != PlayState.Stopped ? PlayState.Paused : state, Frame = frame };
     }
 
@@ -167,9 +168,13 @@ internal sealed class RaylibAudioLayer : IWindowLayer
             oneShotPool[slot] = sound;
             Raylib.SetSoundVolume(sound, shot.Volume);
             Raylib.SetSoundPitch(sound, Math.Clamp(shot.Pitch, 0.05f, 4f));
+            Raylib.SetSoundPan(sound, RaylibPan(shot.Pan));
             Raylib.PlaySound(sound);
         }
     }
+
+    /// <summary>Raylib's pan runs from 1 (left) to 0 (right), measured on its output; the model's from -1 (left) to 1 (right).</summary>
+    private static float RaylibPan(float pan) => 0.5f - Math.Clamp(pan, -1f, 1f) * 0.5f;
 
     private Sound SoundFor(AudioClip clip)
     {
