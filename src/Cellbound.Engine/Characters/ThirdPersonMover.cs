@@ -41,6 +41,12 @@ public sealed class ThirdPersonMover : Behaviour
     /// <summary>Capsule height while crouched, as a fraction of the standing height.</summary>
     public float CrouchHeightFactor { get; set; } = 0.5f;
 
+    /// <summary>
+    /// A value the figure's owner sets for the walking animation (for example −1 while dragging something, 1
+    /// otherwise); passed on as "SpeedChanger" while the figure is on the ground.
+    /// </summary>
+    public float SpeedChanger { get; set; } = 1f;
+
     public float Forward { get; private set; }
 
     public float Turn { get; private set; }
@@ -162,6 +168,10 @@ public sealed class ThirdPersonMover : Behaviour
         if (animator.HasParameter(WalkingParameters.Jump))
         {
             animator.SetFloat(WalkingParameters.Jump, Jump);
+        }
+        if (OnGround && animator.HasParameter(WalkingParameters.SpeedChanger))
+        {
+            animator.SetFloat(WalkingParameters.SpeedChanger, SpeedChanger);
         }
     }
 }

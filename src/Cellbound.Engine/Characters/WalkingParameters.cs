@@ -17,4 +17,7 @@ public static class WalkingParameters
 
     /// <summary>Float, the vertical speed while in the air (positive rising), 0 on the ground.</summary>
     public const string Jump = "Jump";
+
+    /// <summary>Float, <see cref="ThirdPersonMover.SpeedChanger"/>, set only while on the ground.</summary>
+    public const string SpeedChanger = "SpeedChanger";
 }

@@ -40,9 +40,11 @@ public class ThirdPersonMoverTests
         Assert.Equal("Locomotion", animator.GetCurrentAnimatorStateInfo(0).Name);
 
         driver.Velocity = Vector3.Zero;
+        mover.SpeedChanger = -1f;
         t.Host.RunFor(0.5f, 0.02f);
         Assert.Equal(0f, mover.Forward);
         Assert.Equal(0f, animator.GetFloat(WalkingParameters.Forward));
+        Assert.Equal(-1f, animator.GetFloat(WalkingParameters.SpeedChanger));
     }
 
     [Fact]
