@@ -35,6 +35,7 @@ using var host = GameHost.Create(new HostOptions
     Clock = clock,
     LogToConsole = true,
 });
+Application.InternetReachability = NetworkReachability.IsReachable;
 LaunchOptions.StartLevel = options.Level;
 LaunchOptions.OpenWorld = options.OpenWorld;
 QualitySettings.Level = options.Quality ?? host.Settings.GetInt("Quality", QualitySettings.Level);
@@ -94,7 +95,6 @@ if (!options.Headless)
     }
 }
 
-Application.InternetReachability = NetworkReachability.IsReachable;
 Log.Info($"Cellbound starting headless; data folder {host.DataFolder}");
 LoadFirstScene();
 HeadlessLoop.Run(host, clock, options.QuitAfter);
