@@ -47,6 +47,8 @@ public sealed class GSF_LevelSelection : Behaviour
     /// <summary>The running scene load, or null.</summary>
     public SceneLoadOperation? async;
 
+    private readonly BackKeyWatch backKey = new();
+
     protected override void Start()
     {
         if (FillBar is not null)
@@ -67,7 +69,7 @@ public sealed class GSF_LevelSelection : Behaviour
 
     protected override void Update()
     {
-        if (BackKey.Held)
+        if (backKey.Held)
         {
             SceneManager.LoadScene(PreviousScene.ToString());
         }

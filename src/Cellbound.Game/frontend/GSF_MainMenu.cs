@@ -52,6 +52,7 @@ public sealed class GSF_MainMenu : Behaviour
     public Routine? coinCoroutine;
 
     private readonly Wait coinStep = Wait.Seconds(CoinStepSeconds);
+    private readonly BackKeyWatch backKey = new();
     private WidgetSystem? widgets;
     private bool fieldWasFocused;
     private bool backKeyEndsEdit;
@@ -79,7 +80,7 @@ public sealed class GSF_MainMenu : Behaviour
 
     protected override void Update()
     {
-        if (!BackKey.Held)
+        if (!backKey.Held)
         {
             backKeyEndsEdit = false;
             return;

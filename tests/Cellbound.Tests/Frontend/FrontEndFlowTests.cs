@@ -1,3 +1,4 @@
+using Cellbound.Engine.Input;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
@@ -43,6 +44,30 @@ public class FrontEndFlowTests
         Assert.Equal((5, 6, 1), (session.CurrentLevel, session.CurrentPlayer, session.SessionStatus));
         Assert.Equal(SettingsKeys.LevelMode, StoredSettings.GetInt(SettingsKeys.GameMode, -1));
         Assert.Equal(1, t.Host.LogCapture.Messages.Count(m => m.StartsWith("Game Load Successful --> ", StringComparison.Ordinal) || m.StartsWith("New Game Creation Successful --> ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Escape_held_to_leave_a_selection_screen_does_not_go_on_to_quit_the_menu_it_lands_on()
+    {
+        using var t = new TestHost();
+        StoredSettings.SetInt(SettingsKeys.FirstProfile, 1);
+        t.Host.LoadSceneNow("LevelSelection");
+        t.Host.Step();
+        t.Host.Input.Script.HoldKey(Key.Escape);
+        t.Host.RunFor(0.3f);
+        Assert.Equal("PlayerSelection", Scene);
+        t.Host.Input.Script.HoldKey(Key.Escape, false);
+        t.Host.Step();
+        t.Host.Input.Script.HoldKey(Key.Escape);
+        t.Host.RunFor(0.3f);
+        Assert.Equal("MainMenu", Scene);
+        Assert.False(t.Host.QuitRequested);
+
+        t.Host.Input.Script.HoldKey(Key.Escape, false);
+        t.Host.Step();
+        t.Host.Input.Script.TapKey(Key.Escape);
+        t.Host.Step();
+        Assert.True(t.Host.QuitRequested);
     }
 
     [Fact]
