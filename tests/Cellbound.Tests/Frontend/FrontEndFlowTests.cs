@@ -14,7 +14,7 @@ public class FrontEndFlowTests
     public void From_the_main_menu_through_both_selections_into_the_chosen_level()
     {
         GSF_MainMenu.rateCount = 0;
-        using var t = new TestHost();
+        using var t = new TestHost(WithEmptyLevelScene());
         StoredSettings.SetInt(SettingsKeys.FirstProfile, 1);
         t.Host.LoadSceneNow("MainMenu");
         t.Host.Step();

@@ -14,7 +14,7 @@ public class LevelSelectionTests
 {
     private static TestHost Levels(int unlockedLevel = 1, Action<GSF_LevelSelection>? configure = null)
     {
-        var t = new TestHost();
+        var t = new TestHost(WithEmptyLevelScene());
         GameSession.InitializeGame();
         SaveData.Instance.Level = unlockedLevel;
         t.Host.LoadSceneNow("LevelSelection");

@@ -16,7 +16,7 @@ public class MainMenuTests
     private static TestHost Menu(Action? before = null)
     {
         GSF_MainMenu.rateCount = 0;
-        var t = new TestHost();
+        var t = new TestHost(WithEmptyLevelScene());
         StoredSettings.SetInt(SettingsKeys.FirstProfile, 1);
         before?.Invoke();
         t.Host.LoadSceneNow("MainMenu");

@@ -1,7 +1,9 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Scenes;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Ads;
+using Cellbound.Game.Scenes;
 using Cellbound.Tests.Ads;
 
 namespace Cellbound.Tests.Frontend;
@@ -33,6 +35,13 @@ internal static class MenuTestKit
         host.Input.Script.Type(new string('\b', input.Text.Length) + text);
         host.Step();
     }
+
+    /// <summary>
+    /// The game's build list with an empty level scene: these tests only need to see "GamePlay" arrive, and the real
+    /// level scene keeps process-wide registrations that would outlive the test's host.
+    /// </summary>
+    public static IReadOnlyList<SceneDefinition> WithEmptyLevelScene() =>
+        [.. GameScenes.BuildList.Select(static s => s.Name == "GamePlay" ? new SceneDefinition("GamePlay", static () => { }) : s)];
 
     public static bool IsShown(string name) => World.Find(name) is not null;
 
