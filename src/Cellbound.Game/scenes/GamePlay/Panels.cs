@@ -60,8 +60,9 @@ internal static class Panels
         Button(pauseCard, "Retry", "RETRY", Layout.Centered(300, 56, 0, -22), controller.RetryLevel, Secondary);
         Button(pauseCard, "Help", "HELP", Row(0, 2, 46, 142), () => help?.SetActive(true), Secondary);
         Button(pauseCard, "Exit", "MAIN MENU", Row(1, 2, 46, 142), () => exit?.SetActive(true), Secondary);
-        Label(pauseCard, "QualityLabel", "GRAPHICS  LOW - MEDIUM - HIGH", At(Anchors.Bottom, 0, -84, 500, 28), 18, Muted);
+        var qualityLabel = Label(pauseCard, "QualityLabel", QualityText(0f), At(Anchors.Bottom, 0, -84, 500, 28), 18, Muted);
         var quality = Slider(pauseCard, Layout.Centered(360, 28, 0, 168));
+        quality.Changed.Add(value => qualityLabel.Content = QualityText(value));
 
         exit = Card(canvas, "GameExit", "LEAVE THE LEVEL?", Accent, 300, out var exitCard);
         Label(exitCard, "Warning", "Progress in this level will be lost.", Layout.Centered(520, 40, 0, -10), 24, Muted);
@@ -120,6 +121,9 @@ internal static class Panels
         modal.SetActive(false);
         return modal;
     }
+
+    private static string QualityText(float value) =>
+        "GRAPHICS: " + QualitySettings.Names[Math.Clamp((int)value, 0, QualitySettings.Names.Length - 1)].ToUpperInvariant();
 
     private static Slider Slider(SceneObject parent, Layout layout)
     {
