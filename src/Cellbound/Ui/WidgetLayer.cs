@@ -82,6 +82,22 @@ internal sealed class WidgetLayer : IWindowLayer
         return runs;
     }
 
+    /// <summary>Draws only inside <paramref name="r"/> within the current clip until <see cref="RestoreClip"/>.</summary>
+    private void Scissor(Rect r)
+    {
+        var c = r.Intersect(clip);
+        Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    private void RestoreClip()
+    {
+        Raylib.EndScissorMode();
+        if (clip != Rect.Unbounded)
+        {
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
+    }
+
     private void SetClip(Rect r)
     {
         if (r == clip)
@@ -135,7 +151,7 @@ internal sealed class WidgetLayer : IWindowLayer
         }
     }
 
-    private static void DrawImage(EngineImage image, Rect r, float a)
+    private void DrawImage(EngineImage image, Rect r, float a)
     {
         var fill = Math.Clamp(image.FillAmount, 0f, 1f);
         var shown = image.Fill switch
@@ -148,9 +164,9 @@ internal sealed class WidgetLayer : IWindowLayer
         {
             if (image.Fill is FillMethod.Horizontal or FillMethod.Vertical)
             {
-                Raylib.BeginScissorMode((int)shown.X, (int)shown.Y, (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+                Scissor(shown);
                 Shapes.Picture(name, r, image.Color, a, image.PreserveAspect);
-                Raylib.EndScissorMode();
+                RestoreClip();
             }
             else
             {
@@ -170,7 +186,7 @@ internal sealed class WidgetLayer : IWindowLayer
         Shapes.Outline(r, radius, MathF.Max(1f, 2f * image.Scale), image.OutlineColor, a);
     }
 
-    private static void DrawButton(Button b, Rect r, float a)
+    private void DrawButton(Button b, Rect r, float a)
     {
         var radius = b.CornerRadius * b.Scale;
         if (!b.Transparent)
@@ -179,7 +195,10 @@ internal sealed class WidgetLayer : IWindowLayer
             Shapes.Panel(new Rect(r.X, r.Y + lift * b.Scale, r.Width, r.Height), radius, Shade, a);
             var face = b.State == ControlState.Pressed ? r with { Y = r.Y + 2f * b.Scale } : r;
             Shapes.Panel(face, radius, b.CurrentColor, a);
-            Shapes.Panel(face with { Height = face.Height * 0.5f }, radius, new EngineColor(1f, 1f, 1f, 0.12f), a);
+            // A soft sheen on the upper half: the same shape, cut at the middle.
+            Scissor(face with { Height = face.Height * 0.5f });
+            Shapes.Panel(face, radius, new EngineColor(1f, 1f, 1f, 0.12f), a);
+            RestoreClip();
         }
         if (b.Picture is { } picture)
         {
@@ -245,7 +264,7 @@ internal sealed class WidgetLayer : IWindowLayer
         var inner = new Rect(r.X + pad, r.Y, MathF.Max(0f, r.Width - pad * 2f), r.Height);
         var caretX = text!.Measure(shown[..Math.Min(f.CaretPosition, shown.Length)], size);
         var scroll = MathF.Max(0f, caretX - inner.Width);
-        Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)inner.Width, (int)inner.Height);
+        Scissor(inner);
         if (label.Length > 0)
         {
             text.Draw(f, Single(f, new TextRun(label, f.FontSize, empty ? Placeholder : f.TextColor, false, empty, false)),
@@ -256,11 +275,7 @@ internal sealed class WidgetLayer : IWindowLayer
             var x = inner.X + caretX - scroll;
             Raylib.DrawRectangleRec(new Rectangle(x, y, MathF.Max(2f, 2f * f.Scale), size), UiColors.ToRaylib(f.TextColor, a));
         }
-        Raylib.EndScissorMode();
-        if (clip != Rect.Unbounded)
-        {
-            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-        }
+        RestoreClip();
     }
 
     private static void DrawScrollView(ScrollView v, Rect r, float a)
