@@ -71,19 +71,10 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        // A busy X server now and then refuses a connection it accepts a moment later.
-        for (var attempt = 1; ; attempt++)
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
         {
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-            if (Raylib.IsWindowReady())
-            {
-                break;
-            }
-            if (attempt == 3)
-            {
-                return null;
-            }
-            Thread.Sleep(250 * attempt);
+            return null;
         }
         Raylib.SetWindowMinSize(640, 360);
         // Esc is the game's back key, not a way out.
