@@ -35,7 +35,13 @@ internal sealed class PhysicsBenchmark : IBenchmark
         var options = new HostOptions
         {
             MaximumFrameSeconds = float.PositiveInfinity,
-            BuildList = [new SceneDefinition("Arena", () => BuildArena(walkers: false)), new SceneDefinition("WalkedArena", () => BuildArena(walkers: true))],
+            BuildList =
+            [
+                new SceneDefinition("Arena", () => BuildArena(walkers: false)),
+                new SceneDefinition("WalkedArena", () => BuildArena(walkers: true)),
+                new SceneDefinition("City", BuildCity),
+                new SceneDefinition("Empty", static () => { }),
+            ],
         };
         using var host = new Host(options);
         host.AddSystem(new NavigationSystem());
@@ -48,6 +54,38 @@ internal sealed class PhysicsBenchmark : IBenchmark
         host.LoadSceneNow("WalkedArena");
         MeasureSteps(host, timer, $"the same + {WalkerCount} walking figures");
         MeasureTerrain(host);
+        MeasureCity(host);
+    }
+
+    /// <summary>Loads and unloads a scene of 5,000 static box colliders (a city's walls and props).</summary>
+    private static void MeasureCity(Host host)
+    {
+        var load = Stopwatch.StartNew();
+        host.LoadSceneNow("City");
+        load.Stop();
+        host.Step(0.02f);
+        var step = Stopwatch.StartNew();
+        for (var i = 0; i < 100; i++)
+        {
+            host.Step(0.02f);
+        }
+        step.Stop();
+        var unload = Stopwatch.StartNew();
+        host.LoadSceneNow("Empty");
+        unload.Stop();
+        Console.WriteLine($"  5,000 static box colliders: scene load {load.Elapsed.TotalMilliseconds:0} ms, "
+            + $"a frame among them {step.Elapsed.TotalMilliseconds / 100:0.000} ms, unload {unload.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    private static void BuildCity()
+    {
+        for (var i = 0; i < 5000; i++)
+        {
+            var wall = new SceneObject("Wall " + i);
+            wall.Transform.Position = new Vector3(i % 70 * 6f, 2f, i / 70 * 6f);
+            wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
+            wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(4f, 4f, 0.5f));
+        }
     }
 
     /// <summary>Builds a rolling terrain mesh collider of 128k triangles and casts rays onto it.</summary>

@@ -101,8 +101,8 @@ public sealed class CharacterController : Collider
             }
             return CollisionFlags.None;
         }
-        var system = PhysicsSystem.Current;
-        if (system is null || !IsActiveAndEnabled)
+        var system = System;
+        if (system is null || !Registered)
         {
             return CollisionFlags.None;
         }

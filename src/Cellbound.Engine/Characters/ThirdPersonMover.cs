@@ -130,7 +130,7 @@ public sealed class ThirdPersonMover : Behaviour
             standingCenter = cc.Center;
         }
         var lower = standingHeight * (1f - Math.Clamp(CrouchHeightFactor, 0.1f, 1f));
-        if (!crouch && PhysicsSystem.Current is { } physics)
+        if (!crouch && cc.System is { } physics)
         {
             var head = Transform.TransformPoint(standingCenter) + Vector3.UnitY * (standingHeight * 0.5f - lower - cc.Radius);
             if (physics.Queries.CapsuleCast(head, cc.Radius * 0.9f, 0f, Vector3.UnitY, lower, physics.CollisionMask(SceneObject.Layer), Transform, out _))

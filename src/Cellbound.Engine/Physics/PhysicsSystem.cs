@@ -15,9 +15,10 @@ namespace Cellbound.Engine.Physics;
 /// The physics world of a host (Jitter2), stepped at the fixed physics rate after the components' physics-step
 /// callbacks: bodies pick up moved transforms and forces, the world steps single-threaded in deterministic solve
 /// mode, transforms follow the bodies, then the trigger and collision callbacks run.
-/// Bodies and colliders join and leave as their components switch on and off.
+/// Bodies and colliders join and leave as their components switch on and off. Disposing frees the world's
+/// unmanaged memory; the host does that when it is disposed.
 /// </summary>
-public sealed class PhysicsSystem : IEngineSystem
+public sealed class PhysicsSystem : IEngineSystem, IDisposable
 {
     private static bool warnedMissing;
     private readonly List<Rigidbody> bodies = [];
@@ -92,6 +93,13 @@ public sealed class PhysicsSystem : IEngineSystem
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         (uint)layerA <= 31 && (uint)layerB <= 31 && (collidingLayers[layerA] & (1u << layerB)) == 0;
 
+    public void Dispose()
+    {
+        Triggers.Clear();
+        Contacts.Clear();
+        World.Dispose();
+    }
+
     void IEngineSystem.PhysicsStep(float step)
     {
         for (var i = 0; i < bodies.Count; i++)
@@ -152,11 +160,12 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void Register(Collider collider)
     {
-        if (collider.Registered)
+        if (collider.Registered || World.IsDisposed)
         {
             return;
         }
         collider.Registered = true;
+        collider.System = this;
         if (collider.Serial == 0)
         {
             collider.Serial = ++nextSerial;
@@ -166,7 +175,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void Unregister(Collider collider)
     {
-        if (!collider.Registered)
+        if (!collider.Registered || World.IsDisposed)
         {
             return;
         }
@@ -176,16 +185,21 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void Rebuild(Collider collider)
     {
+        if (World.IsDisposed)
+        {
+            return;
+        }
         Detach(collider);
         Attach(collider);
     }
 
     internal void Register(Rigidbody rigidbody)
     {
-        if (rigidbody.Body is not null)
+        if (rigidbody.Body is not null || World.IsDisposed)
         {
             return;
         }
+        rigidbody.System = this;
         rigidbody.ConfigureBody(World.CreateRigidBody());
         bodies.Add(rigidbody);
         Contacts.Watch(rigidbody.Body!);
@@ -202,7 +216,7 @@ public sealed class PhysicsSystem : IEngineSystem
     internal void Unregister(Rigidbody rigidbody)
     {
         var body = rigidbody.Body;
-        if (body is null)
+        if (body is null || World.IsDisposed)
         {
             return;
         }

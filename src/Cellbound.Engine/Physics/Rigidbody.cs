@@ -238,6 +238,9 @@ public sealed class Rigidbody : Component
 
     internal JBody? Body { get; set; }
 
+    /// <summary>The physics system the body joined.</summary>
+    internal PhysicsSystem? System { get; set; }
+
     internal List<Collider> Colliders { get; } = [];
 
     internal int SyncedVersion { get; set; }
@@ -353,7 +356,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable() => PhysicsSystem.ForComponent(this)?.Register(this);
 
-    protected internal override void OnDisable() => PhysicsSystem.Current?.Unregister(this);
+    protected internal override void OnDisable() => System?.Unregister(this);
 
     /// <summary>Creates the Jitter body at the transform's pose with the component's settings.</summary>
     internal void ConfigureBody(JBody body)

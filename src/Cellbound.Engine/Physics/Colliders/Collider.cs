@@ -78,6 +78,9 @@ public abstract class Collider : Behaviour
 
     internal bool Registered { get; set; }
 
+    /// <summary>The physics system the collider joined (tests may run several hosts).</summary>
+    internal PhysicsSystem? System { get; set; }
+
     internal int Serial { get; set; }
 
     internal Rigidbody? Owner { get; set; }
@@ -105,14 +108,14 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnEnable() => PhysicsSystem.ForComponent(this)?.Register(this);
 
-    protected internal override void OnDisable() => PhysicsSystem.Current?.Unregister(this);
+    protected internal override void OnDisable() => System?.Unregister(this);
 
     /// <summary>Re-creates the shapes after a size or flag changed.</summary>
     protected void Rebuild()
     {
         if (Registered)
         {
-            PhysicsSystem.Current?.Rebuild(this);
+            System?.Rebuild(this);
         }
     }
 
