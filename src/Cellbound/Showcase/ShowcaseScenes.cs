@@ -13,6 +13,7 @@ internal static class ShowcaseScenes
     [
         new(DemoScene.Name, DemoScene.Build),
         new(BenchmarkScene.Name, BenchmarkScene.Build),
+        new(VehicleYardScene.Name, VehicleYardScene.Build),
     ];
 
     /// <summary>The scene names --scene accepts, for the error text.</summary>

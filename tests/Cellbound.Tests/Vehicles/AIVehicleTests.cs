@@ -138,7 +138,8 @@ public class AIVehicleTests
         Assert.Single(World.FindObjectsOfType<ExplosionEffect>());
         Assert.Single(t.Host.LogCapture.Entries, e => e.Message == "Vehicle 'Police Van' exploded");
 
-        t.Host.RunFor(2f, 0.02f);
+        Assert.True(World.Find("Smoke")!.GetComponent<Cellbound.Engine.Rendering.ParticleEmitter>()!.Count > 0);
+        t.Host.RunFor(4f, 0.1f);
         Assert.Empty(World.FindObjectsOfType<ExplosionEffect>());
     }
 }

@@ -70,7 +70,7 @@ public class VehicleEntryTests
     }
 
     [Fact]
-    public void The_driver_cannot_jump_out_at_speed()
+    public void Asked_to_get_out_at_speed_the_vehicle_brakes_first_and_lets_him_out_when_slow()
     {
         using var t = new TestHost(inMemory: true);
         Ground();
@@ -80,12 +80,18 @@ public class VehicleEntryTests
         Assert.True(officer.TryGetIn(v.Entry));
         t.Host.Input.Script.SetAxis("Vertical", 1f);
         t.Host.RunFor(3f, 0.02f);
-        Assert.True(v.Controller.CurrentSpeed > v.Entry.ExitSpeed);
+        Assert.True(v.Controller.CurrentSpeed > 3f * v.Entry.ExitSpeed);
 
         t.Host.Input.Script.TapButton(EnterExit);
         t.Host.RunFor(0.1f, 0.02f);
         Assert.Same(officer, v.Entry.Driver);
-        Assert.Equal(VehicleStatus.Player, v.Controller.Status);
+        Assert.True(v.Controller.IsBraking, "the throttle is overruled");
+
+        t.Host.RunUntil(() => v.Entry.Driver is null, 5f, 0.02f);
+        Assert.Null(v.Entry.Driver);
+        Assert.True(officer.SceneObject.ActiveSelf);
+        Assert.False(v.Controller.Halting);
+        Assert.True(v.Controller.CurrentSpeed <= v.Entry.ExitSpeed);
     }
 
     [Fact]

@@ -68,6 +68,9 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Wheels touching the ground at the last physics step.</summary>
     public int GroundedWheels { get; private set; }
 
+    /// <summary>Brakes to a stop whatever the driver asks (the driver wants out).</summary>
+    public bool Halting { get; set; }
+
     /// <summary>Lying on a side or the roof: tilted more than about 60°.</summary>
     public bool IsFlipped => Transform.Up.Y < 0.5f;
 
@@ -147,6 +150,11 @@ public sealed partial class VehicleController : Behaviour
     {
         switch (Status)
         {
+            case VehicleStatus.Player when Halting:
+                throttle = ForwardSpeed > 0f ? -1f : 1f;
+                steer = EngineInput.GetAxis("Horizontal");
+                handbrake = MathF.Abs(ForwardSpeed) < StoppedSpeed;
+                break;
             case VehicleStatus.Player:
                 throttle = EngineInput.GetAxis("Vertical");
                 steer = EngineInput.GetAxis("Horizontal");

@@ -22,7 +22,7 @@ public sealed class VehicleEntry : Behaviour
     /// <summary>The doors; the first driver's door is the one used to get out.</summary>
     public EntryPoint[] EntryPoints = [];
 
-    /// <summary>Fastest speed at which the driver may get out, km/h.</summary>
+    /// <summary>Fastest speed at which the driver may get out, km/h; asked to get out faster, the vehicle first brakes.</summary>
     public float ExitSpeed = 12f;
 
     /// <summary>Distance behind and height above the vehicle of the chase camera, m.</summary>
@@ -95,6 +95,10 @@ public sealed class VehicleEntry : Behaviour
         {
             return false;
         }
+        if (controller is not null)
+        {
+            controller.Halting = false;
+        }
         var door = DriverDoor();
         var place = door?.entryPoint.Position ?? Transform.TransformPoint(new Vector3(-2f, 0f, 0f));
         place = OnGround(place);
@@ -127,10 +131,16 @@ public sealed class VehicleEntry : Behaviour
 
     protected override void Update()
     {
-        if (Driver is not null && Time.FrameCount != enteredFrame && EngineInput.GetButtonDown(EnterExitButton)
-            && (controller?.CurrentSpeed ?? 0f) <= ExitSpeed)
+        if (Driver is not null && controller is not null)
         {
-            GetOut();
+            if (Time.FrameCount != enteredFrame && EngineInput.GetButtonDown(EnterExitButton))
+            {
+                controller.Halting = true;
+            }
+            if (controller.Halting && controller.CurrentSpeed <= ExitSpeed)
+            {
+                GetOut();
+            }
         }
         foreach (var door in EntryPoints)
         {

@@ -27,9 +27,9 @@ public static class VehicleFactory
         Track = 2.1f,
         Clearance = 0.4f,
         Axles = [new Axle(3.9f, true, false, false), new Axle(-3.4f, false, true, true)],
-        DriverDoorZ = 5.2f,
-        DriverDoorLeft = true,
-        PassengerDoorZ = 4.6f,
+        DriverDoorZ = 5f,
+        DriverDoorLeft = false,
+        PassengerDoorZ = -2.5f,
         PassengerDoorLeft = false,
         Seats = 14,
         Paint = VehicleModels.BusCream,
@@ -80,7 +80,7 @@ public static class VehicleFactory
         WheelWidth = 0.25f,
         Track = 1.5f,
         Clearance = 0.22f,
-        Axles = [new Axle(1.35f, true, true, false), new Axle(-1.3f, false, false, true)],
+        Axles = [new Axle(1.35f, true, false, false), new Axle(-1.3f, false, true, true)],
         DriverDoorZ = 0.4f,
         DriverDoorLeft = true,
         PassengerDoorZ = -0.4f,
@@ -101,7 +101,7 @@ public static class VehicleFactory
         Build("Car", CarLayout with { Paint = paint }, VehiclePresets.TrafficCar, VehicleModels.TrafficCar, ground, yaw, cameraDistance: 7f, cameraHeight: 2f);
 
     /// <summary>Any road vehicle from its build, how it drives and how it looks.</summary>
-    public static BuiltVehicle Build(string name, VehicleLayout layout, VehicleSettings settings, Action<ModelBuilder, VehicleLayout, float> model,
+    public static BuiltVehicle Build(string name, VehicleLayout layout, VehicleSettings settings, Action<MeshMerger, VehicleLayout, float> model,
         Vector3 ground, float yaw, float cameraDistance, float cameraHeight)
     {
         var drop = layout.GroundDrop(settings);
@@ -118,7 +118,7 @@ public static class VehicleFactory
         root.AddComponent<Rigidbody>(r => r.Mass = settings.Mass);
 
         var body = new SceneObject("Body", root.Transform);
-        var builder = new ModelBuilder();
+        var builder = new MeshMerger();
         model(builder, layout, floor);
         body.AddComponent<MeshRenderer>(r => r.Mesh = builder.Build(name));
 
@@ -192,7 +192,7 @@ public static class VehicleFactory
 
     private static void Lights(SceneObject root, VehicleLayout layout, float bottom)
     {
-        var lamp = new ModelBuilder().Box(Vector3.Zero, new Vector3(0.35f, 0.2f, 0.08f), Color.White).Build("Lamp");
+        var lamp = new MeshMerger().Box(Vector3.Zero, new Vector3(0.35f, 0.2f, 0.08f), Color.White).Build("Lamp");
         var heads = new List<MeshRenderer>();
         var brakes = new List<MeshRenderer>();
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -231,7 +231,7 @@ public static class VehicleFactory
         var doorHeight = MathF.Min(layout.Height - layout.Clearance - 0.35f, 2.1f);
         var hinge = new SceneObject(name, root);
         hinge.Transform.LocalPosition = new Vector3(side * ((layout.Width / 2f) + 0.03f), bottom + 0.1f + (doorHeight / 2f), z + (doorLength / 2f));
-        var panel = new ModelBuilder()
+        var panel = new MeshMerger()
             .Box(new Vector3(0f, 0f, -doorLength / 2f), new Vector3(0.06f, doorHeight, doorLength), layout.Paint)
             .Box(new Vector3(side * 0.01f, doorHeight * 0.22f, -doorLength / 2f), new Vector3(0.07f, doorHeight * 0.35f, doorLength - 0.2f), VehicleModels.Glass)
             .Build(name);

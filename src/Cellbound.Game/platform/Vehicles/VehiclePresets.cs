@@ -11,7 +11,7 @@ public static class VehiclePresets
     {
         Name = "Prison Bus",
         Mass = 11000f,
-        DriveForce = 26000f,
+        DriveForce = 30000f,
         TopSpeed = 90f,
         ReverseSpeed = 18f,
         BrakeForce = 70000f,
@@ -35,7 +35,7 @@ public static class VehiclePresets
     {
         Name = "Police Van",
         Mass = 3000f,
-        DriveForce = 9500f,
+        DriveForce = 12500f,
         TopSpeed = 120f,
         ReverseSpeed = 25f,
         BrakeForce = 24000f,
@@ -59,7 +59,7 @@ public static class VehiclePresets
     {
         Name = "Armoured Truck",
         Mass = 14000f,
-        DriveForce = 27000f,
+        DriveForce = 33000f,
         TopSpeed = 80f,
         ReverseSpeed = 15f,
         BrakeForce = 90000f,
@@ -84,7 +84,7 @@ public static class VehiclePresets
     {
         Name = "Car",
         Mass = 1300f,
-        DriveForce = 5200f,
+        DriveForce = 6500f,
         TopSpeed = 130f,
         ReverseSpeed = 25f,
         BrakeForce = 12000f,

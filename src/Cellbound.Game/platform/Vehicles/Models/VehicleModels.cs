@@ -18,7 +18,7 @@ public static class VehicleModels
     public static readonly Color ArmyOlive = Color.Hex("#6b7440");
 
     /// <summary>A long cream bus with a navy stripe and barred windows.</summary>
-    public static void PrisonBus(ModelBuilder b, VehicleLayout l, float ground)
+    public static void PrisonBus(MeshMerger b, VehicleLayout l, float ground)
     {
         var bottom = ground + l.Clearance;
         var top = ground + l.Height;
@@ -40,7 +40,7 @@ public static class VehicleModels
     }
 
     /// <summary>A white van with a blue band and a red and blue light bar.</summary>
-    public static void PoliceVan(ModelBuilder b, VehicleLayout l, float ground)
+    public static void PoliceVan(MeshMerger b, VehicleLayout l, float ground)
     {
         var bottom = ground + l.Clearance;
         var top = ground + l.Height - 0.12f;
@@ -63,7 +63,7 @@ public static class VehicleModels
     }
 
     /// <summary>An olive armoured truck: a flat-nosed cab, a slab-sided cargo box, slit windows and a bull bar.</summary>
-    public static void ArmouredTruck(ModelBuilder b, VehicleLayout l, float ground)
+    public static void ArmouredTruck(MeshMerger b, VehicleLayout l, float ground)
     {
         var bottom = ground + l.Clearance;
         var top = ground + l.Height;
@@ -87,7 +87,7 @@ public static class VehicleModels
     }
 
     /// <summary>A small rounded-looking car in its own paint.</summary>
-    public static void TrafficCar(ModelBuilder b, VehicleLayout l, float ground)
+    public static void TrafficCar(MeshMerger b, VehicleLayout l, float ground)
     {
         var bottom = ground + l.Clearance;
         var top = ground + l.Height;
@@ -104,14 +104,14 @@ public static class VehicleModels
     /// <summary>A tyre with a silver hub, lying along x.</summary>
     public static Mesh Tyre(float radius, float width)
     {
-        return new ModelBuilder()
-            .CylinderX(Vector3.Zero, radius, width, Rubber, 14)
-            .CylinderX(Vector3.Zero, radius * 0.55f, width + 0.02f, Chrome, 10)
+        return new MeshMerger()
+            .CylinderX(Vector3.Zero, radius, width, Rubber)
+            .CylinderX(Vector3.Zero, radius * 0.55f, width + 0.02f, Chrome)
             .Box(Vector3.Zero, new Vector3(width + 0.04f, radius * 0.9f, radius * 0.18f), Rubber)
             .Build("Tyre");
     }
 
-    private static void Bumpers(ModelBuilder b, float w, float len, float bottom)
+    private static void Bumpers(MeshMerger b, float w, float len, float bottom)
     {
         b.Box(new Vector3(0f, bottom + 0.15f, len / 2f + 0.05f), new Vector3(w + 0.05f, 0.3f, 0.15f), Rubber);
         b.Box(new Vector3(0f, bottom + 0.15f, -len / 2f - 0.05f), new Vector3(w + 0.05f, 0.3f, 0.15f), Rubber);
