@@ -33,6 +33,7 @@ public class AnalyticsTests
         Assert.True(BeaconApp.HasDefaultInstance);
         var line = Assert.Single(Lines(t));
         Assert.Equal("beacon_initialized", line.GetProperty("name").GetString());
+        Assert.True(DateTime.TryParse(line.GetProperty("time").GetString(), out _));
         Assert.Empty(line.GetProperty("parameters").EnumerateObject());
         Assert.Contains("Beacon analytics started successfully.", t.Host.LogCapture.Messages);
     }

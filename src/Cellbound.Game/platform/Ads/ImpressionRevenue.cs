@@ -9,17 +9,18 @@ internal static class ImpressionRevenue
     public static AdRevenueInfo Report(int adType, int index, double predictedEcpm, Random random)
     {
         var network = Networks[index % Networks.Length];
+        var type = adType switch
+        {
+            AdType.Interstitial => "Interstitial",
+            AdType.Banner => "Banner",
+            AdType.RewardedVideo => "Rewarded_Video",
+            _ => "Mrec",
+        };
         return new AdRevenueInfo
         {
-            AdType = adType switch
-            {
-                AdType.Interstitial => "Interstitial",
-                AdType.Banner => "Banner",
-                AdType.RewardedVideo => "Rewarded_Video",
-                _ => "Mrec",
-            },
+            AdType = type,
             NetworkName = network,
-            AdUnitName = $"{network.ToLowerInvariant().Replace(' ', '_')}_{adType}",
+            AdUnitName = $"{network.ToLowerInvariant().Replace(' ', '_')}_{type.ToLowerInvariant()}",
             DemandSource = network,
             Placement = AdNetworkService.DefaultPlacement,
             Revenue = Math.Round(predictedEcpm / 1000.0 * (0.5 + random.NextDouble()), 6),

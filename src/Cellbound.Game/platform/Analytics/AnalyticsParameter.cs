@@ -27,5 +27,5 @@ public readonly record struct AnalyticsParameter
     public object Value { get; }
 }
 
-/// <summary>One recorded event.</summary>
-public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters);
+/// <summary>One recorded event, with the moment (UTC) it was logged.</summary>
+public sealed record AnalyticsEvent(DateTime Time, string Name, IReadOnlyList<AnalyticsParameter> Parameters);

@@ -80,7 +80,7 @@ public sealed class AnalyticsService : IEngineSystem, IDisposable
         {
             return;
         }
-        var record = new AnalyticsEvent(name, parameters);
+        var record = new AnalyticsEvent(DateTime.UtcNow, name, parameters);
         var line = ToJsonLine(record);
         lock (gate)
         {
@@ -121,6 +121,7 @@ public sealed class AnalyticsService : IEngineSystem, IDisposable
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
+            json.WriteString("time", record.Time.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             json.WriteString("name", record.Name);
             json.WriteStartObject("parameters");
             foreach (var p in record.Parameters)
