@@ -19,6 +19,9 @@ public static class PlayerSelectionScene
 
     private const string HarbourOnly = "Only in harbour and airport levels";
 
+    /// <summary>Where the stand sits: right of the stats card, between the paging arrows.</summary>
+    private const float StandX = 1.9f;
+
     /// <summary>The roster in paging order; its positions are the level scene's player slots.</summary>
     private static readonly Unit[] Roster =
     [
@@ -65,8 +68,8 @@ public static class PlayerSelectionScene
         notice.Source = elements.InfoText;
         notice.Pill = pill.SceneObject;
 
-        elements.PrevBtn = IconButton("PrevButton", ui, Layout.At(Anchors.Center, new Vector2(-40, 20), new Vector2(90, 90)), "ArrowLeft", Orange, screen.Previous, click).SceneObject;
-        elements.NextBtn = IconButton("NextButton", ui, Layout.At(Anchors.Right, new Vector2(-80, 20), new Vector2(90, 90)), "ArrowRight", Orange, screen.Next, click).SceneObject;
+        elements.PrevBtn = IconButton("PrevButton", ui, Layout.At(Anchors.Center, new Vector2(-140, 30), new Vector2(90, 90)), "ArrowLeft", Orange, screen.Previous, click).SceneObject;
+        elements.NextBtn = IconButton("NextButton", ui, Layout.At(Anchors.Right, new Vector2(-80, 30), new Vector2(90, 90)), "ArrowRight", Orange, screen.Next, click).SceneObject;
         elements.PlayBtn = Button("PlayButton", ui, Layout.At(Anchors.BottomRight, new Vector2(-190, -70), new Vector2(300, 96)), "PLAY", Green, screen.PlayLevel, click, 46f);
 
         var players = new PlayerAttributes[Roster.Length];
@@ -81,30 +84,57 @@ public static class PlayerSelectionScene
         elements.FillBar = bar;
     }
 
-    /// <summary>The camera, the light, the floor and the turning stand the models sit on.</summary>
+    /// <summary>The camera, the light, the motor-pool garage and the turning stand the models sit on.</summary>
     private static void Showroom(out Transform stand)
     {
         var camera = new SceneObject("ShowroomCamera").AddComponent<Camera>();
         camera.FieldOfView = 42f;
         camera.Background = Color.Hex("#2a4f7f");
-        camera.Transform.Position = new Vector3(-2.6f, 3.4f, -10.5f);
-        camera.Transform.LookAt(new Vector3(-2.6f, 1.3f, 0f));
+        camera.Transform.Position = new Vector3(0f, 3.3f, -9.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.1f, 0f));
 
         var sun = new SceneObject("ShowroomLight").AddComponent<Light>();
         sun.Intensity = 1.1f;
-        sun.Transform.Forward = Vector3.Normalize(new Vector3(0.4f, -1f, 0.7f));
+        sun.Transform.Forward = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.6f));
 
-        Solid("Floor", null, new MeshBuilder().Cylinder(new(0, -0.1f, 0), Vector3.UnitY, 30f, 0.2f, Color.Hex("#1d3557"), 40).Build("ShowroomFloor"), isStatic: true);
+        Solid("Garage", null, Garage().Build("Garage"), isStatic: true);
         Solid("StandBase", null, new MeshBuilder()
-            .Cylinder(new(-4.2f, 0.15f, 0), Vector3.UnitY, 3.4f, 0.3f, Color.Hex("#f6892c"), 40)
-            .Cylinder(new(-4.2f, 0.31f, 0), Vector3.UnitY, 3.1f, 0.04f, Color.Hex("#e2e8f0"), 40)
+            .Cylinder(new(StandX, 0.15f, 0), Vector3.UnitY, 2.9f, 0.3f, Color.Hex("#f6892c"), 40)
+            .Cylinder(new(StandX, 0.31f, 0), Vector3.UnitY, 2.65f, 0.04f, Color.Hex("#e2e8f0"), 40)
             .Build("StandBase"), isStatic: true);
 
         var turning = new SceneObject("Stand");
-        turning.Transform.Position = new Vector3(-4.2f, 0.33f, 0f);
+        turning.Transform.Position = new Vector3(StandX, 0.33f, 0f);
         turning.AddComponent<Turntable>().DegreesPerSecond = 28f;
-        turning.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.6f);
+        // Starts with the front three-quarters towards the camera.
+        turning.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.7f);
         stand = turning.Transform;
+    }
+
+    /// <summary>A concrete floor with painted bays and a back wall with three roller doors and a hazard stripe.</summary>
+    private static MeshBuilder Garage()
+    {
+        var concrete = Color.Hex("#5a6678");
+        var wall = Color.Hex("#8793a6");
+        var door = Color.Hex("#4a5568");
+        var b = new MeshBuilder()
+            .Box(new(0, -0.1f, 4f), new(60f, 0.2f, 40f), concrete)
+            .Box(new(0, 4f, 11f), new(60f, 8.2f, 0.4f), wall)
+            .Box(new(0, 0.4f, 10.75f), new(60f, 0.8f, 0.1f), Color.Hex("#ffc21a"));
+        for (var i = -2; i <= 2; i++)
+        {
+            b.Box(new(i * 6.5f, 2.6f, 10.75f), new(5f, 4.4f, 0.1f), door);
+            for (var slat = 0; slat < 8; slat++)
+            {
+                b.Box(new(i * 6.5f, 0.8f + slat * 0.5f, 10.68f), new(4.8f, 0.06f, 0.06f), Color.Hex("#2d3748"));
+            }
+            b.Box(new(i * 6.5f + 3.25f, 0.01f, 2f), new(0.18f, 0.02f, 14f), Color.Hex("#ffc21a"));
+        }
+        for (var stripe = 0; stripe < 40; stripe++)
+        {
+            b.Box(new(-29.5f + stripe * 1.5f, 0.4f, 10.69f), new(0.75f, 0.8f, 0.02f), Color.Hex("#1a202c"));
+        }
+        return b;
     }
 
     private static SceneObject Solid(string name, Transform? parent, Mesh mesh, bool isStatic = false)

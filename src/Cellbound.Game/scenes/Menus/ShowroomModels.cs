@@ -94,16 +94,26 @@ internal static class ShowroomModels
         .Box(new(-0.7f, 0.55f, 0.1f), new(0.08f, 0.6f, 0.08f), Steel)
         .Build("AeroplaneModel");
 
-    public static Mesh PrisonBus() => Wheels(new MeshBuilder(), 1.0f, 1.55f, 0.42f)
+    public static Mesh PrisonBus()
+    {
+        var b = Wheels(new MeshBuilder(), 1.0f, 1.55f, 0.42f)
         .Box(new(0, 1.25f, 0), new(1.9f, 1.7f, 4.4f), PrisonOrange)
         .Box(new(0, 0.55f, 0), new(1.92f, 0.3f, 4.42f), Tyre)
-        .Box(new(0, 1.55f, 0), new(1.94f, 0.55f, 3.6f), Glass)
-        .Box(new(0, 1.55f, 2.21f), new(1.6f, 0.6f, 0.02f), Glass)
-        .Box(new(0, 1.2f, 0), new(1.95f, 0.14f, 4.4f), White)
+        .Box(new(0.96f, 1.6f, -0.2f), new(0.03f, 0.55f, 3.4f), Glass)
+        .Box(new(-0.96f, 1.6f, -0.2f), new(0.03f, 0.55f, 3.4f), Glass)
+        .Box(new(0, 1.6f, 2.21f), new(1.6f, 0.6f, 0.03f), Glass)
+        .Box(new(0, 1.15f, 0), new(1.96f, 0.14f, 4.42f), White)
         .Box(new(0, 2.15f, 0), new(1.7f, 0.1f, 4.0f), White)
         .Box(new(0.7f, 0.9f, 2.21f), new(0.3f, 0.18f, 0.02f), Light)
-        .Box(new(-0.7f, 0.9f, 2.21f), new(0.3f, 0.18f, 0.02f), Light)
-        .Build("PrisonBusModel");
+        .Box(new(-0.7f, 0.9f, 2.21f), new(0.3f, 0.18f, 0.02f), Light);
+        // Bars over the side windows.
+        for (var z = -1.8f; z <= 1.4f; z += 0.4f)
+        {
+            b.Box(new(0.99f, 1.6f, z), new(0.04f, 0.55f, 0.06f), Tyre);
+            b.Box(new(-0.99f, 1.6f, z), new(0.04f, 0.55f, 0.06f), Tyre);
+        }
+        return b.Build("PrisonBusModel");
+    }
 
     public static Mesh ArmouredTruck() => Wheels(new MeshBuilder(), 0.95f, 1.45f, 0.46f)
         .Box(new(0, 1.3f, -0.45f), new(1.9f, 1.6f, 3.1f), Olive)
