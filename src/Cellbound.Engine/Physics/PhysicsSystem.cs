@@ -350,7 +350,10 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         }
         var body = collider.OwnBody!;
         body.Position = t.Position;
-        body.Orientation = t.Rotation;
+        if (Rigidbody.Finite(t.Rotation))
+        {
+            body.Orientation = t.Rotation;
+        }
         collider.SyncedVersion = t.Version;
     }
 

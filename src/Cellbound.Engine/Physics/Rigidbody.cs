@@ -337,6 +337,10 @@ public sealed class Rigidbody : Component
     /// <summary>Turns a kinematic body to <paramref name="rotation"/> over the next physics step; a dynamic body is teleported.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!Finite(rotation))
+        {
+            return;
+        }
         if (isKinematic && Body is not null)
         {
             targetRotation = Quaternion.Normalize(rotation);
@@ -410,6 +414,11 @@ public sealed class Rigidbody : Component
         var t = Transform;
         if (t.Version != SyncedVersion)
         {
+            if (!Finite(t.Rotation))
+            {
+                // A broken rotation written to the transform: keep the body's own.
+                t.Rotation = body.Orientation;
+            }
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             SyncedVersion = t.Version;
@@ -487,7 +496,7 @@ public sealed class Rigidbody : Component
 
     private void Teleport(Vector3 position, Quaternion rotation)
     {
-        if (!Finite(position))
+        if (!Finite(position) || !Finite(rotation))
         {
             return;
         }
@@ -547,4 +556,7 @@ public sealed class Rigidbody : Component
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    internal static bool Finite(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
 }

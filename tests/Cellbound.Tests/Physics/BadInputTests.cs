@@ -59,6 +59,32 @@ public class BadInputTests
         Assert.InRange(o.Transform.Position.Y, -0.1f, 2f);
     }
 
+    [Fact]
+    public void Broken_rotations_and_moves_leave_the_body_whole()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var box = Box("Box", new Vector3(0f, 3f, 0f));
+        var crate = Box("Crate", new Vector3(3f, 3f, 0f), kinematic: true);
+        t.Host.RunFor(0.2f, 0.02f);
+
+        box.Transform.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f);
+        box.Rotation = new Quaternion(0f, 0f, 0f, 0f);
+        box.MovePosition(new Vector3(float.PositiveInfinity, 0f, 0f));
+        crate.MoveRotation(new Quaternion(float.NaN, 0f, 0f, 1f));
+        crate.MovePosition(new Vector3(float.NaN, 0f, 0f));
+        box.AddTorque(new Vector3(0f, float.NaN, 0f), ForceMode.Impulse);
+        t.Host.RunFor(2f, 0.02f);
+
+        foreach (var body in new[] { box, crate })
+        {
+            var q = body.Transform.Rotation;
+            Assert.True(IsFinite(body.Transform.Position) && IsFinite(new Vector3(q.X, q.Y, q.Z)) && float.IsFinite(q.W), $"{body.Name} at {body.Transform.Position} {q}");
+        }
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(new Vector3(3f, 3f, 0f), crate.Transform.Position);
+    }
+
     [Theory]
     [MemberData(nameof(BrokenMeshes))]
     public void A_broken_mesh_is_logged_its_good_triangles_kept_and_nothing_breaks(string which)
