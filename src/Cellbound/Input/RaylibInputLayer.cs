@@ -12,6 +12,7 @@ namespace Cellbound.Input;
 internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Key[] ByRaylibCode = BuildReverseMap();
 
     private static readonly (int Index, GamepadButton Raylib)[] PadButtons =
     [
@@ -52,23 +53,23 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
             }
         }
         input.PointerPosition = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (Held(MouseButton.Left))
         {
             input.SetPointerButton(0);
         }
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        if (Held(MouseButton.Right))
         {
             input.SetPointerButton(1);
         }
-        if (Raylib.IsMouseButtonDown(MouseButton.Middle))
+        if (Held(MouseButton.Middle))
         {
             input.SetPointerButton(2);
         }
-        if (Raylib.IsMouseButtonDown(MouseButton.Side))
+        if (Held(MouseButton.Side))
         {
             input.SetKey(Key.Mouse3);
         }
-        if (Raylib.IsMouseButtonDown(MouseButton.Extra))
+        if (Held(MouseButton.Extra))
         {
             input.SetKey(Key.Mouse4);
         }
@@ -76,6 +77,8 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
         SampleTyping(input);
         SampleGamepad(input);
     }
+
+    private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button);
 
     private static void SampleTyping(InputState input)
     {
@@ -86,13 +89,27 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
                 input.AddTypedChar((char)c);
             }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        // The queue of presses keeps taps shorter than a frame, which the held state misses: such a key counts
+        // as held for this frame.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var code = (KeyboardKey)k;
+            if ((uint)k < (uint)ByRaylibCode.Length && ByRaylibCode[k] != Key.None)
+            {
+                input.SetKey(ByRaylibCode[k]);
+            }
+            if (code == KeyboardKey.Backspace)
+            {
+                input.AddTypedChar('\b');
+            }
+            else if (code is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            {
+                input.AddTypedChar('\n');
+            }
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             input.AddTypedChar('\b');
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            input.AddTypedChar('\n');
         }
     }
 
@@ -115,6 +132,16 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
                 input.SetKey(KeyNames.JoystickButton(index));
             }
         }
+    }
+
+    private static Key[] BuildReverseMap()
+    {
+        var map = new Key[400];
+        foreach (var (key, raylib) in KeyMap)
+        {
+            map[(int)raylib] = key;
+        }
+        return map;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()
