@@ -151,7 +151,8 @@ internal static class VehicleYardScene
 
     /// <summary>
     /// What the officer can do now, and the speed and status of the vehicle he drives; keys 1 to 4 put him at the
-    /// driver's door of the bus, the van, the truck or the car; X blows up the vehicle he drives.
+    /// driver's door of the bus, the van, the truck or the car; T tips the vehicle he drives onto its roof (for R to
+    /// set it back) and X blows it up.
     /// </summary>
     private sealed class YardStatus : Behaviour
     {
@@ -177,6 +178,10 @@ internal static class VehicleYardScene
             if (car is not null && EngineInput.GetKeyDown(Key.X))
             {
                 car.GetComponent<AIVehicle>()?.Explode();
+            }
+            if (car is not null && EngineInput.GetKeyDown(Key.T))
+            {
+                car.Transform.SetPositionAndRotation(car.Transform.Position + new Vector3(0f, 4f, 0f), car.Transform.Rotation * Rotations.FromEuler(0f, 0f, 170f));
             }
             var now = ((int)(car?.CurrentSpeed ?? 0f), car?.Status ?? VehicleStatus.EmptyOff, car?.IsFlipped ?? false, Officer.NearbyVehicle, Officer.Vehicle);
             if (now == shown && Line.Content.Length > 0)

@@ -1,9 +1,13 @@
 using Cellbound.Engine.Audio;
 using Cellbound.Engine.Core;
+using EngineInput = Cellbound.Engine.Input.Input;
 
 namespace Cellbound.Game.Platform.Vehicles;
 
-/// <summary>The engine's hum: silent with the engine off, idling when parked, rising in pitch and volume with speed and throttle.</summary>
+/// <summary>
+/// The engine's hum (silent with the engine off, idling when parked, rising in pitch and volume with speed and
+/// throttle) and the horn on "Horn" while the player drives.
+/// </summary>
 public sealed class VehicleEngineSound : Behaviour
 {
     public float IdleVolume = 0.35f;
@@ -11,6 +15,7 @@ public sealed class VehicleEngineSound : Behaviour
 
     private VehicleController? controller;
     private SoundSource? source;
+    private AudioClip? horn;
 
     /// <summary>The pitch asked of the sound this frame.</summary>
     public float Pitch => source?.Pitch ?? 0f;
@@ -18,6 +23,7 @@ public sealed class VehicleEngineSound : Behaviour
     protected override void Awake()
     {
         controller = GetComponent<VehicleController>();
+        horn = SoundClips.Get("Horn");
         source = SceneObject.AddComponent<SoundSource>(s =>
         {
             s.Clip = SoundClips.Get("Engine");
@@ -46,6 +52,10 @@ public sealed class VehicleEngineSound : Behaviour
         if (!source.IsPlaying)
         {
             source.Play();
+        }
+        if (controller.Status == VehicleStatus.Player && EngineInput.GetButtonDown("Horn"))
+        {
+            source.PlayOneShot(horn);
         }
         var s = controller.Settings;
         var share = Math.Clamp(controller.CurrentSpeed / s.TopSpeed, 0f, 1f);
