@@ -26,11 +26,15 @@ public static class GdprScene
 
         var notice = new SceneObject("GDPR").AddComponent<GDPR>(g =>
         {
-            var panel = Panel("MainPanel", root, Layout.Centered(760, 400, 0, 70), Paper, 20f);
+            var panel = Panel("MainPanel", root, Layout.Centered(760, 430, 0, 74), Paper, 20f);
             var p = panel.Transform;
             Label("NoticeTitle", p, Layout.At(Anchors.Top, new Vector2(0, 44), new Vector2(680, 44)), "No internet connection", 34f, Ink, bold: true);
             g.mainText = Label("MainText", p, Layout.At(Anchors.Top, new Vector2(0, 170), new Vector2(680, 190)), NoticeText, 22f, Slate);
-            Button("YesButton", p, Layout.At(Anchors.Bottom, new Vector2(-150, -58), new Vector2(260, 64)), "Yes", Color.Hex("#cfd8dc"), Ink, g.onYesClick);
+            var hint = Label("WaitHint", p, Layout.At(Anchors.Bottom, new Vector2(0, -146), new Vector2(680, 30)),
+                "Connect to the internet, then start the game again.", 20f, Color.Hex("#b45309"), bold: true);
+            hint.SceneObject.SetActive(false);
+            var yes = Button("YesButton", p, Layout.At(Anchors.Bottom, new Vector2(-150, -58), new Vector2(260, 64)), "Yes", Color.Hex("#cfd8dc"), Ink, g.onYesClick);
+            yes.AddClick(() => hint.SceneObject.SetActive(true));
             Button("NoButton", p, Layout.At(Anchors.Bottom, new Vector2(150, -58), new Vector2(260, 64)), "No", Amber, Ink, g.onNoClick);
             var link = Button("PrivacyPolicyLink", p, Layout.At(Anchors.Bottom, new Vector2(0, -112), new Vector2(320, 30)), "Privacy policy of our ad partner",
                 Color.Clear, Color.Hex("#1e63c4"), g.onPLClick, 18f);

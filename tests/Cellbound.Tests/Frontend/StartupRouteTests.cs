@@ -73,8 +73,9 @@ public class StartupRouteTests
         Assert.Contains("AdManager: consent information update failed: NetworkError", t.Host.LogCapture.Messages);
 
         AdTestKit.Press("YesButton");
-        t.Host.Step();
+        t.Host.RunFor(5f, 0.1f);
         Assert.Equal("GDPR", SceneManager.ActiveScene.Name);
+        Assert.NotNull(World.Find("WaitHint"));
 
         AdTestKit.Press("NoButton");
         Assert.True(t.Host.RunUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 10f));
