@@ -47,6 +47,7 @@ public class LevelOutcomeTests
         Assert.False(s.Controller.Game_Elements.LevelComplete!.ActiveSelf);
         s.Run(2.05f, 0.05f);
         Assert.True(s.Controller.Game_Elements.LevelComplete!.ActiveSelf);
+        Assert.Equal($"Time left: {timerAtWin}      Coins: 200", World.FindIncludingInactive("Summary")!.GetComponent<Cellbound.Engine.Ui.Text>()!.Content);
         Assert.False(s.Controller.Game_Elements.FinalComplete!.ActiveSelf);
         Assert.Equal(0f, s.Ui.PlayerControls!.Alpha);
         s.Run(7f, 1f / 60f);

@@ -2,6 +2,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
+using Cellbound.Game.Ui;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -29,7 +30,8 @@ internal static class Panels
 
         var complete = Card(canvas, "LevelComplete", "LEVEL COMPLETE", UiKit.Good, 400, out var completeCard);
         Label(completeCard, "Subtitle", levelTitle, At(Anchors.Top, 0, 110, 560, 34), 24, Muted);
-        Label(completeCard, "Bonus", "Every finished task paid 100 coins.", At(Anchors.Top, 0, 156, 560, 30), 20, Muted);
+        var summary = Label(completeCard, "Summary", "", At(Anchors.Top, 0, 156, 560, 30), 22, Accent, bold: true);
+        complete.AddComponent<LevelSummary>().Line = summary;
         Button(completeCard, "WatchVideo", "WATCH VIDEO  +200", Layout.Centered(320, 52, 0, 40), controller.watchvideoad, Color.Hex("#2fae66"), 22);
         Button(completeCard, "Next", "NEXT LEVEL", Row(0, 3, 130), controller.NextLevel);
         Button(completeCard, "Retry", "RETRY", Row(1, 3, 130), controller.RetryLevel, Secondary);
@@ -37,6 +39,7 @@ internal static class Panels
 
         var final = Card(canvas, "FinalComplete", "ALL LEVELS COMPLETE", Accent, 360, out var finalCard);
         Label(finalCard, "Subtitle", "Every prisoner is where he belongs. Well done, officer!", At(Anchors.Top, 0, 120, 560, 60), 24);
+        final.AddComponent<LevelSummary>().Line = Label(finalCard, "Summary", "", At(Anchors.Top, 0, 186, 560, 30), 22, Accent, bold: true);
         Button(finalCard, "Retry", "PLAY AGAIN", Row(0, 2, 110, 220), controller.RetryLevel, Secondary);
         Button(finalCard, "Menu", "MAIN MENU", Row(1, 2, 110, 220), controller.MainMenu);
 
