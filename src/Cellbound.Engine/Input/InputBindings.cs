@@ -1,6 +1,6 @@
 namespace Cellbound.Engine.Input;
 
-/// <summary>Gamepad sticks and triggers; sticks read -1 (left, up) to 1 (right, down).</summary>
+/// <summary>Gamepad sticks and triggers; sticks read -1 (left, up) to 1 (right, down), triggers 0 (released) to 1.</summary>
 public enum GamepadAxis
 {
     LeftX,
@@ -126,6 +126,8 @@ public sealed class InputBindings
         return b;
     }
 
+    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+
     internal void Apply(InputState input, float deltaTime)
     {
         if (input.GetPointerButtonDown(0))
@@ -146,8 +148,8 @@ public sealed class InputBindings
         }
         if (TiltFromGamepad && input.Acceleration == default)
         {
-            var x = input.GetGamepadAxis(GamepadAxis.LeftX);
-            var y = -input.GetGamepadAxis(GamepadAxis.LeftY);
+            var x = DeadZone(input.GetGamepadAxis(GamepadAxis.LeftX));
+            var y = -DeadZone(input.GetGamepadAxis(GamepadAxis.LeftY));
             input.Acceleration = new System.Numerics.Vector3(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));
         }
     }
