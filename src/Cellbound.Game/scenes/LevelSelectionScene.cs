@@ -4,6 +4,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
+using Cellbound.Game.Scenes.Menus;
 using static Cellbound.Game.Scenes.Menus.MenuKit;
 
 namespace Cellbound.Game.Scenes;
@@ -27,6 +28,7 @@ public static class LevelSelectionScene
     public static void Build()
     {
         var click = ClickSound();
+        MenuMusic.Source();
         var canvas = Canvas("LevelCanvas", 0);
         var ui = canvas.Transform;
         CityBackdrop(ui, seed: 3);
@@ -42,6 +44,12 @@ public static class LevelSelectionScene
         Title("Title", ui, Layout.At(Anchors.Top, new Vector2(0, 132), new Vector2(800, 70)), "SELECT A LEVEL", 56f);
         IconButton("BackButton", ui, Layout.At(Anchors.TopLeft, new Vector2(70, 60), new Vector2(80, 80)), "ArrowLeft", Navy, screen.BackBtn, click);
 
+        var progress = Panel("ProgressPill", ui, Layout.At(Anchors.TopRight, new Vector2(-130, 60), new Vector2(200, 64)), Navy.WithAlpha(0.92f), 32f);
+        Picture("ProgressStar", progress.Transform, Layout.At(Anchors.Left, new Vector2(38, 0), new Vector2(40, 40)), "Star", Color.White);
+        var caption = progress.SceneObject.AddComponent<ProgressCaption>();
+        caption.Label = Label("Progress", progress.Transform, new Layout(Vector2.Zero, Vector2.One, new Vector2(64, 0), new Vector2(-16, 0)), "", 30f, Gold, TextAlignment.Left, true);
+        caption.Screen = screen;
+
         var panel = new SceneObject("LevelsPanel", ui);
         screen.LevelsPanel = panel;
         for (var i = 0; i < Titles.Length; i++)
@@ -52,11 +60,11 @@ public static class LevelSelectionScene
         var (loading, bar) = LoadingScreen("LoadingScreen", ui, "LOADING LEVEL", "", withBar: true, y: -120);
         screen.LoadingScreen = loading;
         screen.FillBar = bar;
-        var caption = loading.AddComponent<LevelCaption>();
-        caption.Label = loading.Transform.FindDeep("LoadingScreenTip")!.SceneObject.GetComponent<Text>();
-        caption.Titles = Titles;
-        caption.Label!.FontSize = 32f;
-        caption.Label.Color = Orange;
+        var levelName = loading.AddComponent<LevelCaption>();
+        levelName.Label = loading.Transform.FindDeep("LoadingScreenTip")!.SceneObject.GetComponent<Text>();
+        levelName.Titles = Titles;
+        levelName.Label!.FontSize = 32f;
+        levelName.Label.Color = Orange;
     }
 
     /// <summary>Level button i + 1: its name is its number; the "Star" child shows while the level is open.</summary>

@@ -20,6 +20,7 @@ public static class MainMenuScene
     public static void Build()
     {
         var click = ClickSound();
+        MenuMusic.Source();
         var canvas = Canvas("MenuCanvas", 0);
         var ui = canvas.Transform;
         CityBackdrop(ui, seed: 1);

@@ -39,6 +39,7 @@ public static class PlayerSelectionScene
     public static void Build()
     {
         var click = ClickSound();
+        MenuMusic.Source();
         Showroom(out var stand);
 
         var canvas = Canvas("SelectionCanvas", 0);

@@ -51,6 +51,7 @@ public class LevelSelectionTests
         using var t = Levels(unlockedLevel, s => s.PlayableLevels = playable);
         Assert.Equal(15, Screen.LevelButtons.Count);
         Assert.Equal(open, OpenLevels());
+        Assert.Equal($"{open.Length} / {Math.Min(15, playable)}", Find<Text>("Progress").Content);
         t.Host.Step();
         Assert.Equal(open.Length < 15, IsShown("Padlock"));
     }

@@ -125,7 +125,7 @@ internal static class ProfilePanels
             ProfileArt.Avatar($"AvatarArt{i}", button.Transform, Layout.Centered(96, 96), i);
             profile.av[i] = button.SceneObject;
         }
-        Next("AvatarNext", card, "NEXT", click, profile.OnNextButtonPressed);
+        profile.nextButton = Next("AvatarNext", card, "NEXT", click, profile.OnNextButtonPressed);
         profile.avSelectionPanel.SetActive(false);
     }
 
