@@ -11,7 +11,8 @@ namespace Cellbound.Engine.Characters;
 /// <summary>
 /// An upright capsule moved by <see cref="Move"/>: it slides along what it meets, climbs steps up to
 /// <see cref="StepOffset"/>, walks slopes up to <see cref="SlopeLimit"/> and knows whether it stands on ground.
-/// It is not pushed by physics, but it is a collider: bodies bump into it and it enters trigger volumes.
+/// It is not pushed by physics, but it is a collider: it enters trigger volumes, and bodies that run into it
+/// report the collision on both sides but are not stopped (a car is not halted by a walker as by a wall).
 /// The capsule keeps <see cref="SkinWidth"/> of air to what it touches so that each move starts clear.
 /// A <see cref="Rigidbody"/> on the same object is made kinematic by the first move: the controller moves the
 /// object, and gravity on that body would pull it away.
@@ -77,6 +78,8 @@ public sealed class CharacterController : Collider
     internal override bool AlwaysOwnBody => true;
 
     internal override MotionType OwnBodyMotion => MotionType.Kinematic;
+
+    internal override bool PushesNothing => true;
 
     private float ScaledRadius => MathF.Max(MinimumRadius, radius * Across);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -8,7 +10,8 @@ namespace Cellbound.Engine.Physics;
 /// Reports collision enter, stay and exit per pair of colliders after every physics step, from the solver's
 /// contacts of that step (resting and sleeping ones included) with their contact points. The contacts are read
 /// fresh each step in the solver's own order, so the callbacks run in the same order in every run and nothing
-/// is kept that Jitter may drop (it removes contacts without notice when a body changes).
+/// is kept that Jitter may drop (it removes contacts without notice when a body changes). Colliders that push
+/// nothing (characters) are kept out of the solver; their touches with bodies are found by an overlap test.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -18,6 +21,7 @@ internal sealed class ContactTracker
     private readonly List<Pair> pairs = [];
     private readonly Stack<Pair> pool = new();
     private readonly Action<Arbiter> onBegin;
+    private readonly List<IDynamicTreeProxy> candidates = [];
     private int stamp;
 
     public ContactTracker(PhysicsSystem system)
@@ -41,6 +45,14 @@ internal sealed class ContactTracker
         foreach (ref var data in system.World.RawData.Contacts)
         {
             Gather(ref data);
+        }
+        var yielding = system.YieldingColliders;
+        for (var i = 0; i < yielding.Count; i++)
+        {
+            for (var s = 0; s < yielding[i].Shapes.Count; s++)
+            {
+                Touches(yielding[i], yielding[i].Shapes[s]);
+            }
         }
         var count = pairs.Count;
         var kept = 0;
@@ -162,6 +174,62 @@ internal sealed class ContactTracker
         AddContact(pair, ref data.Contact1, ContactData.MaskContact1, data.UsageMask, origin, flip);
         AddContact(pair, ref data.Contact2, ContactData.MaskContact2, data.UsageMask, origin, flip);
         AddContact(pair, ref data.Contact3, ContactData.MaskContact3, data.UsageMask, origin, flip);
+    }
+
+    /// <summary>The moving bodies a collider that pushes nothing touches now, found by an exact overlap test.</summary>
+    private void Touches(Collider self, RigidBodyShape shape)
+    {
+        var box = shape.WorldBoundingBox;
+        candidates.Clear();
+        system.World.DynamicTree.Query(candidates, in box);
+        candidates.Sort(ProxyOrder.ByShapeId);
+        var bodyA = shape.RigidBody;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape found || found.RigidBody == bodyA)
+            {
+                continue;
+            }
+            var other = system.OwnerOf(found);
+            if (other?.Owner is null || other.IsTrigger || other.Owner.IsKinematic || !system.LayersCollide(self.Layer, other.Layer))
+            {
+                continue;
+            }
+            var bodyB = found.RigidBody;
+            if (!NarrowPhase.Collision(in shape, in found, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+                    out var pointA, out var pointB, out var normal, out _))
+            {
+                continue;
+            }
+            var pair = PairOf(shape.ShapeId, found.ShapeId, out var flip);
+            if (pair is null)
+            {
+                continue;
+            }
+            if (pair.Stamp != stamp)
+            {
+                pair.Stamp = stamp;
+                pair.BodyA = pair.A.Owner;
+                pair.BodyB = pair.B.Owner;
+                pair.ForA.ClearContacts();
+                pair.ForB.ClearContacts();
+            }
+            if (!pair.Entered && !pair.EnterKnown)
+            {
+                // Nothing slowed the body: its speed now is the speed of the hit.
+                pair.EnterKnown = true;
+                pair.EnterVelocity = Velocity(pair.BodyB) - Velocity(pair.BodyA);
+            }
+            if (pair.ForA.ContactCount < MaximumContactsPerPair)
+            {
+                // The overlap normal points from this collider toward the other.
+                var point = ((Vector3)pointA + pointB) * 0.5f;
+                Vector3 towardSelf = -(Vector3)normal;
+                var towardA = flip ? -towardSelf : towardSelf;
+                pair.ForA.AddContact(new ContactPoint(point, towardA, pair.A, pair.B));
+                pair.ForB.AddContact(new ContactPoint(point, -towardA, pair.B, pair.A));
+            }
+        }
     }
 
     private static void AddContact(Pair pair, ref ContactData.Contact contact, uint mask, uint usage, Vector3 origin, bool flip)

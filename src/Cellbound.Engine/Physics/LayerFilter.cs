@@ -3,7 +3,10 @@ using Jitter2.Collision.Shapes;
 
 namespace Cellbound.Engine.Physics;
 
-/// <summary>Keeps trigger volumes and ignored layer pairs out of the contact solver.</summary>
+/// <summary>
+/// Keeps trigger volumes, colliders that push nothing (characters) and ignored layer pairs out of the contact
+/// solver.
+/// </summary>
 internal sealed class LayerFilter(PhysicsSystem system) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -18,6 +21,6 @@ internal sealed class LayerFilter(PhysicsSystem system) : IBroadPhaseFilter
         {
             return true;
         }
-        return !ca.IsTrigger && !cb.IsTrigger && system.LayersCollide(ca.Layer, cb.Layer);
+        return !ca.IsTrigger && !cb.IsTrigger && !ca.PushesNothing && !cb.PushesNothing && system.LayersCollide(ca.Layer, cb.Layer);
     }
 }

@@ -25,6 +25,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     private readonly List<Collider> ownBodyColliders = [];
     private readonly List<Collider> triggers = [];
     private readonly Dictionary<ulong, Collider> shapeOwners = [];
+    private readonly List<Collider> yielding = [];
     private readonly List<ShapePart> parts = [];
     private readonly uint[] collidingLayers = new uint[32];
     private int nextSerial;
@@ -69,6 +70,9 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     internal PhysicsQueries Queries { get; }
 
     internal IReadOnlyList<Collider> TriggerColliders => triggers;
+
+    /// <summary>Solid colliders that push nothing (characters): their touches are found by overlap, like triggers'.</summary>
+    internal IReadOnlyList<Collider> YieldingColliders => yielding;
 
     /// <summary>Switches collisions between two layers off (or back on). Queries are not affected.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -311,6 +315,10 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         {
             triggers.Add(collider);
         }
+        else if (collider.PushesNothing)
+        {
+            yielding.Add(collider);
+        }
     }
 
     private void Detach(Collider collider)
@@ -339,6 +347,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         }
         collider.Shapes.Clear();
         triggers.Remove(collider);
+        yielding.Remove(collider);
     }
 
     private static void FollowTransform(Collider collider)

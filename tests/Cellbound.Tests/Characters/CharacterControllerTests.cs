@@ -156,6 +156,28 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void A_car_running_into_a_walker_reports_the_hit_on_both_sides_and_is_not_stopped_like_by_a_wall()
+    {
+        using var t = new TestHost(inMemory: true);
+        var walker = Character(new Vector3(5f, -0.9f, 0f));
+        var walkerLog = walker.SceneObject.AddComponent<CallbackLog>();
+        var car = Box("Car", Vector3.Zero, 2f);
+        car.Mass = 1200f;
+        car.UseGravity = false;
+        car.Drag = 0f;
+        car.Velocity = new Vector3(12f, 0f, 0f);
+
+        t.Host.RunFor(1f, 0.02f);
+
+        Assert.InRange(car.Velocity.X, 11.5f, 12.01f);
+        Assert.True(car.Transform.Position.X > 10f);
+        Assert.Equal(1, walkerLog.Count("CollisionEnter"));
+        Assert.Equal(1, walkerLog.Count("CollisionExit"));
+        Assert.InRange(walkerLog.EnterRelativeVelocity.X, 11f, 12.5f);
+        Assert.Equal(new Vector3(5f, -0.9f, 0f), walker.Transform.Position);
+    }
+
+    [Fact]
     public void Broken_motion_is_ignored_with_a_log_line()
     {
         using var t = new TestHost(inMemory: true);

@@ -95,6 +95,9 @@ public abstract class Collider : Behaviour
     /// <summary>Mesh colliders always make their own static body.</summary>
     internal virtual bool AlwaysOwnBody => false;
 
+    /// <summary>Contacts with this collider are reported but push nothing (a walking character).</summary>
+    internal virtual bool PushesNothing => false;
+
     /// <summary>How the collider's own body moves when it belongs to no rigid body.</summary>
     internal virtual MotionType OwnBodyMotion => MotionType.Static;
 
