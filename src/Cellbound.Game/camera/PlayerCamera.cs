@@ -1,0 +1,156 @@
+using System.Numerics;
+using Cellbound.Engine.Characters;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
+using Cellbound.Engine.Timing;
+using EngineInput = Cellbound.Engine.Input.Input;
+
+namespace Cellbound.Game.Cameras;
+
+/// <summary>
+/// The third-person orbit camera of the officer on foot. "Camera X"/"Camera Y" orbit it, it leans a little into the
+/// swipe and pulls in when scenery blocks the view; the movement stick walks the figure relative to the camera's
+/// heading and turns it to face where it walks. It runs late in the frame, after the figure has moved.
+/// </summary>
+public sealed class PlayerCamera : Behaviour
+{
+    /// <summary>Stick deflection beyond which the figure walks at full speed.</summary>
+    public const float WalkThreshold = 0.1f;
+
+    /// <summary>Fixed orbit step per frame and unit of deflection, not scaled by the frame time.</summary>
+    private const float OrbitStep = 0.02f;
+
+    /// <summary>Fall speed of a figure walked through a character controller, m/s.</summary>
+    private const float FallSpeed = 6f;
+
+    public Transform? target;
+    public int lineOfSightMask;
+    public float smoothTime = 0.15f;
+    public float smoothRotate = 0.1f;
+    public float xSpeed = 150f;
+    public float ySpeed = 150f;
+    public float yMinLimit = -40f;
+    public float yMaxLimit = 60f;
+    public float cameraDistance = 2.5f;
+    public Vector3 targetOffset;
+    public bool visibleMouseCursor = true;
+    public float playerMoveSpeed = 5f;
+    public float playerRotateSpeed = 8f;
+    public float x;
+    public float y;
+    public float z;
+    public float xSmooth;
+    public float ySmooth;
+    public float zSmooth;
+    public float xVelocity;
+    public float yVelocity;
+    public float zVelocity;
+    public float distance;
+    public float distanceVelocity;
+    public float xSmooth2;
+    public float ySmooth2;
+    public float xSmooth2Velocity;
+    public float ySmooth2Velocity;
+    public Vector3 posVelocity;
+    public Vector3 targetPos;
+    public Quaternion rotation = Quaternion.Identity;
+    public Rigidbody? playerRb;
+
+    /// <summary>A figure with a character controller is walked through it, so walls stop it.</summary>
+    private CharacterController? playerController;
+
+    protected override void Start()
+    {
+        if (target is not null)
+        {
+            playerRb = target.SceneObject.GetComponent<Rigidbody>();
+            playerController = target.SceneObject.GetComponent<CharacterController>();
+        }
+        var euler = Rotations.ToEuler(Transform.Rotation);
+        x = euler.Y;
+        y = euler.X;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target is null)
+        {
+            return;
+        }
+        var dt = Time.DeltaTime;
+        var h = EngineInput.GetAxis("Horizontal");
+        var v = EngineInput.GetAxis("Vertical");
+        var cx = EngineInput.GetAxis("Camera X");
+        var cy = EngineInput.GetAxis("Camera Y");
+
+        x += cx * xSpeed * OrbitStep;
+        y -= cy * ySpeed * OrbitStep;
+        y = Math.Clamp(y, yMinLimit, yMaxLimit);
+
+        xSmooth2 = SmoothDamp.Step(xSmooth2, cx / 5f, ref xSmooth2Velocity, 0.1f, dt);
+        ySmooth2 = SmoothDamp.Step(ySmooth2, cy / 5f, ref ySmooth2Velocity, 0.1f, dt);
+        distance = SmoothDamp.Step(distance, cameraDistance, ref distanceVelocity, 0.2f, dt);
+        xSmooth = SmoothDamp.Step(xSmooth, x, ref xVelocity, smoothTime, dt);
+        ySmooth = SmoothDamp.Step(ySmooth, y, ref yVelocity, smoothTime, dt);
+        zSmooth = SmoothDamp.Step(zSmooth, z, ref zVelocity, smoothTime, dt);
+        rotation = Rotations.FromEuler(ySmooth, xSmooth, zSmooth);
+
+        var wanted = Transform.Right * Math.Clamp(xSmooth2, -0.4f, 0.4f)
+            + new Vector3(0f, targetOffset.Y - Math.Clamp(ySmooth2, -0.2f, 0.2f), 0f);
+        targetPos = new Vector3(
+            SmoothDamp.Step(targetPos.X, wanted.X, ref posVelocity.X, smoothRotate, dt),
+            SmoothDamp.Step(targetPos.Y, wanted.Y, ref posVelocity.Y, smoothRotate, dt),
+            SmoothDamp.Step(targetPos.Z, wanted.Z, ref posVelocity.Z, smoothRotate, dt));
+
+        var back = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var pivot = target.Position + targetPos;
+        var reach = AdjustLineOfSight(pivot, back);
+        Transform.Rotation = rotation;
+        Transform.Position = pivot + (Transform.Right * targetOffset.X) + (Transform.Forward * 0.1f) + (back * reach);
+
+        if (MathF.Sqrt((h * h) + (v * v)) > WalkThreshold)
+        {
+            Walk(Flat(Transform.Forward) * v + Flat(Transform.Right) * h, dt);
+        }
+        else if (MathF.Abs(cx) > WalkThreshold || MathF.Abs(cy) > WalkThreshold)
+        {
+            var heading = Flat(Transform.Forward);
+            if (heading != Vector3.Zero)
+            {
+                var facing = Rotations.LookRotation(heading, Vector3.UnitY);
+                target.Rotation = Quaternion.Slerp(target.Rotation, facing, Math.Clamp(playerRotateSpeed * 0.5f * dt, 0f, 1f));
+            }
+        }
+    }
+
+    /// <summary>Distance along <paramref name="direction"/> from <paramref name="from"/> to the first blocking hit, or the current distance.</summary>
+    public float AdjustLineOfSight(Vector3 from, Vector3 direction) =>
+        lineOfSightMask != 0 && Physics.Raycast(from, direction, out var hit, distance, lineOfSightMask) ? hit.Distance : distance;
+
+    private void Walk(Vector3 move, float dt)
+    {
+        var length = move.Length();
+        var step = length > 1e-5f ? move / length : Vector3.Zero;
+        if (step != Vector3.Zero)
+        {
+            var facing = Rotations.LookRotation(step, Vector3.UnitY);
+            target!.Rotation = Quaternion.Slerp(target.Rotation, facing, Math.Clamp(playerRotateSpeed * dt, 0f, 1f));
+        }
+        var displacement = step * (playerMoveSpeed * dt);
+        if (playerController is { IsActiveAndEnabled: true })
+        {
+            playerController.Move(displacement + new Vector3(0f, -FallSpeed * dt, 0f));
+        }
+        else if (playerRb is not null)
+        {
+            playerRb.MovePosition(playerRb.Position + displacement);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 direction)
+    {
+        var flat = direction with { Y = 0f };
+        var length = flat.Length();
+        return length > 1e-5f ? flat / length : Vector3.Zero;
+    }
+}

@@ -1,0 +1,200 @@
+using Cellbound.Engine.Animation;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Logging;
+using Cellbound.Engine.Physics;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Cameras.Behaviours;
+using Cellbound.Game.Core;
+using Cellbound.Game.Platform.Fader;
+using Cellbound.Game.Platform.MiniMap;
+using Cellbound.Game.Ui;
+
+namespace Cellbound.Game.Transport;
+
+/// <summary>
+/// The officer's context button and the volumes he walks into: facing a prisoner, a record or a lock machine
+/// shows the interact button; at a reach point the prisoners that follow him are delivered; a boat point hands
+/// control to a vessel or aircraft; water loses the level.
+/// </summary>
+public sealed class PlayerInteraction : Behaviour
+{
+    public const string InteractButtonTag = "InteractButton";
+    public const string BringCaution = "Bring The Prisoner With You!";
+    public const int WaterReason = 2;
+
+    /// <summary>Followers on this level carry stretchers, dropped at delivery.</summary>
+    private const int StretcherLevel = 15;
+
+    public float MaxRayDistance = 2f;
+    public float RayHeight = 1f;
+    public string HitCastTag = "";
+    public SceneObject? HitObject;
+    public Button? InteractableButton;
+    public Animator? Anim;
+    public SceneObject? Holder;
+    public bool IsTriggered;
+    public bool IsDragging;
+    public SceneObject? DragObject;
+    public List<SceneObject> Followers = [];
+
+    /// <summary>Layers the facing test sees; the officer's own layer is left out by the cast starting inside him.</summary>
+    public int FacingMask = Physics.AllLayers;
+
+    protected override void Awake()
+    {
+        var holder = World.FindWithTag(InteractButtonTag);
+        InteractableButton = holder?.GetComponent<Button>();
+        if (InteractableButton is not null)
+        {
+            InteractableButton.RemoveAllClicks();
+            InteractableButton.AddClick(InteractWithObject);
+            InteractableButton.SceneObject.SetActive(false);
+        }
+        Anim = GetComponent<Animator>();
+    }
+
+    protected override void Update()
+    {
+        var origin = Transform.Position + new System.Numerics.Vector3(0f, RayHeight, 0f);
+        if (Physics.Raycast(origin, Transform.Forward, out var hit, MaxRayDistance, FacingMask))
+        {
+            HitObject = hit.SceneObject;
+            if (HitObject.CompareTag(AICharacterControlCustom.PrisonerTag) || HitObject.CompareTag("Record") || HitObject.CompareTag("LockMachine"))
+            {
+                ShowButton(true);
+                return;
+            }
+        }
+        ShowButton(false);
+    }
+
+    public void InteractWithObject()
+    {
+        if (HitObject is null)
+        {
+            return;
+        }
+        if (HitObject.CompareTag(AICharacterControlCustom.PrisonerTag))
+        {
+            var ai = HitObject.GetComponent<AICharacterControlCustom>();
+            if (ai is null)
+            {
+                Log.Error($"Prisoner '{HitObject.Name}' has no AICharacterControlCustom");
+                return;
+            }
+            if (ai.target is null)
+            {
+                ai.target = Transform;
+                if (!Followers.Contains(HitObject))
+                {
+                    Followers.Add(HitObject);
+                }
+            }
+            else
+            {
+                ai.target = null;
+                Followers.Remove(HitObject);
+            }
+        }
+        else if (HitObject.CompareTag("Record"))
+        {
+            Anim?.SetTrigger("Interact");
+            Holder = UIManagers.Instance?.SearchItem("Record");
+            Holder?.SetActive(true);
+        }
+        else if (HitObject.CompareTag("LockMachine"))
+        {
+            Anim?.SetTrigger("Interact");
+            Holder = UIManagers.Instance?.SearchItem("LockMachine");
+            if (Holder is not null)
+            {
+                Holder.SetActive(true);
+                HitObject.Tag = SceneObject.Untagged;
+            }
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var volume = other.SceneObject;
+        var session = GameManager.Instance;
+        if (volume.CompareTag("ReachPoint"))
+        {
+            var wanted = volume.GetComponent<FinishPoint>()?.Passengers.Length ?? 0;
+            if (Followers.Count != wanted)
+            {
+                UIManagers.Instance?.ShowCautionDialogue(BringCaution, 2f);
+                return;
+            }
+            volume.GetComponent<MiniMapItem>()?.HideItem();
+            World.Destroy(volume);
+            ScreenFader.Current?.FadeIn(1f).Pause(1f).FadeOut(1f);
+            ChangeFollowersAIState();
+            session.TaskComplete();
+        }
+        else if (volume.CompareTag("BoatPoint"))
+        {
+            var name = volume.GetComponent<PointIndicator>()?.MarineName ?? "";
+            var slot = name.Contains("Boat", StringComparison.Ordinal) ? 1
+                : name.Contains("Ship", StringComparison.Ordinal) ? 2
+                : name.Contains("Empty", StringComparison.Ordinal) ? -1
+                : name.Contains("Heli", StringComparison.Ordinal) ? 3
+                : name.Contains("Airplane", StringComparison.Ordinal) ? 4
+                : -1;
+            if (slot >= 0)
+            {
+                session.SwitchPlayer(slot, true);
+            }
+            volume.GetComponent<MiniMapItem>()?.HideItem();
+            ScreenFader.Current?.FadeIn(0.5f).Pause(1f).FadeOut(1f);
+            session.TaskComplete();
+            World.Destroy(volume);
+        }
+        else if (volume.CompareTag("Water") && !IsTriggered && session.GameStatus != GameManager.Loose)
+        {
+            Log.Info("Player loose");
+            session.GameLoose(WaterReason);
+        }
+    }
+
+    public void ChangeFollowersAIState()
+    {
+        var stretchers = GameManager.Instance.CurrentLevel == StretcherLevel;
+        foreach (var follower in Followers)
+        {
+            if (follower.GetComponent<AICharacterControlCustom>() is { } ai)
+            {
+                ai.target = null;
+            }
+            if (stretchers)
+            {
+                follower.Transform.FindDeep("stretcher")?.SceneObject.SetActive(false);
+                if (follower.GetComponent<ThirdPersonIK>() is { } ik)
+                {
+                    ik.EnableIK = false;
+                }
+            }
+        }
+        Followers.Clear();
+    }
+
+    public void Dragging()
+    {
+        DragObject?.Transform.SetParent(Transform);
+        GameManager.Instance.DisAbleControls(false);
+    }
+
+    public void StopDragging()
+    {
+        DragObject?.Transform.SetParent(null);
+        GameManager.Instance.TaskComplete();
+    }
+
+    private void ShowButton(bool shown)
+    {
+        if (InteractableButton is { } button && button.SceneObject.ActiveSelf != shown)
+        {
+            button.SceneObject.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
+using Cellbound.Game.Core;
+using Cellbound.Game.Transport;
+using static Cellbound.Tests.Transport.TransportScene;
+
+namespace Cellbound.Tests.Transport;
+
+public class WanderingTests
+{
+    /// <summary>A floating box tagged "Vehicle" sliding along +x at <paramref name="speed"/> towards the figures.</summary>
+    private static Rigidbody Ram(float speed, float z = 0f)
+    {
+        var ram = new SceneObject("Ram") { Tag = "Vehicle" };
+        ram.Transform.Position = new Vector3(-4f, 1f, z);
+        ram.AddComponent<BoxCollider>(b => b.Size = new Vector3(1f, 1.2f, 1f));
+        var body = ram.AddComponent<Rigidbody>(r =>
+        {
+            r.UseGravity = false;
+            r.Mass = 1500f;
+        });
+        body.Velocity = new Vector3(speed, 0f, 0f);
+        return body;
+    }
+
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(10.5f, true)]
+    public void A_vehicle_kills_a_pedestrian_only_above_10(float speed, bool dies)
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        Session(objectives: 2);
+        var figure = TransportFigures.Pedestrian("Walker", Vector3.Zero, seed: 1);
+        figure.GetComponent<Cellbound.Engine.Navigation.NavigationAgent>()!.Enabled = false;
+        t.Host.RunFor(0.1f, 0.02f);
+        Ram(speed);
+        t.Host.RunFor(1f, 0.02f);
+
+        Assert.Equal(dies, figure.GetComponent<AICharacterControl>() is null);
+        Assert.Equal(dies ? GameManager.Loose : null, GameManager.Instance.GameStatus);
+        if (dies)
+        {
+            Assert.True(figure.GetComponent<Collider>()!.IsTrigger);
+            Assert.True(figure.GetComponent<Cellbound.Engine.Animation.Animator>()!.GetBool("Death"));
+            t.Host.RunFor(10f, 0.1f);
+            Assert.True(figure.IsDestroyed);
+        }
+    }
+
+    [Fact]
+    public void Two_pedestrians_hit_in_one_pass_lose_the_level_once_and_both_die()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        Session(objectives: 2);
+        var a = TransportFigures.Pedestrian("A", new Vector3(0f, 0f, -0.4f), seed: 1);
+        var b = TransportFigures.Pedestrian("B", new Vector3(0f, 0f, 0.4f), seed: 2);
+        a.GetComponent<Cellbound.Engine.Navigation.NavigationAgent>()!.Enabled = false;
+        b.GetComponent<Cellbound.Engine.Navigation.NavigationAgent>()!.Enabled = false;
+        t.Host.RunFor(0.1f, 0.02f);
+        var ram = Ram(14f);
+        ram.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 1.2f, 3f);
+        t.Host.RunFor(1f, 0.02f);
+
+        Assert.Null(a.GetComponent<AICharacterControl>());
+        Assert.Null(b.GetComponent<AICharacterControl>());
+        Assert.Single(t.Host.LogCapture.Entries, e => e.Message == "Player loose4");
+    }
+
+    [Fact]
+    public void Pedestrians_wander_to_random_places_inside_the_walkable_area()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground(60f);
+        var figure = TransportFigures.Pedestrian("Walker", Vector3.Zero, seed: 3);
+        var start = figure.Transform.Position;
+        t.Host.RunFor(6f, 0.05f);
+
+        var ai = figure.GetComponent<AICharacterControl>()!;
+        Assert.True(ai.boundsSize > 0f, "the box comes from the walkable area on the first request");
+        Assert.InRange(ai.maxBoundsPoint.X, 25f, 31f);
+        Assert.True(Vector3.Distance(start, figure.Transform.Position) > 2f, "it walks");
+        var p = figure.Transform.Position;
+        Assert.InRange(p.X, -30f, 30f);
+        Assert.InRange(p.Z, -30f, 30f);
+    }
+}
