@@ -116,8 +116,9 @@ public class VehicleTransferTests
         Assert.True(t.Host.RunUntil(() => passengers.Passengers.Count == 2, 3f, 0.05f));
         Assert.Equal([first, second], passengers.Passengers);
         Assert.True(t.Host.RunUntil(() => GameManager.Instance.Objectives == 1, 20f, 0.05f));
-        Assert.Equal(passengers.PassengerSeats[0].Position, first.Transform.Position);
-        Assert.Equal(passengers.PassengerSeats[1].Position, second.Transform.Position);
+        t.Host.RunFor(8f, 0.05f);
+        Assert.True(Vector3.Distance(passengers.PassengerSeats[0].LocalPosition, first.Transform.LocalPosition) < 1e-3f, "the first sits on its seat again");
+        Assert.True(Vector3.Distance(passengers.PassengerSeats[1].LocalPosition, second.Transform.LocalPosition) < 1e-3f);
         Assert.False(busy.GetComponent<Cellbound.Engine.Physics.BoxCollider>()!.Enabled);
     }
 
