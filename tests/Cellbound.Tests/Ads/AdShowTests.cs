@@ -178,6 +178,20 @@ public class AdShowTests
     }
 
     [Fact]
+    public void A_cached_ad_that_expires_is_reported_and_loaded_again()
+    {
+        using var online = AdTestKit.Reachability(true);
+        using var t = new TestHost();
+        StoredSettings.SetFloat(AdNetworkSettings.ExpiryKey, 1f);
+        AdTestKit.StartedManager(t.Host);
+
+        t.Host.RunFor(1.2f, 0.1f);
+        Assert.Contains("OnInterstitialExpired()", t.Host.LogCapture.Messages);
+        Assert.Contains("OnRewardedVideoExpired()", t.Host.LogCapture.Messages);
+        Assert.True(t.Host.RunUntil(() => AdNetwork.IsLoaded(AdType.Interstitial), 1f));
+    }
+
+    [Fact]
     public void Every_creative_shows_its_games_icon_and_links_to_its_store_page()
     {
         using var t = new TestHost();

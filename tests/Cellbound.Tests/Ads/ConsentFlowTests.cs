@@ -77,6 +77,29 @@ public class ConsentFlowTests
     }
 
     [Fact]
+    public void Revoking_the_consent_makes_the_next_start_ask_again()
+    {
+        using var reach = AdTestKit.Reachability(true);
+        var folder = Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new TestHost(dataFolder: folder))
+            {
+                AdTestKit.StartedManager(first.Host).RevokeConsent();
+                Assert.Contains("AdManager: revoking the stored consent.", first.Host.LogCapture.Messages);
+            }
+            using var second = new TestHost(dataFolder: folder);
+            var again = new SceneObject("AdManager").AddComponent<AdManager>();
+
+            Assert.True(second.Host.RunUntil(() => again.ConsentFormOnShow is not null, 3f));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_second_manager_removes_itself_and_the_first_survives_scene_loads()
     {
         using var reach = AdTestKit.Reachability(true);
