@@ -148,4 +148,28 @@ public class VehicleDrivingTests
         t.Host.RunFor(0.2f, 0.02f);
         Assert.True(lights.BrakeLights[0].Color.R > driving.R);
     }
+
+    [Fact]
+    public void A_handbrake_turn_locks_the_rear_tyres_which_slide_and_smoke_until_the_car_stops()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var v = Driven(t, "car");
+        t.Host.Input.Script.SetAxis("Vertical", 1f);
+        t.Host.RunFor(4f, 0.02f);
+        t.Host.Input.Script.SetAxis("Vertical", 0f);
+        t.Host.Input.Script.SetAxis("Horizontal", 1f);
+        t.Host.Input.Script.HoldButton("Brake");
+        t.Host.RunFor(0.5f, 0.02f);
+
+        var rear = Array.FindAll(v.Controller.Wheels, w => w.fullBrake);
+        Assert.Equal(2, rear.Length);
+        Assert.All(rear, w => Assert.True(w.skidding));
+        Assert.All(rear, w => Assert.True(w.skidmark!.GetComponent<Cellbound.Engine.Rendering.ParticleEmitter>()!.IsEmitting));
+
+        t.Host.RunUntil(() => v.Controller.CurrentSpeed < 1f, 10f, 0.02f);
+        t.Host.RunFor(0.2f, 0.02f);
+        Assert.All(rear, w => Assert.False(w.skidmark!.GetComponent<Cellbound.Engine.Rendering.ParticleEmitter>()!.IsEmitting));
+        Assert.True(v.Root.Transform.Up.Y > 0.9f);
+    }
 }

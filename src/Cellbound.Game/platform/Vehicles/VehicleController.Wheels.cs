@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
+using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
 
 namespace Cellbound.Game.Platform.Vehicles;
@@ -175,7 +176,35 @@ public sealed partial class VehicleController
             var steerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, c.SteerAngle * Rotations.Deg2Rad);
             var spinTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.spin * Rotations.Deg2Rad);
             model.SetPositionAndRotation(c.WheelCentre(up), rotation * steerTurn * spinTurn);
-            wheel.skidmark?.SetActive(wheel.skidding);
+            ShowSkid(wheel);
+        }
+    }
+
+    private static void ShowSkid(Wheel wheel)
+    {
+        if (wheel.skidmark is not { } mark)
+        {
+            return;
+        }
+        if (!wheel.skidSmokeLooked)
+        {
+            wheel.skidSmoke = mark.GetComponent<ParticleEmitter>();
+            wheel.skidSmokeLooked = true;
+        }
+        if (wheel.skidSmoke is not { } smoke)
+        {
+            mark.SetActive(wheel.skidding);
+        }
+        else if (wheel.skidding != smoke.IsEmitting)
+        {
+            if (wheel.skidding)
+            {
+                smoke.Play();
+            }
+            else
+            {
+                smoke.Stop();
+            }
         }
     }
 }

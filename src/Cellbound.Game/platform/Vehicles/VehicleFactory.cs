@@ -81,6 +81,7 @@ public static class VehicleFactory
         Track = 1.5f,
         Clearance = 0.22f,
         Axles = [new Axle(1.35f, true, false, false), new Axle(-1.3f, false, true, true)],
+        DoorHeight = 0.5f,
         DriverDoorZ = 0.4f,
         DriverDoorLeft = true,
         PassengerDoorZ = -0.4f,
@@ -180,6 +181,7 @@ public static class VehicleFactory
                 {
                     collider = collider,
                     wheelModel = model.Transform,
+                    skidmark = axle.Handbrake ? TyreSmoke(mount.Transform, collider.Extension + layout.WheelRadius) : null,
                     drive = axle.Drive,
                     steer = axle.Steer,
                     powerBrake = true,
@@ -188,6 +190,21 @@ public static class VehicleFactory
             }
         }
         return [.. wheels];
+    }
+
+    /// <summary>A puff of tyre smoke at the contact patch, emitting only while the tyre slides.</summary>
+    private static SceneObject TyreSmoke(Transform mount, float drop)
+    {
+        var smoke = new SceneObject("Tyre Smoke", mount);
+        smoke.Transform.LocalPosition = new Vector3(0f, -drop + 0.1f, 0f);
+        smoke.Transform.LocalRotation = Rotations.FromEuler(-60f, 180f, 0f);
+        smoke.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Preset = ParticlePreset.Smoke;
+            e.PlayOnAwake = false;
+            e.SizeScale = 0.5f;
+        });
+        return smoke;
     }
 
     private static void Lights(SceneObject root, VehicleLayout layout, float bottom)
@@ -228,7 +245,7 @@ public static class VehicleFactory
     {
         const float doorLength = 1.1f;
         var side = left ? -1f : 1f;
-        var doorHeight = MathF.Min(layout.Height - layout.Clearance - 0.35f, 2.1f);
+        var doorHeight = layout.DoorHeight ?? MathF.Min(layout.Height - layout.Clearance - 0.35f, 2.1f);
         var hinge = new SceneObject(name, root);
         hinge.Transform.LocalPosition = new Vector3(side * ((layout.Width / 2f) + 0.03f), bottom + 0.1f + (doorHeight / 2f), z + (doorLength / 2f));
         var panel = new MeshMerger()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
+using Cellbound.Engine.Rendering;
 
 namespace Cellbound.Game.Platform.Vehicles;
 
@@ -24,7 +25,7 @@ public sealed class Wheel
     /// <summary>The steering turns this wheel.</summary>
     public bool steer;
 
-    /// <summary>Shown under the tyre while it slides (optional).</summary>
+    /// <summary>Shown under the tyre while it slides (optional); a particle effect on it puffs instead of blinking.</summary>
     public SceneObject? skidmark;
 
     /// <summary>The ground contact of the last physics step.</summary>
@@ -41,4 +42,9 @@ public sealed class Wheel
 
     /// <summary>Spin of the tyre model around its axle, degrees.</summary>
     internal float spin;
+
+    /// <summary>The skid mark's particle effect, looked up on first use.</summary>
+    internal ParticleEmitter? skidSmoke;
+
+    internal bool skidSmokeLooked;
 }

@@ -37,6 +37,9 @@ public sealed record VehicleLayout
     public float PassengerDoorZ { get; init; }
     public bool PassengerDoorLeft { get; init; }
 
+    /// <summary>Height of the door panels; by default nearly up to the roof.</summary>
+    public float? DoorHeight { get; init; }
+
     public int Seats { get; init; } = 4;
 
     /// <summary>Main paint colour.</summary>

@@ -54,7 +54,7 @@ public static class VehicleModels
         var cabTop = bodyTop - 0.2f;
         var slope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f);
         b.Box(new Vector3(0f, (hoodTop + cabTop) / 2f, len / 2f - cab + 0.55f), new Vector3(w - 0.1f, cabTop - hoodTop, 1.1f), Glass, slope);
-        b.Box(new Vector3(0f, cabTop + 0.1f, len / 2f - cab - 0.05f), new Vector3(w, 0.2f, 0.5f), Color.White);
+        b.Box(new Vector3(0f, cabTop + 0.1f, len / 2f - cab - 0.05f), new Vector3(w - 0.02f, 0.2f, 0.5f), Color.White);
         b.Box(new Vector3(0f, bottom + 1.05f, 0f), new Vector3(w + 0.04f, 0.3f, len + 0.02f), PoliceBlue);
         b.Box(new Vector3(0f, bottom + 1.55f, -0.6f), new Vector3(w + 0.03f, 0.45f, len - cab - 1.8f), Glass);
         b.Box(new Vector3(-0.35f, top + 0.07f, len / 2f - cab - 0.3f), new Vector3(0.6f, 0.14f, 0.3f), Color.Hex("#ff2a2a"));
@@ -95,9 +95,10 @@ public static class VehicleModels
         var len = l.Length;
         var beltline = bottom + 0.55f;
         b.Box(new Vector3(0f, (bottom + beltline) / 2f, 0f), new Vector3(w, beltline - bottom, len), l.Paint);
-        b.Box(new Vector3(0f, (beltline + top) / 2f, -0.25f), new Vector3(w - 0.2f, top - beltline, len * 0.5f), Glass);
-        b.Box(new Vector3(0f, top - 0.05f, -0.25f), new Vector3(w - 0.18f, 0.1f, len * 0.5f - 0.3f), l.Paint);
-        b.Box(new Vector3(0f, (beltline + top) / 2f, -0.25f), new Vector3(w - 0.15f, top - beltline - 0.1f, 0.12f), l.Paint);
+        var roof = top - 0.1f;
+        b.Box(new Vector3(0f, (beltline + roof) / 2f, -0.25f), new Vector3(w - 0.2f, roof - beltline, len * 0.5f), Glass);
+        b.Box(new Vector3(0f, roof + 0.05f, -0.25f), new Vector3(w - 0.18f, 0.1f, len * 0.5f - 0.3f), l.Paint);
+        b.Box(new Vector3(0f, (beltline + roof) / 2f, -0.25f), new Vector3(w - 0.15f, roof - beltline - 0.02f, 0.12f), l.Paint);
         Bumpers(b, w, len, bottom);
     }
 
