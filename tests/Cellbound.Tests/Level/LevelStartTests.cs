@@ -96,6 +96,36 @@ public class LevelStartTests
     }
 
     [Fact]
+    public void Spawning_faults_are_reported_and_the_rest_of_the_spawn_goes_on()
+    {
+        using var s = new LevelScene(2);
+        var c = s.Controller;
+        var level = c.Levels[1];
+        var bus = c.Players[(int)Slot.PrisonBus].PlayerObject!;
+
+        level.SecondaryPlayers = [new() { PlayerIndex = 0, SpawnPoint = level.PrimaryPlayer.SpawnPoint }, new() { PlayerIndex = 12 }];
+        level.PrimaryPlayer.PlayerIndex = 40;
+        c.SpawnPlayers();
+        Assert.True(s.Logged("Player at Index->40 has not been assigned in the inspector !"));
+        Assert.True(s.Logged("Player at Index->12 has not been assigned in the inspector !"));
+        Assert.False(s.Logged("Secondary player at Index->0 already specified as primary !"));
+
+        level.PrimaryPlayer.PlayerIndex = 0;
+        c.SpawnPlayers();
+        Assert.True(s.Logged("Secondary player at Index->0 already specified as primary !"));
+
+        level.SecondaryPlayers = [];
+        c.SpawnPlayers();
+        Assert.True(s.Logged("You have not specified any secondary players for Level->2"));
+
+        c.currentPlayer = 12;
+        bus.Transform.Position = System.Numerics.Vector3.Zero;
+        c.SpawnPlayers();
+        Assert.True(s.Logged("Player->12 has not been assigned in the inspector !"));
+        Assert.Equal(System.Numerics.Vector3.Zero, bus.Transform.Position);
+    }
+
+    [Fact]
     public void Switching_players_keeps_the_boat_and_helicopter_controls_in_place_but_inert()
     {
         using var s = new LevelScene(5);
