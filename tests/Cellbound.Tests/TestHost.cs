@@ -27,9 +27,26 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (OwnsFolder && Directory.Exists(DataFolder))
+        if (OwnsFolder)
         {
-            Directory.Delete(DataFolder, recursive: true);
+            DeleteFolder(DataFolder);
+        }
+    }
+
+    // Work finished off the main thread (an analytics line, a log flush) may still be landing in the folder:
+    // try a few times, and leave a stray temporary folder rather than fail the test that owned it.
+    private static void DeleteFolder(string folder)
+    {
+        for (var attempt = 0; attempt < 5 && Directory.Exists(folder); attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                Thread.Sleep(20);
+            }
         }
     }
 }
