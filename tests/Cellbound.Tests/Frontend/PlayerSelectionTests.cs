@@ -120,6 +120,23 @@ public class PlayerSelectionTests
         Assert.Equal(seen.Order(), seen);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 3f)]
+    public void The_load_starts_at_once_or_after_the_loading_sequence(bool loadingSequence, float wait)
+    {
+        using var t = Selection();
+        Screen.LoadingSequence = loadingSequence;
+        Click(t.Host, "PlayButton");
+        if (wait > 0f)
+        {
+            t.Host.RunFor(wait - 0.1f);
+            Assert.Null(Screen.async);
+            t.Host.RunFor(0.2f);
+        }
+        Assert.NotNull(Screen.async);
+    }
+
     [Fact]
     public void Back_and_the_back_key_return_to_the_main_menu_without_touching_the_session()
     {
