@@ -25,11 +25,13 @@ public sealed class CharacterController : Collider
     private float height = 1.8f;
     private bool warnedMotion;
 
+    /// <summary>A capsule with its pivot at the feet.</summary>
     public CharacterController()
     {
         Center = new Vector3(0f, 0.9f, 0f);
     }
 
+    /// <summary>Radius of the capsule.</summary>
     public float Radius
     {
         get => radius;

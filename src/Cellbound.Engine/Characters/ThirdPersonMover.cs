@@ -47,14 +47,19 @@ public sealed class ThirdPersonMover : Behaviour
     /// </summary>
     public float SpeedChanger { get; set; } = 1f;
 
+    /// <summary>Forward speed as a fraction of <see cref="FullSpeed"/>, 0 to 1.</summary>
     public float Forward { get; private set; }
 
+    /// <summary>Angle from facing to the motion over 90°, −1 (left) to 1 (right).</summary>
     public float Turn { get; private set; }
 
+    /// <summary>True while crouched.</summary>
     public bool Crouch { get; private set; }
 
+    /// <summary>True while standing on ground.</summary>
     public bool OnGround { get; private set; } = true;
 
+    /// <summary>Vertical speed while in the air, 0 on the ground.</summary>
     public float Jump { get; private set; }
 
     /// <summary>The capsule the mover drives; added at creation when the object has none.</summary>

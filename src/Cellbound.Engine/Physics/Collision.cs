@@ -21,8 +21,10 @@ public sealed class Collision
     /// <summary>The body of the other collider, or null when it is static.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
+    /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>This side's own collider.</summary>
@@ -34,8 +36,10 @@ public sealed class Collision
     /// <summary>Contact points of this step (none at exit).</summary>
     public IReadOnlyList<ContactPoint> Contacts => contacts;
 
+    /// <summary>Number of contact points this step.</summary>
     public int ContactCount => contacts.Count;
 
+    /// <summary>One contact point of this step.</summary>
     public ContactPoint GetContact(int index) => contacts[index];
 
     internal void Reset(Collider self, Collider other)

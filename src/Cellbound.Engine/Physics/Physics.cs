@@ -12,6 +12,7 @@ public static class Physics
     /// <summary>A mask with every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>Gravity of the physics world, m/s².</summary>
     public static Vector3 Gravity
     {
         get => PhysicsSystem.Current?.Gravity ?? new Vector3(0f, -9.81f, 0f);
@@ -71,9 +72,11 @@ public static class Physics
         return 0;
     }
 
+    /// <summary>Switches collisions between two layers off (or back on); queries are not affected.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         PhysicsSystem.Current?.IgnoreLayerCollision(layerA, layerB, ignore);
 
+    /// <summary>Whether collisions between two layers are switched off.</summary>
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         PhysicsSystem.Current?.GetIgnoreLayerCollision(layerA, layerB) ?? false;
 }

@@ -30,6 +30,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     private readonly uint[] collidingLayers = new uint[32];
     private int nextSerial;
 
+    /// <summary>An empty world, deterministic and single-threaded.</summary>
     public PhysicsSystem()
     {
         World = new JWorld { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
@@ -43,6 +44,7 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
     /// <summary>The physics system of the running host, if it has one.</summary>
     public static PhysicsSystem? Current => Host.HasCurrent ? Host.Current.GetSystem<PhysicsSystem>() : null;
 
+    /// <summary>Gravity of the world, m/s²; non-finite values are ignored.</summary>
     public Vector3 Gravity
     {
         get => World.Gravity;
@@ -94,9 +96,11 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Whether collisions between two layers are switched off.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         (uint)layerA <= 31 && (uint)layerB <= 31 && (collidingLayers[layerA] & (1u << layerB)) == 0;
 
+    /// <summary>Frees the world's unmanaged memory.</summary>
     public void Dispose()
     {
         Triggers.Clear();

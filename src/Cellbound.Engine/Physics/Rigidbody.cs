@@ -75,6 +75,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether gravity pulls the body.</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -354,8 +355,10 @@ public sealed class Rigidbody : Component
     /// <summary>Velocity of a world point fixed to the body.</summary>
     public Vector3 GetPointVelocity(Vector3 point) => Velocity + Vector3.Cross(AngularVelocity, point - Position);
 
+    /// <summary>Puts the body to rest until something wakes it.</summary>
     public void Sleep() => Body?.SetActivationState(false);
 
+    /// <summary>Brings a resting body back into the simulation.</summary>
     public void WakeUp() => Body?.SetActivationState(true);
 
     protected internal override void OnEnable() => PhysicsSystem.ForComponent(this)?.Register(this);

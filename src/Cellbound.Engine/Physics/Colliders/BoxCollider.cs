@@ -9,6 +9,7 @@ public sealed class BoxCollider : Collider
     private const float MinimumSize = 0.001f;
     private Vector3 size = Vector3.One;
 
+    /// <summary>Edge lengths in local units.</summary>
     public Vector3 Size
     {
         get => size;

@@ -22,6 +22,7 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
     private ColliderAxis direction = ColliderAxis.Y;
 
+    /// <summary>Radius in local units.</summary>
     public float Radius
     {
         get => radius;
@@ -35,6 +36,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Full length including both caps.</summary>
     public float Height
     {
         get => height;
@@ -48,6 +50,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the capsule lies along.</summary>
     public ColliderAxis Direction
     {
         get => direction;

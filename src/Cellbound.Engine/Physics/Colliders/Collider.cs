@@ -55,6 +55,7 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Owner;
 
+    /// <summary>The object's layer, used by collision layers and query masks.</summary>
     public int Layer => SceneObject.Layer;
 
     /// <summary>World-space bounds of the collider's shapes (empty when it is not in the world).</summary>

@@ -11,6 +11,7 @@ public sealed class CylinderCollider : Collider
     private float height = 2f;
     private ColliderAxis direction = ColliderAxis.Y;
 
+    /// <summary>Radius in local units.</summary>
     public float Radius
     {
         get => radius;
@@ -24,6 +25,7 @@ public sealed class CylinderCollider : Collider
         }
     }
 
+    /// <summary>Full height in local units.</summary>
     public float Height
     {
         get => height;
@@ -37,6 +39,7 @@ public sealed class CylinderCollider : Collider
         }
     }
 
+    /// <summary>The local axis the cylinder stands along.</summary>
     public ColliderAxis Direction
     {
         get => direction;

@@ -17,6 +17,7 @@ public sealed class MeshCollider : Collider
     private const float MinimumDoubleArea = 1e-10f;
     private Mesh? mesh;
 
+    /// <summary>The triangles to collide with; setting it rebuilds the collider.</summary>
     public Mesh? Mesh
     {
         get => mesh;

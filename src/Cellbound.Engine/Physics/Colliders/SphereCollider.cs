@@ -9,6 +9,7 @@ public sealed class SphereCollider : Collider
     private const float MinimumRadius = 0.001f;
     private float radius = 0.5f;
 
+    /// <summary>Radius in local units.</summary>
     public float Radius
     {
         get => radius;
