@@ -68,7 +68,7 @@ public class AnalyticsTests
 
     [Theory]
     [InlineData("admob", "Banner", 0.002, "EUR", "AdMob", "Banner", 0.002, "EUR")]
-    [InlineData("Google_ADMOB_bidding", "INTERSTITIAL", 0.01, "USD", "AdMob", "Interstitial", 0.01, "USD")]
+    [InlineData("Mediated_ADMOB_bidding", "INTERSTITIAL", 0.01, "USD", "AdMob", "Interstitial", 0.01, "USD")]
     [InlineData("Brightgrid", "Rewarded_Video", -0.5, "", "Brightgrid", "Rewarded", 0.0, "USD")]
     [InlineData("Pixelhaus Exchange", "mrec", 0.003, null, "Pixelhaus Exchange", "MREC", 0.003, "USD")]
     [InlineData("Northwind Ads", "native", 0.004, "GBP", "Northwind Ads", "Unknown", 0.004, "GBP")]
