@@ -76,12 +76,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var first = FirstVisibleCamera(count);
-        DrawSky(cameras[first], w, h);
+        Raylib.ClearBackground(ToRaylib(RenderSettings.SkyHorizon));
         for (var i = first; i < count; i++)
         {
             var camera = cameras[i];
             var isMain = i == count - 1;
-            DrawCamera(scene, camera, w, h, i > first, isMain && shadowed, isMain && shadowed ? lightViewProjection : default, profile);
+            DrawCamera(scene, camera, w, h, i > first, isMain && shadowed, isMain && shadowed ? lightViewProjection : default, profile, i == first);
         }
 
         if (scaled)
@@ -139,20 +139,67 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return 0;
     }
 
-    private void DrawSky(Camera camera, int w, int h)
+    // Drawn after the solid meshes at the far plane, so only the pixels nothing covers are shaded (fill rate is
+    // what a software renderer runs short of): the top colour above a band that fades to the horizon colour.
+    private static void DrawSky(Camera camera, int w, int h)
     {
-        var top = ToRaylib(RenderSettings.SkyTop);
-        var horizon = ToRaylib(RenderSettings.SkyHorizon);
         var forward = camera.Transform.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
         flat = flat.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(flat);
         var point = camera.WorldToScreenPoint(camera.Transform.Position + flat * 1000f, w, h);
-        var horizonY = point.Z > 0f ? (int)Math.Clamp(point.Y, -4f * h, 5f * h) : (forward.Y > 0 ? 5 * h : -4 * h);
-        var band = (int)(h * 0.85f);
-        Raylib.ClearBackground(top);
-        Raylib.DrawRectangleGradientV(0, horizonY - band, w, band, top, horizon);
-        Raylib.DrawRectangle(0, horizonY, w, Math.Max(0, h - horizonY), horizon);
+        var horizonY = point.Z > 0f ? Math.Clamp(point.Y / h, -4f, 5f) : (forward.Y > 0 ? 5f : -4f);
+        var bandTop = horizonY - 0.85f;
+        var top = ToRaylib(RenderSettings.SkyTop);
+        var horizon = ToRaylib(RenderSettings.SkyHorizon);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        SkyBand(0f, bandTop, top, top);
+        SkyBand(bandTop, horizonY, top, horizon);
+        SkyBand(horizonY, 1f, horizon, horizon);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
+
+    // A strip of the sky between two heights in fractions of the view from the top, clipped to the view.
+    private static void SkyBand(float from, float to, Raylib_cs.Color upper, Raylib_cs.Color lower)
+    {
+        var a = Math.Clamp(from, 0f, 1f);
+        var b = Math.Clamp(to, 0f, 1f);
+        if (b <= a)
+        {
+            return;
+        }
+        var span = MathF.Max(to - from, 1e-6f);
+        var ca = Lerp(upper, lower, (a - from) / span);
+        var cb = Lerp(upper, lower, (b - from) / span);
+        const float FarDepth = 0.99999f;
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, 255);
+        Rlgl.Vertex3f(-1f, 1f - 2f * a, FarDepth);
+        Rlgl.Color4ub(cb.R, cb.G, cb.B, 255);
+        Rlgl.Vertex3f(-1f, 1f - 2f * b, FarDepth);
+        Rlgl.Vertex3f(1f, 1f - 2f * b, FarDepth);
+        Rlgl.Color4ub(ca.R, ca.G, ca.B, 255);
+        Rlgl.Vertex3f(1f, 1f - 2f * a, FarDepth);
+    }
+
+    private static Raylib_cs.Color Lerp(Raylib_cs.Color x, Raylib_cs.Color y, float t) => new(
+        (byte)(x.R + (y.R - x.R) * t), (byte)(x.G + (y.G - x.G) * t), (byte)(x.B + (y.B - x.B) * t), (byte)255);
 
     private bool DrawShadowMap(RenderScene scene, Camera main, Light sun, int size, out Matrix4x4 lightViewProjection)
     {
@@ -206,7 +253,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    private void DrawCamera(RenderScene scene, Camera camera, int w, int h, bool clearFirst, bool shadowed, Matrix4x4 lightViewProjection, QualityProfile profile)
+    private void DrawCamera(RenderScene scene, Camera camera, int w, int h, bool clearFirst, bool shadowed, Matrix4x4 lightViewProjection, QualityProfile profile, bool withSky)
     {
         var v = camera.Viewport;
         var x = (int)(Math.Clamp(v.X, 0f, 1f) * w);
@@ -236,6 +283,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawMesh(batch.Mesh, Matrix4x4.Identity, EngineColor.White, batch.Unlit);
         }
         var seeThroughCount = DrawSolidRenderers(scene.Renderers, frustum, eye, drawDistance);
+        if (withSky)
+        {
+            DrawSky(camera, vw, vh);
+        }
 
         particles.Draw(scene.Emitters, eye, camera.Transform.Right, camera.Transform.Up, frustum, drawDistance);
         DrawCalls += scene.Emitters.Count;
