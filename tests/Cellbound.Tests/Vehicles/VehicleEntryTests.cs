@@ -30,7 +30,7 @@ public class VehicleEntryTests
         Assert.Equal(VehicleStatus.Player, v.Controller.Status);
         Assert.Same(officer, v.Entry.Driver);
         Assert.False(officer.SceneObject.ActiveSelf);
-        Assert.Same(v.Root.Transform, officer.Transform.Parent);
+        Assert.True(Vector3.Distance(officer.Transform.Position, v.Root.Transform.Position) < 2f);
         Assert.True(VehicleCamera.Current!.IsFollowing);
         Assert.Contains(t.Host.LogCapture.Entries, e => e.Message == $"'Officer' got in '{v.Root.Name}'");
 
@@ -110,5 +110,25 @@ public class VehicleEntryTests
         Assert.True(Cellbound.Engine.Core.Rotations.Angle(shut, door.LocalRotation) > 30f);
         t.Host.RunFor(1f, 0.02f);
         Assert.True(Cellbound.Engine.Core.Rotations.Angle(shut, door.LocalRotation) < 1f);
+    }
+
+    [Fact]
+    public void Removing_a_vehicle_with_the_driver_inside_sets_him_down_instead_of_removing_him()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var v = Make("van");
+        var officer = Officer(v.Entry.EntryPoints[0].entryPoint.Position);
+        t.Host.Step(0.02f);
+        Assert.True(officer.TryGetIn(v.Entry));
+
+        Cellbound.Engine.Core.World.Destroy(v.Root);
+        t.Host.RunFor(0.1f, 0.02f);
+
+        Assert.True(v.Root.IsDestroyed);
+        Assert.False(officer.SceneObject.IsDestroyed);
+        Assert.True(officer.SceneObject.ActiveSelf);
+        Assert.Null(officer.Vehicle);
+        Assert.Null(officer.Transform.Parent);
     }
 }

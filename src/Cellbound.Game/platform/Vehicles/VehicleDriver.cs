@@ -6,7 +6,7 @@ namespace Cellbound.Game.Platform.Vehicles;
 
 /// <summary>
 /// Lets a character on foot use vehicles: "EnterExit" near a door gets him in. While he rides, his object is
-/// switched off and held on the seat, so it moves with the vehicle; getting out switches it on again.
+/// switched off and kept on the seat, so it moves with the vehicle; getting out switches it on again.
 /// </summary>
 public sealed class VehicleDriver : Behaviour
 {

@@ -10,7 +10,7 @@ namespace Cellbound.Game.Platform.Vehicles;
 
 /// <summary>
 /// Getting in and out of a vehicle. A character with a <see cref="VehicleDriver"/> who presses "EnterExit" near a
-/// door gets in: he rides hidden on his seat, the vehicle is the player's and the chase camera follows it.
+/// door gets in: he rides hidden, held on his seat, the vehicle is the player's and the chase camera follows it.
 /// "EnterExit" again (slow enough) sets him down outside the driver's door and leaves the engine running.
 /// </summary>
 public sealed class VehicleEntry : Behaviour
@@ -35,6 +35,7 @@ public sealed class VehicleEntry : Behaviour
 
     private VehicleController? controller;
     private long enteredFrame = -1;
+    private Vector3 seat;
 
     /// <summary>Every switched-on vehicle entry.</summary>
     public static IReadOnlyList<VehicleEntry> Live => live;
@@ -75,10 +76,8 @@ public sealed class VehicleEntry : Behaviour
         door ??= DriverDoor();
         Driver = driver;
         enteredFrame = Time.FrameCount;
-        var rider = driver.Transform;
-        rider.SetParent(Transform);
-        rider.LocalPosition = new Vector3(0f, door?.seatHeight ?? 1f, 0f);
-        rider.LocalRotation = Quaternion.Identity;
+        seat = new Vector3(0f, door?.seatHeight ?? 1f, 0f);
+        HoldOnSeat(driver);
         driver.Seated(this);
         controller.Status = VehicleStatus.Player;
         controller.Body?.WakeUp();
@@ -104,7 +103,6 @@ public sealed class VehicleEntry : Behaviour
         place = OnGround(place);
         Driver = null;
         var rider = driver.Transform;
-        rider.SetParent(null);
         var facing = Transform.Forward with { Y = 0f };
         rider.SetPositionAndRotation(place, Rotations.LookRotation(facing.LengthSquared() > 1e-4f ? facing : Vector3.UnitZ, Vector3.UnitY));
         driver.Unseated();
@@ -129,6 +127,17 @@ public sealed class VehicleEntry : Behaviour
 
     protected override void OnDisable() => live.Remove(this);
 
+    // A vehicle removed with the driver inside must not take him with it.
+    protected override void OnDestroy() => GetOut();
+
+    protected override void LateUpdate()
+    {
+        if (Driver is not null)
+        {
+            HoldOnSeat(Driver);
+        }
+    }
+
     protected override void Update()
     {
         if (Driver is not null && controller is not null)
@@ -147,6 +156,9 @@ public sealed class VehicleEntry : Behaviour
             SwingDoor(door);
         }
     }
+
+    /// <summary>The hidden driver goes where the vehicle goes (he is not parented, so removing the vehicle spares him).</summary>
+    private void HoldOnSeat(VehicleDriver driver) => driver.Transform.SetPositionAndRotation(Transform.TransformPoint(seat), Transform.Rotation);
 
     private EntryPoint? DriverDoor()
     {
