@@ -4,6 +4,7 @@ using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game;
+using Cellbound.Game.Core;
 using Cellbound.Game.Platform.Device;
 using Cellbound.Game.Scenes;
 using Cellbound.Showcase;
@@ -38,7 +39,12 @@ using var host = GameHost.Create(new HostOptions
 Application.InternetReachability = NetworkReachability.IsReachable;
 LaunchOptions.StartLevel = options.Level;
 LaunchOptions.OpenWorld = options.OpenWorld;
-QualitySettings.Level = options.Quality ?? host.Settings.GetInt("Quality", QualitySettings.Level);
+// --quality is the player's choice like the in-game slider: stored, so each level start keeps it.
+if (options.Quality is { } quality)
+{
+    host.Settings.SetInt(SettingsKeys.Quality, quality);
+}
+QualitySettings.Level = host.Settings.GetInt(SettingsKeys.Quality, QualitySettings.Level);
 
 void LoadFirstScene()
 {
