@@ -7,6 +7,7 @@ using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Fader;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Scenes.Map;
 using Cellbound.Game.Ui;
 
 namespace Cellbound.Game.Scenes;
@@ -26,6 +27,7 @@ public static class GamePlayScene
         LevelPictures.Register();
         LevelSounds.Register();
         Ground.Build();
+        MapBuilder.Build();
         var plan = LevelCatalogue.All[Math.Clamp(GameManager.Instance.CurrentLevel, 1, LevelCatalogue.All.Length) - 1];
         var title = $"Level {plan.Number}: {plan.Title}";
 

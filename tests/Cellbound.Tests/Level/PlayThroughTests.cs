@@ -1,13 +1,25 @@
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Scenes.Map;
 
 namespace Cellbound.Tests.Level;
 
 public class PlayThroughTests
 {
+    /// <summary>Levels whose finish points still stand in for their gameplay; the transport levels are played for real elsewhere.</summary>
+    public static TheoryData<int> StandInLevels()
+    {
+        var data = new TheoryData<int>();
+        for (var n = LevelTransfers.LastTransportLevel + 1; n <= LevelCatalogue.All.Length; n++)
+        {
+            data.Add(n);
+        }
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(LevelStartTests.AllLevels), MemberType = typeof(LevelStartTests))]
+    [MemberData(nameof(StandInLevels))]
     public void Every_level_is_won_by_going_to_each_finish_point_in_turn(int level)
     {
         var plan = LevelCatalogue.All[level - 1];

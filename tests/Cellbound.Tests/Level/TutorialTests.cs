@@ -37,7 +37,11 @@ public class TutorialTests
 
         var record = s.Ui.SearchItem("Record")!;
         Assert.False(record.ActiveSelf);
-        s.Controller.PlayerMain!.Transform.Position = s.CurrentHook!.Transform.Position;
+        // Face the record desk from just in front of it and press the interact button.
+        var desk = s.CurrentHook!.Transform;
+        s.Controller.PlayerMain!.Transform.SetPositionAndRotation(desk.Position - (desk.Forward * 1.3f), desk.Rotation);
+        s.Step();
+        s.Host.Input.Script.TapButton("Interact");
         s.Step();
         Assert.True(record.ActiveSelf);
         Assert.True(LevelScene.Press("Close"));

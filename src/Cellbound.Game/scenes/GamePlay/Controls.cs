@@ -24,15 +24,18 @@ internal static class Controls
         TouchControlsKit.Stick(group, "Stick", horizontal, vertical, new Vector2(130f, -130f), 190f);
         Pad[] pads = slot switch
         {
-            Slot.Officer => [new("Interact", "", "Hand"), new("EnterExit", "", "Door"), new("Jump", "JUMP")],
+            Slot.Officer => [new("EnterExit", "", "Door"), new("Jump", "JUMP")],
             Slot.Tank => [new("Fire", "", "Crosshair"), new("EnterExit", "", "Door"), new("Brake", "BRAKE")],
             Slot.PatrolBoat or Slot.Ship => [new("EnterExit", "", "Door"), new("Horn", "HORN")],
             Slot.Helicopter or Slot.Aeroplane => [new("EnterExit", "", "Door")],
             _ => [new("EnterExit", "", "Door"), new("Brake", "BRAKE"), new("Horn", "HORN")],
         };
-        for (var i = 0; i < pads.Length; i++)
+        // The officer's first place holds the interact button, which his interaction shows and hides itself.
+        var first = slot == Slot.Officer ? 1 : 0;
+        for (var n = 0; n < pads.Length; n++)
         {
-            var pad = pads[i];
+            var pad = pads[n];
+            var i = n + first;
             TouchControlsKit.HoldButton(group, pad.Button, pad.Button, new Vector2(-80f - i * 112f, -90f - i % 2 * 40f), pad.Picture, pad.Label, 96f);
         }
     }

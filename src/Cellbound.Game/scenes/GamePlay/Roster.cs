@@ -4,6 +4,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Transport;
 
 namespace Cellbound.Game.Scenes.GamePlay;
 
@@ -34,25 +35,7 @@ internal static class Roster
         var players = new Player_Attributes[Members.Length];
         foreach (var m in Members)
         {
-            var body = new SceneObject(m.Name) { Tag = "Player" };
-            body.Transform.Position = new Vector3(m.Depot.X, m.Depot.Y, m.Depot.Z);
-            body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m.Depot.Heading * MathF.PI / 180f);
-            var (steer, throttle) = Controls.Axes(m.Slot);
-            body.AddComponent<PlaceholderPlayer>(p =>
-            {
-                p.Speed = m.Speed;
-                p.SteerAxis = steer;
-                p.ThrottleAxis = throttle;
-            });
-
-            Looks.Body(body, m.Slot);
-
-            var camera = new SceneObject($"{m.Name} Camera", body.Transform);
-            camera.Transform.LocalPosition = m.CameraOffset;
-            camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * MathF.PI / 180f);
-            camera.AddComponent<Camera>().FarClip = 1200f;
-            camera.SetActive(false);
-
+            var position = new Vector3(m.Depot.X, m.Depot.Y, m.Depot.Z);
             var controls = new SceneObject($"{m.Name} Controls", controlsRoot.Transform);
             var image = controls.AddComponent<Image>();
             image.Color = Color.Clear;
@@ -60,8 +43,40 @@ internal static class Roster
             var group = controls.AddComponent<CanvasGroup>();
             Controls.Add(controls, m.Slot);
 
+            SceneObject body;
+            SceneObject camera;
+            if (m.Slot == Slot.Officer)
+            {
+                (body, camera) = TransportPlayers.Officer(m.Name, position, m.Depot.Heading, controls);
+            }
+            else
+            {
+                body = TransportPlayers.RoadVehicle(m.Name, m.Name, position, m.Depot.Heading) ?? Placeholder(m);
+                camera = new SceneObject($"{m.Name} Camera", body.Transform);
+                camera.Transform.LocalPosition = m.CameraOffset;
+                camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 12f * MathF.PI / 180f);
+                camera.AddComponent<Camera>().FarClip = 1200f;
+                camera.SetActive(false);
+            }
+
             players[(int)m.Slot] = new Player_Attributes { PlayerObject = body, PlayerControls = group, PlayerCamera = camera };
         }
         return players;
+    }
+
+    private static SceneObject Placeholder(Member m)
+    {
+        var body = new SceneObject(m.Name) { Tag = "Player" };
+        body.Transform.Position = new Vector3(m.Depot.X, m.Depot.Y, m.Depot.Z);
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, m.Depot.Heading * MathF.PI / 180f);
+        var (steer, throttle) = Controls.Axes(m.Slot);
+        body.AddComponent<PlaceholderPlayer>(p =>
+        {
+            p.Speed = m.Speed;
+            p.SteerAxis = steer;
+            p.ThrottleAxis = throttle;
+        });
+        Looks.Body(body, m.Slot);
+        return body;
     }
 }

@@ -4,6 +4,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Scenes.GamePlay;
+using Cellbound.Game.Scenes.Map;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -41,6 +42,7 @@ public static class LevelBuilder
             Place(at.Transform, parked.At);
             secondary[i] = new PlayerSpawn { PlayerIndex = (int)parked.Player, SpawnPoint = at.Transform };
         }
+        LevelTransfers.Arm(plan.Number, root, spawn.Transform, plan.Goals, objectives);
         root.SetActive(false);
         return new Level_Data
         {
@@ -91,7 +93,10 @@ public static class LevelBuilder
         });
         point.AddComponent<MiniMapItem>().Color = ColorOf(goal.Kind);
         Looks.Marker(point, ColorOf(goal.Kind));
-        point.AddComponent<PlaceholderReach>();
+        if (!LevelTransfers.Handles(level, goal.Kind))
+        {
+            point.AddComponent<PlaceholderReach>();
+        }
         return point;
     }
 

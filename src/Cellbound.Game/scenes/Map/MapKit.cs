@@ -1,0 +1,99 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Navigation;
+using Cellbound.Engine.Physics;
+using Cellbound.Engine.Rendering;
+using Cellbound.Game.Platform.Vehicles.Models;
+
+namespace Cellbound.Game.Scenes.Map;
+
+/// <summary>
+/// Builds one district: its solids merged into one static mesh (vertex colours), a static box collider for each
+/// solid that stands in the way, navigation obstacles for the buildings and one walkable mesh for its floors.
+/// </summary>
+internal sealed class MapKit
+{
+    /// <summary>Room left in a mesh before a district's solids go on in another one.</summary>
+    private const int ChunkVertices = 60000;
+
+    private readonly SceneObject root;
+    private readonly MeshMerger solids = new();
+    private readonly MeshMerger walkways = new();
+    private bool anyWalkway;
+    private int chunks;
+
+    public MapKit(string name)
+    {
+        root = new SceneObject(name);
+    }
+
+    public Transform Root => root.Transform;
+
+    /// <summary>A flat slab drawn on the ground (road, marking, lawn); nothing to collide with.</summary>
+    public MapKit Paint(Vector2 centre, Vector2 size, Color color, float height = 0.02f)
+    {
+        return Detail(new Vector3(centre.X, height / 2f, centre.Y), new Vector3(size.X, height, size.Y), color);
+    }
+
+    /// <summary>A floor people walk on: drawn, and part of the walkable area.</summary>
+    public MapKit Walkway(Vector2 centre, Vector2 size, Color color, float height = 0.05f)
+    {
+        walkways.Box(new Vector3(centre.X, height / 2f, centre.Y), new Vector3(size.X, height, size.Y), color);
+        anyWalkway = true;
+        return this;
+    }
+
+    /// <summary>A solid standing on the ground: drawn, collided with, and cut out of the walkable area.</summary>
+    public MapKit Block(string name, Vector2 centre, Vector3 size, Color color, float baseHeight = 0f)
+    {
+        var middle = new Vector3(centre.X, baseHeight + (size.Y / 2f), centre.Y);
+        Detail(middle, size, color);
+        var o = new SceneObject(name, root.Transform);
+        o.Transform.Position = middle;
+        o.AddComponent<BoxCollider>(b => b.Size = size);
+        o.AddComponent<NavigationObstacle>(n => n.Size = size);
+        return this;
+    }
+
+    /// <summary>A drawn detail with nothing to collide with (roof trim, sign, window band).</summary>
+    public MapKit Detail(Vector3 centre, Vector3 size, Color color)
+    {
+        if (solids.VertexCount > ChunkVertices)
+        {
+            Flush();
+        }
+        solids.Box(centre, size, color);
+        return this;
+    }
+
+    private void Flush()
+    {
+        var name = $"{root.Name} {++chunks}";
+        var mesh = solids.Build(name);
+        solids.Clear();
+        new SceneObject(name, root.Transform).AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.IsStatic = true;
+        });
+    }
+
+    /// <summary>Makes the merged meshes; call once when the district is complete.</summary>
+    public SceneObject Finish()
+    {
+        var name = root.Name;
+        Flush();
+        if (anyWalkway)
+        {
+            var floors = new SceneObject(name + " Floors", root.Transform);
+            floors.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = walkways.Build(name + " Floors");
+                r.IsStatic = true;
+                r.CastShadows = false;
+            });
+            floors.AddComponent<NavigationSurface>();
+        }
+        return root;
+    }
+}

@@ -1,0 +1,25 @@
+using Cellbound.Engine.Rendering;
+
+namespace Cellbound.Game.Scenes.Map;
+
+/// <summary>The map's colours.</summary>
+internal static class Palette
+{
+    public static readonly Color Asphalt = Color.Hex("#4a4f57");
+    public static readonly Color Marking = Color.Hex("#f2f2f2");
+    public static readonly Color Yellow = Color.Hex("#ffd23f");
+    public static readonly Color Pavement = Color.Hex("#b9b5ad");
+    public static readonly Color Water = Color.Hex("#2f86c6");
+    public static readonly Color Foam = Color.Hex("#d9f1ff");
+    public static readonly Color PrisonWall = Color.Hex("#c9c2b4");
+    public static readonly Color Roof = Color.Hex("#6d6a66");
+    public static readonly Color Yard = Color.Hex("#a7a39a");
+    public static readonly Color Bars = Color.Hex("#3a3d42");
+    public static readonly Color Glass = Color.Hex("#263845");
+    public static readonly Color Wood = Color.Hex("#8b5a2b");
+    public static readonly Color Brick = Color.Hex("#b5654a");
+    public static readonly Color Stone = Color.Hex("#e3dccd");
+    public static readonly Color PoliceBlue = Color.Hex("#2a5bd7");
+    public static readonly Color Concrete = Color.Hex("#9a9890");
+    public static readonly Color Leaves = Color.Hex("#4f9a3a");
+}

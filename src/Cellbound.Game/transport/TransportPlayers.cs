@@ -1,0 +1,57 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
+using Cellbound.Game.Cameras;
+using Cellbound.Game.Platform.TouchControls;
+using Cellbound.Game.Platform.Vehicles;
+
+namespace Cellbound.Game.Transport;
+
+/// <summary>The level scene's officer on foot and its road vehicles: the real bodies behind their roster slots.</summary>
+public static class TransportPlayers
+{
+    /// <summary>Scenery that blocks the on-foot camera's view: the default layer of buildings and walls.</summary>
+    public const int SceneryMask = 1 << 0;
+
+    /// <summary>
+    /// The officer on foot at <paramref name="at"/> with his orbit camera (switched off until he is the controlled
+    /// player) and the interact button in <paramref name="controls"/>.
+    /// </summary>
+    public static (SceneObject Body, SceneObject Camera) Officer(string name, Vector3 at, float heading, SceneObject controls)
+    {
+        var button = TouchControlsKit.TapButton(controls, "Interact", new Vector2(-80f, -90f), "Hand", shortcut: "Interact", size: 96f);
+        button.SceneObject.Tag = PlayerInteraction.InteractButtonTag;
+        var body = TransportFigures.Officer(name, at, heading);
+        var camera = new SceneObject($"{name} Camera");
+        camera.Transform.SetPositionAndRotation(at + new Vector3(0f, 2.5f, -4f), Rotations.FromEuler(12f, heading, 0f));
+        camera.AddComponent<Camera>().FarClip = 1200f;
+        camera.AddComponent<PlayerCamera>(c =>
+        {
+            c.target = body.Transform;
+            c.lineOfSightMask = SceneryMask;
+            c.cameraDistance = 4f;
+            c.targetOffset = new Vector3(0.4f, 1.7f, 0f);
+        });
+        camera.SetActive(false);
+        return (body, camera);
+    }
+
+    /// <summary>A transport vehicle of the roster, or null for a slot that is not a road vehicle.</summary>
+    public static SceneObject? RoadVehicle(string slotName, string name, Vector3 at, float heading)
+    {
+        BuiltVehicle? vehicle = slotName switch
+        {
+            "PrisonBus" => VehicleFactory.PrisonBus(at, heading),
+            "PoliceVan" => VehicleFactory.PoliceVan(at, heading),
+            "ArmouredTruck" => VehicleFactory.ArmouredTruck(at, heading),
+            _ => null,
+        };
+        if (vehicle is null)
+        {
+            return null;
+        }
+        vehicle.Root.Name = name;
+        TransportVehicles.Equip(vehicle, name);
+        return vehicle.Root;
+    }
+}
