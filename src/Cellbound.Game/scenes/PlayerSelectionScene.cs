@@ -4,6 +4,8 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
+using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Platform.Vehicles.Models;
 using Cellbound.Game.Scenes.Menus;
 using static Cellbound.Game.Scenes.Menus.MenuKit;
 
@@ -15,7 +17,7 @@ namespace Cellbound.Game.Scenes;
 /// </summary>
 public static class PlayerSelectionScene
 {
-    private sealed record Unit(string Object, string Name, string Kind, Func<Mesh> Model, int Speed, int Handling, int Acceleration, int LevelRequired, string Info);
+    private sealed record Unit(string Object, string Name, string Kind, Func<Mesh> Model, int Speed, int Handling, int Acceleration, int LevelRequired, string Info, float Scale = 1f);
 
     private const string HarbourOnly = "Only in harbour and airport levels";
 
@@ -30,9 +32,12 @@ public static class PlayerSelectionScene
         new("Ship", "COAST-GUARD SHIP", "WATER", ShowroomModels.Ship, 55, 30, 35, 99, HarbourOnly),
         new("Helicopter", "HELICOPTER", "AIR", ShowroomModels.Helicopter, 85, 70, 80, 8, "Win level 7 to unlock the helicopter"),
         new("Aeroplane", "AEROPLANE", "AIR", ShowroomModels.Aeroplane, 100, 40, 55, 99, HarbourOnly),
-        new("PrisonBus", "PRISON BUS", "ROAD", ShowroomModels.PrisonBus, 55, 45, 40, 1, ""),
-        new("ArmouredTruck", "ARMOURED TRUCK", "ROAD", ShowroomModels.ArmouredTruck, 60, 50, 45, 6, "Win level 5 to unlock the armoured truck"),
-        new("PoliceVan", "POLICE VAN", "ROAD", ShowroomModels.PoliceVan, 70, 75, 70, 3, "Win level 2 to unlock the police van"),
+        new("PrisonBus", "PRISON BUS", "ROAD", () => ShowroomModels.RoadVehicle("PrisonBusModel", VehicleFactory.BusLayout, VehicleModels.PrisonBus),
+            55, 45, 40, 1, "", ShowroomModels.StandScale(VehicleFactory.BusLayout)),
+        new("ArmouredTruck", "ARMOURED TRUCK", "ROAD", () => ShowroomModels.RoadVehicle("ArmouredTruckModel", VehicleFactory.TruckLayout, VehicleModels.ArmouredTruck),
+            60, 50, 45, 6, "Win level 5 to unlock the armoured truck", ShowroomModels.StandScale(VehicleFactory.TruckLayout)),
+        new("PoliceVan", "POLICE VAN", "ROAD", () => ShowroomModels.RoadVehicle("PoliceVanModel", VehicleFactory.VanLayout, VehicleModels.PoliceVan),
+            70, 75, 70, 3, "Win level 2 to unlock the police van", ShowroomModels.StandScale(VehicleFactory.VanLayout)),
         new("Tank", "TANK", "ROAD", ShowroomModels.Tank, 30, 35, 25, 12, "Win level 11 to unlock the tank"),
     ];
 
@@ -99,7 +104,7 @@ public static class PlayerSelectionScene
         sun.Transform.Forward = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.6f));
 
         Solid("Garage", null, Garage().Build("Garage"), isStatic: true);
-        Solid("StandBase", null, new MeshBuilder()
+        Solid("StandBase", null, new ModelBuilder()
             .Cylinder(new(StandX, 0.15f, 0), Vector3.UnitY, 2.9f, 0.3f, Color.Hex("#f6892c"), 40)
             .Cylinder(new(StandX, 0.31f, 0), Vector3.UnitY, 2.65f, 0.04f, Color.Hex("#e2e8f0"), 40)
             .Build("StandBase"), isStatic: true);
@@ -113,12 +118,12 @@ public static class PlayerSelectionScene
     }
 
     /// <summary>A concrete floor with painted bays and a back wall with three roller doors and a hazard stripe.</summary>
-    private static MeshBuilder Garage()
+    private static ModelBuilder Garage()
     {
         var concrete = Color.Hex("#5a6678");
         var wall = Color.Hex("#8793a6");
         var door = Color.Hex("#4a5568");
-        var b = new MeshBuilder()
+        var b = new ModelBuilder()
             .Box(new(0, -0.1f, 4f), new(60f, 0.2f, 40f), concrete)
             .Box(new(0, 4f, 11f), new(60f, 8.2f, 0.4f), wall)
             .Box(new(0, 0.4f, 10.75f), new(60f, 0.8f, 0.1f), Color.Hex("#ffc21a"));
@@ -150,6 +155,7 @@ public static class PlayerSelectionScene
     private static PlayerAttributes Entry(Transform stand, Unit unit, int index, Text name, Text line)
     {
         var model = Solid(unit.Object, stand, unit.Model());
+        model.Transform.LocalScale = new Vector3(unit.Scale);
         var caption = model.AddComponent<ShowroomCaption>();
         caption.NameLabel = name;
         caption.LineLabel = line;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Rendering;
+using Cellbound.Game.Platform.Vehicles.Models;
 
 namespace Cellbound.Game.Scenes.Menus;
 
@@ -19,8 +20,12 @@ internal static class ShowroomModels
     private static readonly Color CoastRed = Color.Hex("#c53030");
     private static readonly Color Light = Color.Hex("#fefcbf");
     private static readonly Color Siren = Color.Hex("#e53e3e");
+    private static readonly Quaternion WheelTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
 
-    public static Mesh Officer() => new MeshBuilder()
+    /// <summary>The longest model the stand shows at full length, metres.</summary>
+    private const float StandLength = 5.4f;
+
+    public static Mesh Officer() => new ModelBuilder()
         .Box(new(-0.17f, 0.45f, 0), new(0.26f, 0.9f, 0.3f), NavyBlue)
         .Box(new(0.17f, 0.45f, 0), new(0.26f, 0.9f, 0.3f), NavyBlue)
         .Box(new(0, 0.02f, 0.05f), new(0.7f, 0.06f, 0.42f), Tyre)
@@ -38,7 +43,7 @@ internal static class ShowroomModels
         .Box(new(0.1f, 1.86f, 0.215f), new(0.06f, 0.06f, 0.01f), Tyre)
         .Build("OfficerModel");
 
-    public static Mesh PatrolBoat() => new MeshBuilder()
+    public static Mesh PatrolBoat() => new ModelBuilder()
         .Box(new(0, 0.45f, -0.3f), new(1.8f, 0.7f, 3.4f), White)
         .Box(new(0, 0.45f, 1.7f), new(1.3f, 0.7f, 1.1f), White, new(0, 0, 0))
         .Box(new(0, 0.45f, 2.35f), new(0.7f, 0.66f, 0.6f), White)
@@ -49,7 +54,7 @@ internal static class ShowroomModels
         .Box(new(0, 0.9f, -2.05f), new(0.5f, 0.6f, 0.4f), Tyre)
         .Build("PatrolBoatModel");
 
-    public static Mesh Ship() => new MeshBuilder()
+    public static Mesh Ship() => new ModelBuilder()
         .Box(new(0, 0.55f, -0.2f), new(1.9f, 0.9f, 4.4f), White)
         .Box(new(0, 0.55f, 2.3f), new(1.2f, 0.86f, 0.9f), White)
         .Box(new(0, 0.25f, 0.1f), new(1.94f, 0.3f, 5.2f), CoastRed)
@@ -62,7 +67,7 @@ internal static class ShowroomModels
         .Box(new(0, 2.15f, -0.1f), new(0.5f, 0.3f, 0.4f), CoastRed)
         .Build("ShipModel");
 
-    public static Mesh Helicopter() => new MeshBuilder()
+    public static Mesh Helicopter() => new ModelBuilder()
         .Box(new(0, 1.1f, 0.3f), new(1.3f, 1.1f, 2.0f), PoliceBlue)
         .Box(new(0, 1.25f, 1.35f), new(1.1f, 0.8f, 0.4f), Glass)
         .Box(new(0, 1.3f, -1.4f), new(0.35f, 0.35f, 2.2f), PoliceBlue)
@@ -78,7 +83,7 @@ internal static class ShowroomModels
         .Box(new(0, 0.9f, 0.3f), new(1.32f, 0.12f, 2.02f), White)
         .Build("HelicopterModel");
 
-    public static Mesh Aeroplane() => new MeshBuilder()
+    public static Mesh Aeroplane() => new ModelBuilder()
         .Cylinder(new(0, 1.0f, 0), Vector3.UnitZ, 0.45f, 4.2f, White)
         .Box(new(0, 1.0f, 2.25f), new(0.6f, 0.6f, 0.4f), White)
         .Box(new(0, 1.2f, 1.8f), new(0.7f, 0.3f, 0.4f), Glass)
@@ -94,50 +99,28 @@ internal static class ShowroomModels
         .Box(new(-0.7f, 0.55f, 0.1f), new(0.08f, 0.6f, 0.08f), Steel)
         .Build("AeroplaneModel");
 
-    public static Mesh PrisonBus()
+    /// <summary>The level scene's own bus, van and truck bodies on their axles, so the showroom shows what the level drives.</summary>
+    public static Mesh RoadVehicle(string name, VehicleLayout layout, Action<MeshMerger, VehicleLayout, float> body)
     {
-        var b = Wheels(new MeshBuilder(), 1.0f, 1.55f, 0.42f)
-        .Box(new(0, 1.25f, 0), new(1.9f, 1.7f, 4.4f), PrisonOrange)
-        .Box(new(0, 0.55f, 0), new(1.92f, 0.3f, 4.42f), Tyre)
-        .Box(new(0.96f, 1.6f, -0.2f), new(0.03f, 0.55f, 3.4f), Glass)
-        .Box(new(-0.96f, 1.6f, -0.2f), new(0.03f, 0.55f, 3.4f), Glass)
-        .Box(new(0, 1.6f, 2.21f), new(1.6f, 0.6f, 0.03f), Glass)
-        .Box(new(0, 1.15f, 0), new(1.96f, 0.14f, 4.42f), White)
-        .Box(new(0, 2.15f, 0), new(1.7f, 0.1f, 4.0f), White)
-        .Box(new(0.7f, 0.9f, 2.21f), new(0.3f, 0.18f, 0.02f), Light)
-        .Box(new(-0.7f, 0.9f, 2.21f), new(0.3f, 0.18f, 0.02f), Light);
-        // Bars over the side windows.
-        for (var z = -1.8f; z <= 1.4f; z += 0.4f)
+        var merger = new MeshMerger();
+        body(merger, layout, 0f);
+        foreach (var axle in layout.Axles)
         {
-            b.Box(new(0.99f, 1.6f, z), new(0.04f, 0.55f, 0.06f), Tyre);
-            b.Box(new(-0.99f, 1.6f, z), new(0.04f, 0.55f, 0.06f), Tyre);
+            foreach (var side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+            {
+                var hub = new Vector3(side * layout.Track, layout.WheelRadius, axle.Z);
+                merger.Add(Primitives.UnitCylinder, hub, WheelTurn, new Vector3(2f * layout.WheelRadius, layout.WheelWidth, 2f * layout.WheelRadius), Tyre);
+                merger.Add(Primitives.UnitCylinder, hub + new Vector3(side * 0.04f, 0, 0), WheelTurn,
+                    new Vector3(layout.WheelRadius, layout.WheelWidth + 0.04f, layout.WheelRadius), Steel);
+            }
         }
-        return b.Build("PrisonBusModel");
+        return merger.Build(name);
     }
 
-    public static Mesh ArmouredTruck() => Wheels(new MeshBuilder(), 0.95f, 1.45f, 0.46f)
-        .Box(new(0, 1.3f, -0.45f), new(1.9f, 1.6f, 3.1f), Olive)
-        .Box(new(0, 1.1f, 1.55f), new(1.85f, 1.2f, 0.9f), Olive)
-        .Box(new(0, 1.45f, 1.2f), new(1.6f, 0.4f, 0.3f), Glass, new(0, -20, 0))
-        .Box(new(0, 0.62f, 0), new(1.95f, 0.22f, 4.1f), DarkOlive)
-        .Box(new(0, 2.2f, -0.45f), new(0.8f, 0.25f, 0.8f), DarkOlive)
-        .Box(new(0, 2.28f, 0.2f), new(0.1f, 0.1f, 0.9f), Tyre)
-        .Box(new(0, 0.9f, 2.02f), new(1.6f, 0.3f, 0.08f), Tyre)
-        .Build("ArmouredTruckModel");
+    /// <summary>The scale that brings a vehicle down to about the showroom stand's size.</summary>
+    public static float StandScale(VehicleLayout layout) => MathF.Min(1f, StandLength / layout.Length);
 
-    public static Mesh PoliceVan() => Wheels(new MeshBuilder(), 0.9f, 1.35f, 0.38f)
-        .Box(new(0, 1.15f, -0.35f), new(1.8f, 1.5f, 3.0f), White)
-        .Box(new(0, 0.85f, 1.5f), new(1.75f, 0.9f, 0.9f), White)
-        .Box(new(0, 1.4f, 1.05f), new(1.6f, 0.55f, 0.1f), Glass, new(0, -30, 0))
-        .Box(new(0, 1.1f, -0.3f), new(1.82f, 0.35f, 3.0f), PoliceBlue)
-        .Box(new(0, 0.48f, 0), new(1.84f, 0.2f, 3.9f), Tyre)
-        .Box(new(0.35f, 1.98f, 0.6f), new(0.4f, 0.14f, 0.25f), Siren)
-        .Box(new(-0.35f, 1.98f, 0.6f), new(0.4f, 0.14f, 0.25f), PoliceBlue)
-        .Box(new(0.6f, 0.85f, 1.96f), new(0.3f, 0.16f, 0.02f), Light)
-        .Box(new(-0.6f, 0.85f, 1.96f), new(0.3f, 0.16f, 0.02f), Light)
-        .Build("PoliceVanModel");
-
-    public static Mesh Tank() => new MeshBuilder()
+    public static Mesh Tank() => new ModelBuilder()
         .Box(new(0.85f, 0.42f, 0), new(0.5f, 0.8f, 4.2f), Tyre)
         .Box(new(-0.85f, 0.42f, 0), new(0.5f, 0.8f, 4.2f), Tyre)
         .Box(new(0, 0.75f, 0), new(1.3f, 0.7f, 3.9f), Olive)
@@ -148,7 +131,7 @@ internal static class ShowroomModels
         .Build("TankModel");
 
     /// <summary>Four wheels at ±<paramref name="halfTrack"/> across and ±<paramref name="halfBase"/> along.</summary>
-    private static MeshBuilder Wheels(MeshBuilder b, float halfTrack, float halfBase, float radius)
+    private static ModelBuilder Wheels(ModelBuilder b, float halfTrack, float halfBase, float radius)
     {
         foreach (var x in (ReadOnlySpan<float>)[-halfTrack, halfTrack])
         {

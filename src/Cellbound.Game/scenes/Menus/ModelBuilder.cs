@@ -4,7 +4,7 @@ using Cellbound.Engine.Rendering;
 namespace Cellbound.Game.Scenes.Menus;
 
 /// <summary>Puts flat-shaded, vertex-coloured boxes and cylinders together into one mesh (one draw call per model).</summary>
-internal sealed class MeshBuilder
+internal sealed class ModelBuilder
 {
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
@@ -12,7 +12,7 @@ internal sealed class MeshBuilder
     private readonly List<int> indices = [];
 
     /// <summary>A box of <paramref name="size"/> around <paramref name="center"/>, turned by <paramref name="yawPitchRollDegrees"/>.</summary>
-    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Vector3 yawPitchRollDegrees = default)
+    public ModelBuilder Box(Vector3 center, Vector3 size, Color color, Vector3 yawPitchRollDegrees = default)
     {
         var rotation = Quaternion.CreateFromYawPitchRoll(Radians(yawPitchRollDegrees.X), Radians(yawPitchRollDegrees.Y), Radians(yawPitchRollDegrees.Z));
         var h = size * 0.5f;
@@ -36,7 +36,7 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>A closed cylinder along <paramref name="axis"/> (unit X, Y or Z) through <paramref name="center"/>.</summary>
-    public MeshBuilder Cylinder(Vector3 center, Vector3 axis, float radius, float length, Color color, int segments = 14)
+    public ModelBuilder Cylinder(Vector3 center, Vector3 axis, float radius, float length, Color color, int segments = 14)
     {
         axis = Vector3.Normalize(axis);
         var u = MathF.Abs(axis.Y) > 0.9f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY));
