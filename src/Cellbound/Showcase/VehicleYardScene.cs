@@ -159,7 +159,10 @@ internal static class VehicleYardScene
         public VehicleDriver? Officer;
         public Text? Line;
         public VehicleEntry[] Parked = [];
-        private (int Speed, VehicleStatus Status, bool Flipped, VehicleEntry? Near, VehicleEntry? In) shown;
+        private (int Speed, VehicleStatus Status, bool Flipped, VehicleEntry? Near, VehicleEntry? In, int Fps) shown;
+        private int frames;
+        private float sampled;
+        private int fps;
 
         protected override void Update()
         {
@@ -174,6 +177,14 @@ internal static class VehicleYardScene
                     Officer.Transform.Position = Parked[i].EntryPoints[0].entryPoint.Position;
                 }
             }
+            frames++;
+            sampled += Time.UnscaledDeltaTime;
+            if (sampled >= 0.5f)
+            {
+                fps = (int)MathF.Round(frames / sampled);
+                frames = 0;
+                sampled = 0f;
+            }
             var car = Officer.Vehicle?.Controller;
             if (car is not null && EngineInput.GetKeyDown(Key.X))
             {
@@ -183,15 +194,15 @@ internal static class VehicleYardScene
             {
                 car.Transform.SetPositionAndRotation(car.Transform.Position + new Vector3(0f, 4f, 0f), car.Transform.Rotation * Rotations.FromEuler(0f, 0f, 170f));
             }
-            var now = ((int)(car?.CurrentSpeed ?? 0f), car?.Status ?? VehicleStatus.EmptyOff, car?.IsFlipped ?? false, Officer.NearbyVehicle, Officer.Vehicle);
+            var now = ((int)(car?.CurrentSpeed ?? 0f), car?.Status ?? VehicleStatus.EmptyOff, car?.IsFlipped ?? false, Officer.NearbyVehicle, Officer.Vehicle, fps);
             if (now == shown && Line.Content.Length > 0)
             {
                 return;
             }
             shown = now;
-            Line.Content = car is not null
+            Line.Content = $"{fps} fps   " + (car is not null
                 ? $"{car.Name}: {now.Item1} km/h, {car.Status}{(car.IsFlipped ? " - R to reset" : "")} - F to get out"
-                : Officer.NearbyVehicle is { } near ? $"F to get in the {near.Name}" : "Walk to a driver's door (WASD), or press 1-4";
+                : Officer.NearbyVehicle is { } near ? $"F to get in the {near.Name}" : "Walk to a driver's door (WASD), or press 1-4");
         }
     }
 
