@@ -15,7 +15,7 @@ public static class QualitySettings
 
     private static readonly QualityProfile[] Profiles =
     [
-        new(0.7f, false, false, 250f, 0),
+        new(0.5f, false, false, 250f, 0),
         new(1f, false, false, 450f, 0),
         new(1f, true, true, 900f, 2048),
     ];
