@@ -3,9 +3,12 @@ using Cellbound.Engine.Characters;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
 using Cellbound.Tests.Physics;
+using Cellbound.Engine.Rendering;
 using static Cellbound.Tests.Physics.PhysicsScene;
 
 namespace Cellbound.Tests.Characters;
+
+using Physics = Cellbound.Engine.Physics.Physics;
 
 public class CharacterControllerTests
 {
@@ -97,6 +100,43 @@ public class CharacterControllerTests
         {
             Assert.True(cc.Transform.Position.Y < 0.6f, $"feet at {cc.Transform.Position}");
         }
+    }
+
+    [Fact]
+    public void The_controller_walks_across_rolling_terrain_without_snagging_on_its_triangles()
+    {
+        using var t = new TestHost(inMemory: true);
+        const int cells = 40;
+        var positions = new Vector3[(cells + 1) * (cells + 1)];
+        var normals = new Vector3[positions.Length];
+        for (var z = 0; z <= cells; z++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                positions[(z * (cells + 1)) + x] = new Vector3(x - 20f, MathF.Sin(x * 0.3f) * MathF.Cos(z * 0.25f), z - 20f);
+                normals[(z * (cells + 1)) + x] = Vector3.UnitY;
+            }
+        }
+        var indices = new List<int>();
+        for (var z = 0; z < cells; z++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var i = (z * (cells + 1)) + x;
+                indices.AddRange([i, i + cells + 1, i + 1, i + 1, i + cells + 1, i + cells + 2]);
+            }
+        }
+        new SceneObject("Terrain").AddComponent<MeshCollider>(m => m.Mesh = new Mesh("Hills", positions, normals, [.. indices]));
+        var cc = Character(new Vector3(-15f, 2f, -3f));
+
+        Walk(t, cc, new Vector3(3f, 0f, 1f), 8f);
+
+        var feet = cc.Transform.Position;
+        Assert.InRange(feet.X, 7f, 9.5f);
+        // From inside its own capsule, so the ray passes through the character.
+        Assert.True(Physics.Raycast(feet + (Vector3.UnitY * 0.5f), -Vector3.UnitY, out var ground, 10f));
+        Assert.InRange(feet.Y - ground.Point.Y, -0.05f, 0.1f);
+        Assert.True(cc.IsGrounded);
     }
 
     [Fact]
