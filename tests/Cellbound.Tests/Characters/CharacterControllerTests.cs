@@ -2,8 +2,8 @@ using System.Numerics;
 using Cellbound.Engine.Characters;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
-using Cellbound.Tests.Physics;
 using Cellbound.Engine.Rendering;
+using Cellbound.Tests.Physics;
 using static Cellbound.Tests.Physics.PhysicsScene;
 
 namespace Cellbound.Tests.Characters;
