@@ -131,4 +131,25 @@ public class VehicleEntryTests
         Assert.Null(officer.Vehicle);
         Assert.Null(officer.Transform.Parent);
     }
+
+    [Fact]
+    public void Switching_the_riding_officer_on_from_outside_sets_him_down_beside_the_door()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var v = Make("bus");
+        var officer = Officer(v.Entry.EntryPoints[0].entryPoint.Position);
+        t.Host.Step(0.02f);
+        Assert.True(officer.TryGetIn(v.Entry));
+        t.Host.RunFor(0.5f, 0.02f);
+
+        officer.SceneObject.SetActive(true);
+        officer.Transform.Position = v.Root.Transform.Position;
+        t.Host.Step(0.02f);
+
+        Assert.Null(v.Entry.Driver);
+        Assert.Equal(VehicleStatus.EmptyOn, v.Controller.Status);
+        var door = v.Entry.EntryPoints[0].entryPoint.Position;
+        Assert.True(Vector3.Distance(door with { Y = 0f }, officer.Transform.Position with { Y = 0f }) < 0.5f);
+    }
 }

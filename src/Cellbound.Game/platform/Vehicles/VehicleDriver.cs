@@ -65,7 +65,7 @@ public sealed class VehicleDriver : Behaviour
         for (var i = 0; i < live.Count; i++)
         {
             var entry = live[i];
-            if (entry.Driver is not null || entry.Controller is not { Enabled: true })
+            if (entry.Driver is not null || entry.Controller is not { Enabled: true } || entry.SceneObject.World != SceneObject.World)
             {
                 continue;
             }

@@ -132,10 +132,17 @@ public sealed class VehicleEntry : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Driver is not null)
+        if (Driver is null)
         {
-            HoldOnSeat(Driver);
+            return;
         }
+        // Switched on by someone else (the level handing control to the officer on foot): he gets out as usual.
+        if (Driver.SceneObject.ActiveSelf)
+        {
+            GetOut();
+            return;
+        }
+        HoldOnSeat(Driver);
     }
 
     protected override void Update()
