@@ -16,6 +16,10 @@ public static class VehicleFactory
 {
     private static readonly Color HeadLamp = Color.Hex("#fff6d0");
     private static readonly Color TailLamp = Color.Hex("#8a1010");
+    private static readonly Dictionary<(float Radius, float Width), Mesh> Tyres = [];
+    private static Mesh? lampMesh;
+
+    private static Mesh LampMesh => lampMesh ??= new MeshMerger().Box(Vector3.Zero, new Vector3(0.35f, 0.2f, 0.08f), Color.White).Build("Lamp");
 
     public static VehicleLayout BusLayout { get; } = new()
     {
@@ -90,21 +94,22 @@ public static class VehicleFactory
     };
 
     public static BuiltVehicle PrisonBus(Vector3 ground, float yaw) =>
-        Build("Prison Bus", BusLayout, VehiclePresets.PrisonBus, VehicleModels.PrisonBus, ground, yaw, cameraDistance: 15f, cameraHeight: 3.6f);
+        Build(BusLayout, VehiclePresets.PrisonBus, VehicleModels.PrisonBus, ground, yaw, cameraDistance: 15f, cameraHeight: 3.6f);
 
     public static BuiltVehicle PoliceVan(Vector3 ground, float yaw) =>
-        Build("Police Van", VanLayout, VehiclePresets.PoliceVan, VehicleModels.PoliceVan, ground, yaw, cameraDistance: 9f, cameraHeight: 2.6f);
+        Build(VanLayout, VehiclePresets.PoliceVan, VehicleModels.PoliceVan, ground, yaw, cameraDistance: 9f, cameraHeight: 2.6f);
 
     public static BuiltVehicle ArmouredTruck(Vector3 ground, float yaw) =>
-        Build("Armoured Truck", TruckLayout, VehiclePresets.ArmouredTruck, VehicleModels.ArmouredTruck, ground, yaw, cameraDistance: 12f, cameraHeight: 3.4f);
+        Build(TruckLayout, VehiclePresets.ArmouredTruck, VehicleModels.ArmouredTruck, ground, yaw, cameraDistance: 12f, cameraHeight: 3.4f);
 
     public static BuiltVehicle TrafficCar(Vector3 ground, float yaw, Color paint) =>
-        Build("Car", CarLayout with { Paint = paint }, VehiclePresets.TrafficCar, VehicleModels.TrafficCar, ground, yaw, cameraDistance: 7f, cameraHeight: 2f);
+        Build(CarLayout with { Paint = paint }, VehiclePresets.TrafficCar, VehicleModels.TrafficCar, ground, yaw, cameraDistance: 7f, cameraHeight: 2f);
 
-    /// <summary>Any road vehicle from its build, how it drives and how it looks.</summary>
-    public static BuiltVehicle Build(string name, VehicleLayout layout, VehicleSettings settings, Action<MeshMerger, VehicleLayout, float> model,
+    /// <summary>Any road vehicle from its build, how it drives (and its name) and how it looks.</summary>
+    public static BuiltVehicle Build(VehicleLayout layout, VehicleSettings settings, Action<MeshMerger, VehicleLayout, float> model,
         Vector3 ground, float yaw, float cameraDistance, float cameraHeight)
     {
+        var name = settings.Name;
         var drop = layout.GroundDrop(settings);
         var floor = -drop;
         var root = new SceneObject(name) { Layer = VehicleController.VehicleLayer };
@@ -159,7 +164,12 @@ public static class VehicleFactory
 
     private static Wheel[] Wheels(Transform root, VehicleLayout layout, VehicleSettings settings)
     {
-        var tyre = VehicleModels.Tyre(layout.WheelRadius, layout.WheelWidth);
+        // Vehicles of one build share their tyre mesh, so the renderer uploads it once.
+        if (!Tyres.TryGetValue((layout.WheelRadius, layout.WheelWidth), out var tyre))
+        {
+            tyre = VehicleModels.Tyre(layout.WheelRadius, layout.WheelWidth);
+            Tyres[(layout.WheelRadius, layout.WheelWidth)] = tyre;
+        }
         var wheels = new List<Wheel>();
         foreach (var axle in layout.Axles)
         {
@@ -209,7 +219,7 @@ public static class VehicleFactory
 
     private static void Lights(SceneObject root, VehicleLayout layout, float bottom)
     {
-        var lamp = new MeshMerger().Box(Vector3.Zero, new Vector3(0.35f, 0.2f, 0.08f), Color.White).Build("Lamp");
+        var lamp = LampMesh;
         var heads = new List<MeshRenderer>();
         var brakes = new List<MeshRenderer>();
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -3,6 +3,7 @@ namespace Cellbound.Game.Platform.Vehicles;
 /// <summary>How a vehicle drives: weight, power, brakes, steering and tyres.</summary>
 public sealed record VehicleSettings
 {
+    /// <summary>The vehicle's name, given to its scene object.</summary>
     public string Name { get; init; } = "Car";
 
     /// <summary>Mass, kg.</summary>
