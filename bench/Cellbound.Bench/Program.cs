@@ -10,6 +10,7 @@ IBenchmark[] all =
     new WidgetsBenchmark(),
     new TrafficBenchmark(),
     new RenderBenchmark(),
+    new TransportLevelBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
+using Cellbound.Engine.Physics;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
 using Cellbound.Tests.Level;
@@ -67,11 +68,23 @@ internal sealed class Autopilot(LevelScene s)
         return true;
     }
 
-    /// <summary>Walks to the driver's door of <paramref name="vehicle"/> and gets in.</summary>
+    /// <summary>Walks round to the driver's door of <paramref name="vehicle"/>, past its nearer end, and gets in.</summary>
     public bool GetIn(SceneObject vehicle)
     {
         var entry = vehicle.GetComponent<VehicleEntry>()!;
-        if (!WalkTo(entry.EntryPoints[0].entryPoint.Position, 1.2f))
+        var door = entry.EntryPoints[0].entryPoint.Position;
+        var centre = vehicle.Transform.Position with { Y = 0f };
+        var side = Flat(door - centre);
+        var along = Flat(vehicle.Transform.Forward);
+        var length = vehicle.GetComponent<BoxCollider>()!.Size.Z;
+        var end = Vector3.Dot(Officer.Transform.Position - centre, along) >= 0f ? 1f : -1f;
+        var sideOffset = Vector3.Dot(door - centre, side) + 1.5f;
+        var corner = centre + (side * sideOffset) + (along * end * ((length / 2f) + 2f));
+        if (Vector3.Dot(Officer.Transform.Position - centre, side) < sideOffset - 1f && !WalkTo(corner, 1.2f))
+        {
+            return false;
+        }
+        if (!WalkTo(door, 1.2f))
         {
             return false;
         }
@@ -123,6 +136,27 @@ internal sealed class Autopilot(LevelScene s)
             wanted *= MathF.Abs(angle) > 50f ? 0.4f : 1f;
             var speed = controller.ForwardSpeed;
             Script.SetAxis("Vertical", speed < wanted - 0.5f ? 1f : speed > wanted + 1.5f ? -0.6f : 0.15f);
+            return false;
+        }, timeout, Frame);
+        Release();
+        return done;
+    }
+
+    /// <summary>Drives <paramref name="vehicle"/> straight at a moving <paramref name="target"/> until <paramref name="until"/> holds.</summary>
+    public bool Chase(SceneObject vehicle, Transform target, float speed, Func<bool> until, float timeout)
+    {
+        var controller = vehicle.GetComponent<VehicleController>()!;
+        var done = s.Host.RunUntil(() =>
+        {
+            if (until())
+            {
+                return true;
+            }
+            var direction = Flat(target.Position - vehicle.Transform.Position);
+            var forward = Flat(vehicle.Transform.Forward);
+            var angle = MathF.Atan2(Vector3.Cross(forward, direction).Y, Vector3.Dot(forward, direction)) * Rotations.Rad2Deg;
+            Script.SetAxis("Horizontal", Math.Clamp(angle / 25f, -1f, 1f));
+            Script.SetAxis("Vertical", controller.ForwardSpeed < speed ? 1f : 0f);
             return false;
         }, timeout, Frame);
         Release();

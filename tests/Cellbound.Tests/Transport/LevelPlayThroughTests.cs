@@ -12,6 +12,14 @@ public class LevelPlayThroughTests
 {
     private static readonly Vector3[] YardToGate = [new(-380, 0, 262), new(-372, 0, 246), new(-372, 0, 226)];
 
+    /// <summary>The level scene of <paramref name="level"/> with the save file at that level, as a player who got there.</summary>
+    private static LevelScene Reached(int level) => new(level, beforeLoad: () =>
+    {
+        GameSession.InitializeGame();
+        SaveData.Instance.Level = level;
+        GSF_SaveLoad.SaveProgress();
+    });
+
     private static SceneObject Bus(LevelScene s) => s.Controller.Players[5].PlayerObject!;
 
     private static SceneObject Van(LevelScene s) => s.Controller.Players[7].PlayerObject!;
@@ -25,24 +33,25 @@ public class LevelPlayThroughTests
     {
         var objectives = GameManager.Instance.Objectives;
         var target = Point(s).Transform.Position;
-        Assert.True(pilot.Drive(vehicle, [.. route, target], until: () => Passengers(vehicle).Trigger), $"reached {Point(s).Name}");
+        Assert.True(pilot.Drive(vehicle, [.. route, target], until: () => Passengers(vehicle).Trigger), $"reached {Point(s).Name} at {target}: the vehicle is at {vehicle.Transform.Position}");
         Assert.True(pilot.WaitUntil(() => GameManager.Instance.Objectives < objectives, 40f), "the transfer ended");
     }
 
     private static void Won(LevelScene s, int level)
     {
         s.Run(3f);
+        var errors = string.Join("; ", s.Host.LogCapture.Entries.Where(e => e.Level == Cellbound.Engine.Logging.LogLevel.Error).Select(e => e.Message));
+        Assert.True(errors.Length == 0, errors);
         Assert.True(s.Controller.Game_Elements.LevelComplete!.ActiveSelf, "level complete");
         Assert.Null(GameManager.Instance.GameStatus);
-        Assert.True(SaveData.Instance.Level >= level + 1, $"level {level + 1} unlocked in the save file");
+        GSF_SaveLoad.LoadProgress();
+        Assert.True(SaveData.Instance.Level == level + 1, $"level {level + 1} unlocked in the save file");
         Assert.DoesNotContain(s.Host.LogCapture.Entries, e => e.Level == Cellbound.Engine.Logging.LogLevel.Error);
     }
 
-    [Fact]
-    public void Level_1_the_record_two_prisoners_from_the_yard_to_the_jail()
+    /// <summary>Level 1 up to the two prisoners sitting in the bus: the tips, the record, the walk to the bus, the yard.</summary>
+    private static void BoardLevel1(LevelScene s, Autopilot pilot)
     {
-        using var s = new LevelScene(1);
-        var pilot = new Autopilot(s);
         s.SkipDialogue();
         for (var message = 0; message < 3; message++)
         {
@@ -57,7 +66,135 @@ public class LevelPlayThroughTests
         Assert.True(pilot.WalkTo(new Vector3(-418, 0, 346)), "out of the office door");
         Assert.True(pilot.GetIn(Bus(s)));
         Transfer(s, pilot, Bus(s), new Vector3(-394, 0, 292));
+    }
+
+    [Fact]
+    public void Level_1_the_record_two_prisoners_from_the_yard_to_the_jail()
+    {
+        using var s = Reached(1);
+        var pilot = new Autopilot(s);
+        BoardLevel1(s, pilot);
         Transfer(s, pilot, Bus(s), [.. YardToGate, new(-372, 0, -200), new(-360, 0, -246), new(-320, 0, -250)]);
         Won(s, 1);
+    }
+
+    private static readonly Vector3[] GateToCourt =
+    [
+        new(-372, 0, 246), new(-372, 0, 226), new(-372, 0, 210), new(-352, 0, 200), new(-200, 0, 200), new(-110, 0, 200),
+        new(100, 0, 200), new(124, 0, 186),
+    ];
+
+    [Fact]
+    public void Level_2_three_prisoners_from_station_a_to_the_courthouse_in_time()
+    {
+        using var s = Reached(2);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        Assert.True(pilot.GetIn(Bus(s)));
+        Transfer(s, pilot, Bus(s), new Vector3(264, 0, 358));
+        Transfer(s, pilot, Bus(s), new(262, 0, 368), new(248, 0, 362), new(200, 0, 360), new(136, 0, 360), new(126, 0, 346), new(126, 0, 200));
+        Won(s, 2);
+    }
+
+    [Fact]
+    public void Level_3_two_stations_then_all_four_over_the_bridge_to_the_prison()
+    {
+        using var s = Reached(3);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        Assert.True(pilot.GetIn(Van(s)));
+        Transfer(s, pilot, Van(s), new Vector3(264, 0, 354));
+        Transfer(s, pilot, Van(s), new(274, 0, 362), new(330, 0, 360), new(472, 0, 360), new(480, 0, 344), new(480, 0, -100), new(474, 0, -124));
+        Assert.Equal(4, Passengers(Van(s)).Passengers.Count);
+        Transfer(s, pilot, Van(s),
+            new(476, 0, -118), new(480, 0, -60), new(480, 0, 186), new(466, 0, 200), new(200, 0, 200), new(-110, 0, 200), new(-200, 0, 200),
+            new(-360, 0, 202), new(-372, 0, 216), new(-372, 0, 240));
+        Won(s, 3);
+    }
+
+    [Fact]
+    public void Level_4_lead_two_prisoners_to_the_yard_then_bus_them_to_court()
+    {
+        using var s = Reached(4);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var reach = Point(s);
+        var prisoners = reach.GetComponent<FinishPoint>()!.Passengers;
+        foreach (var prisoner in prisoners)
+        {
+            Assert.True(pilot.Interact(prisoner), $"faced {prisoner.Name}");
+        }
+        Assert.Equal(prisoners, pilot.Officer.GetComponent<PlayerInteraction>()!.Followers);
+        Assert.True(pilot.WalkTo(new Vector3(-463, 0, 334)), "out of the cell block");
+        var waiting = reach.Transform.Position + new Vector3(-8f, 0f, 6f);
+        Assert.True(pilot.WalkTo(waiting), "beside the yard");
+        Assert.True(pilot.WaitUntil(() => Array.TrueForAll(prisoners, p => Vector3.Distance(p.Transform.Position, waiting) < 4f), 40f), "the prisoners followed through the prison");
+        Assert.True(pilot.WalkTo(reach.Transform.Position));
+        Assert.True(pilot.WaitUntil(() => GameManager.Instance.Objectives == 2, 2f), "delivered at the reach point");
+
+        Assert.True(pilot.GetIn(Bus(s)));
+        Transfer(s, pilot, Bus(s), new Vector3(-392, 0, 300));
+        Transfer(s, pilot, Bus(s), [new(-392, 0, 312), new(-380, 0, 318), new(-368, 0, 306), new(-370, 0, 270), .. GateToCourt]);
+        Won(s, 4);
+    }
+
+    [Fact]
+    public void Leaving_the_loaded_bus_loses_level_1_with_the_caution()
+    {
+        using var s = new LevelScene(1);
+        var pilot = new Autopilot(s);
+        BoardLevel1(s, pilot);
+        pilot.GetOut();
+        s.Step();
+        Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
+        Assert.Equal(Cellbound.Game.Platform.Vehicles.AIVehicle.LeftLoadedCaution, s.Ui.CautionText!.Content);
+        s.Run(3f);
+        Assert.True(s.Controller.Game_Elements.LevelFailed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Driving_the_van_into_the_canal_loses_level_3()
+    {
+        using var s = new LevelScene(3);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        Assert.True(pilot.GetIn(Van(s)));
+        pilot.Drive(Van(s), [new(240, 0, 330), new(130, 0, 280), new(-150, 0, 270)], cruise: 14f, until: () => GameManager.Instance.GameStatus == GameManager.Loose, timeout: 90f);
+        Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
+        Assert.Contains(s.Host.LogCapture.Entries, e => e.Message == "Player loose4");
+        s.Run(3f);
+        Assert.True(s.Controller.Game_Elements.LevelFailed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Running_a_pedestrian_over_loses_level_2()
+    {
+        using var s = new LevelScene(2);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        Assert.True(pilot.GetIn(Bus(s)));
+        var victim = World.Find("Pedestrian 1")!;
+        foreach (var p in World.FindObjectsOfType<AICharacterControl>())
+        {
+            if (Vector3.Distance(p.Transform.Position, Bus(s).Transform.Position) < Vector3.Distance(victim.Transform.Position, Bus(s).Transform.Position))
+            {
+                victim = p.SceneObject;
+            }
+        }
+        Assert.True(pilot.Chase(Bus(s), victim.Transform, 14f, () => GameManager.Instance.GameStatus == GameManager.Loose, 60f), "ran the pedestrian over");
+        Assert.Null(victim.GetComponent<AICharacterControl>());
+        s.Run(3f);
+        Assert.True(s.Controller.Game_Elements.LevelFailed!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_2_is_lost_when_the_clock_runs_out()
+    {
+        using var s = Reached(2);
+        s.SkipDialogue();
+        s.Run(182f, 0.5f);
+        Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
+        s.Run(3f);
+        Assert.True(s.Controller.Game_Elements.LevelFailed!.ActiveSelf);
     }
 }

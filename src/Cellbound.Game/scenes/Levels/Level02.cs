@@ -16,7 +16,7 @@ public static class Level02
         ],
         Goals =
         [
-            new Goal(Pick, new Place(270, 372), "Pick up the 3 prisoners at police station A", Prisoners: 3),
+            new Goal(Pick, new Place(270, 372, Heading: 270), "Pick up the 3 prisoners at police station A", Prisoners: 3),
             new Goal(Drop, new Place(126, 150), "Drop them at the courthouse before time runs out", Prisoners: 3),
         ],
         Timer = (3, 0),

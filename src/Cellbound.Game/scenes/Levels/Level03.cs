@@ -16,8 +16,8 @@ public static class Level03
         ],
         Goals =
         [
-            new Goal(Pick, new Place(268, 368), "Pick up 2 prisoners at police station A", Prisoners: 2),
-            new Goal(Pick, new Place(466, -132), "Pick up 2 more at police station B", Prisoners: 2),
+            new Goal(Pick, new Place(268, 368, Heading: 90), "Pick up 2 prisoners at police station A", Prisoners: 2),
+            new Goal(Pick, new Place(466, -132, Heading: 0), "Pick up 2 more at police station B", Prisoners: 2),
             new Goal(Drop, new Place(-372, 262), "Take all 4 to the prison gate over the canal bridge", Prisoners: 4),
         ],
         Timer = (4, 0),

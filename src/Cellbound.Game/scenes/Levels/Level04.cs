@@ -17,7 +17,7 @@ public static class Level04
         Goals =
         [
             new Goal(Reach, new Place(-404, 304), "Lead the 2 prisoners from the cells to the yard", Prisoners: 2),
-            new Goal(Pick, new Place(-396, 296), "Get in the bus and let the prisoners board", Prisoners: 2),
+            new Goal(Pick, new Place(-396, 296, Heading: 90), "Get in the bus and let the prisoners board", Prisoners: 2),
             new Goal(Drop, new Place(126, 150), "Drop them at the courthouse", Prisoners: 2),
         ],
         Dialogue =

@@ -41,11 +41,11 @@ public static class LevelTransfers
             switch (goals[i].Kind)
             {
                 case ObjectiveKind.Reach:
-                    delivered = Prisoners(root, point.Name, spawn.Position, spawn.Forward, count, ahead: 2.6f);
+                    delivered = Prisoners(root, point.Name, spawn.Position, spawn.Forward, count, ahead: 2.6f, spacing: 2.2f);
                     TransferVolumes.Arm(point, delivered, TransferVolumes.FootVolume);
                     break;
                 case ObjectiveKind.Pick:
-                    var waiting = delivered ?? Prisoners(root, point.Name, point.Transform.Position + (point.Transform.Right * 7f), point.Transform.Right, count, ahead: 0f);
+                    var waiting = delivered ?? Prisoners(root, point.Name, point.Transform.Position + (point.Transform.Right * 7f), point.Transform.Right, count, ahead: 0f, spacing: 1.4f);
                     delivered = null;
                     TransferVolumes.Arm(point, waiting, TransferVolumes.VehicleVolume);
                     break;
@@ -59,8 +59,8 @@ public static class LevelTransfers
         }
     }
 
-    /// <summary>Prisoners in a row across <paramref name="facing"/>, <paramref name="ahead"/> metres along it from <paramref name="at"/>.</summary>
-    private static SceneObject[] Prisoners(SceneObject root, string point, Vector3 at, Vector3 facing, int count, float ahead)
+    /// <summary>Prisoners <paramref name="spacing"/> apart in a row across <paramref name="facing"/>, <paramref name="ahead"/> metres along it from <paramref name="at"/>.</summary>
+    private static SceneObject[] Prisoners(SceneObject root, string point, Vector3 at, Vector3 facing, int count, float ahead, float spacing)
     {
         var flat = Vector3.Normalize(facing with { Y = 0f });
         var across = new Vector3(flat.Z, 0f, -flat.X);
@@ -68,7 +68,7 @@ public static class LevelTransfers
         var prisoners = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {
-            var place = at + (flat * ahead) + (across * ((i - ((count - 1) / 2f)) * 1.4f));
+            var place = at + (flat * ahead) + (across * ((i - ((count - 1) / 2f)) * spacing));
             prisoners[i] = TransportFigures.Prisoner($"{point} Prisoner {i + 1}", place with { Y = 0f }, heading, root.Transform);
         }
         return prisoners;
