@@ -72,7 +72,7 @@ internal static class Panels
 
         help = Card(canvas, "HelpScreen", "HOW TO PLAY", Accent, 420, out var helpCard);
         Label(helpCard, "Keys",
-            "W A S D / arrows - walk or drive\nMouse drag or I J K L - look around\nE - interact    F - get in or out\nSpace - brake or jump    Esc - pause\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.",
+            "W A S D / arrows - walk or drive\nMouse drag or I J K L - look around\nE - interact    F - get in or out\nSpace - brake or jump    Esc - pause\nR - set an overturned vehicle back on its wheels\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.",
             Layout.Centered(580, 250, 0, 0), 21, alignment: TextAlignment.Left);
         Button(helpCard, "Back", "BACK", Row(0, 1, 160), () => help.SetActive(false), Secondary).Shortcut = "Back";
 
