@@ -8,6 +8,8 @@ public static class MapBuilder
         Terrain.Build();
         Roads.Build();
         Districts.Build();
+        CityBlocks.Build();
+        StreetLamps.Build();
         Traffic.Build();
         Pedestrians.Build();
     }

@@ -43,12 +43,12 @@ internal sealed class MapKit
         return this;
     }
 
-    /// <summary>A solid standing on the ground: drawn, collided with, and cut out of the walkable area.</summary>
+    /// <summary>A solid standing on the ground: drawn, collided with (tagged "Buildings"), and cut out of the walkable area.</summary>
     public MapKit Block(string name, Vector2 centre, Vector3 size, Color color, float baseHeight = 0f)
     {
         var middle = new Vector3(centre.X, baseHeight + (size.Y / 2f), centre.Y);
         Detail(middle, size, color);
-        var o = new SceneObject(name, root.Transform);
+        var o = new SceneObject(name, root.Transform) { Tag = Facades.BuildingsTag };
         o.Transform.Position = middle;
         o.AddComponent<BoxCollider>(b => b.Size = size);
         o.AddComponent<NavigationObstacle>(n => n.Size = size);

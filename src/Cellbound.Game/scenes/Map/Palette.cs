@@ -22,4 +22,20 @@ internal static class Palette
     public static readonly Color PoliceBlue = Color.Hex("#2a5bd7");
     public static readonly Color Concrete = Color.Hex("#9a9890");
     public static readonly Color Leaves = Color.Hex("#4f9a3a");
+    public static readonly Color DarkLeaves = Color.Hex("#3f8534");
+    public static readonly Color Trunk = Color.Hex("#6b4a2e");
+    public static readonly Color Door = Color.Hex("#3a3532");
+    public static readonly Color Metal = Color.Hex("#3a3f46");
+    public static readonly Color LampGlow = Color.Hex("#fff2c4");
+    public static readonly Color WindowGlass = Color.Hex("#3d5a73");
+
+    /// <summary>Wall paints of the city's ordinary buildings.</summary>
+    public static readonly Color[] Paints =
+    [
+        Color.Hex("#e8d9b5"), Color.Hex("#d9a38f"), Color.Hex("#a9c1d9"), Color.Hex("#e6e1d3"),
+        Color.Hex("#c8d7b4"), Color.Hex("#f0c987"), Color.Hex("#b7b0c9"), Color.Hex("#d7c6a3"),
+    ];
+
+    /// <summary>Roof colours of the city's ordinary buildings.</summary>
+    public static readonly Color[] RoofPaints = [Color.Hex("#6d6a66"), Color.Hex("#8a5a44"), Color.Hex("#5d6670"), Color.Hex("#7a7468")];
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Cellbound.Game.Scenes.Map;
+
+/// <summary>
+/// Named places of the built map, on the ground (metres east and north of the city square): gates, doors,
+/// parking bays, yards and pavements, for the levels, the figures and the vehicles to use.
+/// </summary>
+public static class MapPlaces
+{
+    // The prison
+    public static readonly Vector3 PrisonGate = new(-372f, 0f, 235f);
+    public static readonly Vector3 PrisonGateDrop = new(-372f, 0f, 262f);
+    public static readonly Vector3 PrisonBusBay = new(-392f, 0f, 282f);
+    public static readonly Vector3 PrisonYard = new(-402f, 0f, 300f);
+    public static readonly Vector3 OfficeDoor = new(-424f, 0f, 346f);
+    public static readonly Vector3 OfficeDesk = new(-436f, 0f, 346f);
+    public static readonly Vector3 CellBlockDoor = new(-463f, 0f, 340f);
+    public static readonly Vector3 CellBlockCorridor = new(-470f, 0f, 356f);
+
+    // The county jail, on Jail Road
+    public static readonly Vector3 CountyJailDrop = new(-260f, 0f, -252f);
+    public static readonly Vector3 CountyJailGatehouse = new(-232f, 0f, -240f);
+
+    // The courthouse, at the south end of Court Street
+    public static readonly Vector3 CourthouseDrop = new(126f, 0f, 150f);
+    public static readonly Vector3 CourthouseSteps = new(120f, 0f, 137f);
+
+    // The police stations
+    public static readonly Vector3 StationAYard = new(270f, 0f, 372f);
+    public static readonly Vector3 StationABusBay = new(250f, 0f, 352f);
+    public static readonly Vector3 StationBYard = new(466f, 0f, -132f);
+
+    // The canal
+    public static readonly Vector3 NorthBridge = new(-150f, 0f, 200f);
+    public static readonly Vector3 SouthBridge = new(-150f, 0f, -300f);
+
+    // Pavements (walkable), each on a stretch between two junctions
+    public static readonly Vector3 BridgeAvenueWest = new(-340f, 0f, 208.5f);
+    public static readonly Vector3 BridgeAvenueEast = new(100f, 0f, 208.5f);
+    public static readonly Vector3 StationAPavement = new(250f, 0f, 368.5f);
+    public static readonly Vector3 CourthousePavement = new(134.5f, 0f, 170f);
+    public static readonly Vector3 MarketPavement = new(308.5f, 0f, 0f);
+    public static readonly Vector3 CitySquarePavement = new(0f, 0f, 31.5f);
+}
