@@ -32,6 +32,7 @@ public static class TransportPlayers
             c.cameraDistance = 4f;
             c.targetOffset = new Vector3(0.4f, 1.7f, 0f);
         });
+        camera.AddComponent<StartBehindTarget>();
         camera.SetActive(false);
         return (body, camera);
     }
