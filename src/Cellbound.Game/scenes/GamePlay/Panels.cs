@@ -61,8 +61,17 @@ internal static class Panels
             controller.ResumeGame();
         }).Shortcut = "Back";
         Button(pauseCard, "Retry", "RETRY", Layout.Centered(300, 56, 0, -22), controller.RetryLevel, Secondary);
-        Button(pauseCard, "Help", "HELP", Row(0, 2, 46, 142), () => help?.SetActive(true), Secondary);
-        Button(pauseCard, "Exit", "MAIN MENU", Row(1, 2, 46, 142), () => exit?.SetActive(true), Secondary);
+        // Help and the exit question take the pause card's place rather than showing it through.
+        Button(pauseCard, "Help", "HELP", Row(0, 2, 46, 142), () =>
+        {
+            pauseCard.SetActive(false);
+            help?.SetActive(true);
+        }, Secondary);
+        Button(pauseCard, "Exit", "MAIN MENU", Row(1, 2, 46, 142), () =>
+        {
+            pauseCard.SetActive(false);
+            exit?.SetActive(true);
+        }, Secondary);
         var qualityLabel = Label(pauseCard, "QualityLabel", QualityText(0f), At(Anchors.Bottom, 0, -84, 500, 28), 18, Muted);
         var quality = Slider(pauseCard, Layout.Centered(360, 28, 0, 168));
         quality.Changed.Add(value => qualityLabel.Content = QualityText(value));
@@ -74,7 +83,11 @@ internal static class Panels
         Label(helpCard, "Keys",
             "W A S D / arrows - walk or drive\nMouse drag or I J K L - look around\nE - interact    F - get in or out\nSpace - brake or jump    Esc - pause\nR - set an overturned vehicle back on its wheels\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.",
             Layout.Centered(580, 250, 0, 0), 21, alignment: TextAlignment.Left);
-        Button(helpCard, "Back", "BACK", Row(0, 1, 160), () => help.SetActive(false), Secondary).Shortcut = "Back";
+        Button(helpCard, "Back", "BACK", Row(0, 1, 160), () =>
+        {
+            help.SetActive(false);
+            pauseCard.SetActive(true);
+        }, Secondary).Shortcut = "Back";
 
         Button(exitCard, "Yes", "LEAVE", Row(0, 2, 90, 200), () =>
         {
@@ -82,7 +95,11 @@ internal static class Panels
             pause.SetActive(false);
             controller.MainMenu();
         }, UiKit.Bad);
-        Button(exitCard, "No", "STAY", Row(1, 2, 90, 200), () => exit.SetActive(false), Secondary).Shortcut = "Back";
+        Button(exitCard, "No", "STAY", Row(1, 2, 90, 200), () =>
+        {
+            exit.SetActive(false);
+            pauseCard.SetActive(true);
+        }, Secondary).Shortcut = "Back";
 
         var mission = Card(canvas, "MissionComplete", "MISSION COMPLETE", UiKit.Good, 300, out var missionCard);
         Label(missionCard, "Paid", "The reward has been added to your coins.", Layout.Centered(520, 40, 0, -10), 22, Muted);
