@@ -32,6 +32,8 @@ internal static class CityBlocks
         ("Meadow grove",            -128f,  -20f,   300f,   400f,   22f),
         ("Riverside park",          -128f,  -60f,   -290f,  190f,   26f),
         ("Central park",            60f,    285f,   -285f,  -160f,  24f),
+        ("Market green",            60f,    280f,   -125f,  175f,   26f),   // inside the blocks west of Market Street
+        ("East blocks green",       325f,   455f,   -115f,  175f,   24f),   // inside the blocks east of it
     ];
 
     private const float Setback = 1f;
