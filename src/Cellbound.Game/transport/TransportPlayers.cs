@@ -53,6 +53,7 @@ public static class TransportPlayers
         }
         vehicle.Root.Name = name;
         TransportVehicles.Equip(vehicle, name);
+        vehicle.Root.AddComponent<DriverOnBoard>();
         return vehicle.Root;
     }
 }

@@ -197,4 +197,16 @@ public class LevelPlayThroughTests
         s.Run(3f);
         Assert.True(s.Controller.Game_Elements.LevelFailed!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_bus_chosen_as_the_player_starts_with_the_officer_at_the_wheel()
+    {
+        using var s = new LevelScene(2, sessionStatus: 1, player: 6);
+        s.SkipDialogue();
+        s.Step();
+        var entry = Bus(s).GetComponent<VehicleEntry>()!;
+        Assert.Same(Bus(s), s.Controller.PlayerMain);
+        Assert.NotNull(entry.Driver);
+        Assert.Equal(VehicleStatus.Player, entry.Controller!.Status);
+    }
 }
