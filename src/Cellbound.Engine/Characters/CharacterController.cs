@@ -35,28 +35,14 @@ public sealed class CharacterController : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                Rebuild();
-            }
-        }
+        set => SetShape(ref radius, value);
     }
 
     /// <summary>Full height of the capsule, caps included.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                Rebuild();
-            }
-        }
+        set => SetShape(ref height, value);
     }
 
     /// <summary>Steepest walkable slope, in degrees.</summary>

@@ -28,14 +28,7 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger != value)
-            {
-                isTrigger = value;
-                Rebuild();
-            }
-        }
+        set => SetShape(ref isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
@@ -120,6 +113,16 @@ public abstract class Collider : Behaviour
         if (Registered)
         {
             System?.Rebuild(this);
+        }
+    }
+
+    /// <summary>Stores a shape setting and re-creates the shapes when it really changed.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Rebuild();
         }
     }
 

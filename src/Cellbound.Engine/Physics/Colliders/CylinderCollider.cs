@@ -15,42 +15,21 @@ public sealed class CylinderCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                Rebuild();
-            }
-        }
+        set => SetShape(ref radius, value);
     }
 
     /// <summary>Full height in local units.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                Rebuild();
-            }
-        }
+        set => SetShape(ref height, value);
     }
 
     /// <summary>The local axis the cylinder stands along.</summary>
     public ColliderAxis Direction
     {
         get => direction;
-        set
-        {
-            if (direction != value)
-            {
-                direction = value;
-                Rebuild();
-            }
-        }
+        set => SetShape(ref direction, value);
     }
 
     internal override void BuildShapes(List<ShapePart> parts, Vector3 scale)

@@ -21,14 +21,7 @@ public sealed class MeshCollider : Collider
     public Mesh? Mesh
     {
         get => mesh;
-        set
-        {
-            if (mesh != value)
-            {
-                mesh = value;
-                Rebuild();
-            }
-        }
+        set => SetShape(ref mesh, value);
     }
 
     /// <summary>Triangles that made it into the collider.</summary>

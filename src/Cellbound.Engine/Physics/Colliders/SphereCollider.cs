@@ -13,14 +13,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                Rebuild();
-            }
-        }
+        set => SetShape(ref radius, value);
     }
 
     internal override void BuildShapes(List<ShapePart> parts, Vector3 scale)
