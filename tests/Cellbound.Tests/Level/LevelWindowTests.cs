@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Cellbound.Tests.Window;
 
 namespace Cellbound.Tests.Level;
@@ -20,7 +19,7 @@ public class LevelWindowTests : IDisposable
     public void Level_2_starts_from_the_command_line_with_its_clock_and_answer_prompt()
     {
         var shot = Path.Combine(folder, "level-2.png");
-        var (code, output) = RunProgram("--data-dir", Path.Combine(folder, "data"), "--level", "2", "--screenshot", shot, "--frames", "20");
+        var (code, output) = GameProgram.Run("--data-dir", Path.Combine(folder, "data"), "--level", "2", "--screenshot", shot, "--frames", "20");
         Assert.True(code == 0, $"exit code {code}\n{output}");
         Assert.Contains("\n2\n", output.Replace("\r", ""));
 
@@ -31,24 +30,5 @@ public class LevelWindowTests : IDisposable
         Assert.True(panel < 70, $"timer panel luma {panel:0}");
         Assert.True(sky > grass + 30, $"sky {sky:0}, grass {grass:0}");
         Assert.True(image.MeanLuma(138, 44, 14) > panel + 10, "the timer digits are drawn on their panel");
-    }
-
-    private static (int Code, string Output) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cellbound.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
@@ -27,7 +26,7 @@ public class WindowSmokeTests : IDisposable
         for (var quality = 0; quality <= 2; quality++)
         {
             var shot = Path.Combine(folder, $"demo-{quality}.png");
-            var (code, output) = RunProgram("--data-dir", Path.Combine(folder, "data"), "--scene", DemoScene.Name, "--quality", quality.ToString(),
+            var (code, output) = GameProgram.Run("--data-dir", Path.Combine(folder, "data"), "--scene", DemoScene.Name, "--quality", quality.ToString(),
                 "--screenshot", shot, "--frames", "8");
             Assert.True(code == 0, $"quality {quality}: exit code {code}\n{output}");
 
@@ -48,7 +47,7 @@ public class WindowSmokeTests : IDisposable
     [WindowFact]
     public void A_bad_option_prints_the_usage_and_fails()
     {
-        var (code, output) = RunProgram("--quality", "7");
+        var (code, output) = GameProgram.Run("--quality", "7");
         Assert.NotEqual(0, code);
         Assert.Contains("Usage: Cellbound", output);
     }
@@ -67,24 +66,5 @@ public class WindowSmokeTests : IDisposable
         var front = camera.WorldToScreenPoint(cube.Position + new Vector3(0f, 0f, -half.Z), GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         var side = camera.WorldToScreenPoint(cube.Position + new Vector3(half.X, 0f, 0f), GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         return (front, side);
-    }
-
-    private static (int Code, string Output) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cellbound.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }
