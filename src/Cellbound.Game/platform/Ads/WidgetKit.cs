@@ -12,35 +12,14 @@ internal static class WidgetKit
     public static readonly Color Amber = Color.Hex("#ffb300");
     public static readonly Color Slate = Color.Hex("#546e7a");
 
-    public static Canvas Canvas(string name, int sortOrder)
-    {
-        var root = new SceneObject(name);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = sortOrder;
-        return canvas;
-    }
+    public static Canvas Canvas(string name, int sortOrder) => Widgets.Canvas(name, sortOrder);
 
-    public static Image Panel(string name, Transform parent, Layout layout, Color color, float cornerRadius = 0f)
-    {
-        var image = new SceneObject(name, parent).AddComponent<Image>();
-        image.Layout = layout;
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        return image;
-    }
+    public static Image Panel(string name, Transform parent, Layout layout, Color color, float cornerRadius = 0f) =>
+        Widgets.Panel(name, parent, layout, color, cornerRadius);
 
     public static Text Label(string name, Transform parent, Layout layout, string content, float size, Color color,
-        TextAlignment alignment = TextAlignment.Center, bool bold = false)
-    {
-        var text = new SceneObject(name, parent).AddComponent<Text>();
-        text.Layout = layout;
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        return text;
-    }
+        TextAlignment alignment = TextAlignment.Center, bool bold = false) =>
+        Widgets.Label(name, parent, layout, content, size, color, alignment, bold);
 
     /// <summary>A rounded button with a centred caption; <paramref name="color"/> sets its normal, hover and pressed shades.</summary>
     public static Button Button(string name, Transform parent, Layout layout, string caption, Color color, Color captionColor,

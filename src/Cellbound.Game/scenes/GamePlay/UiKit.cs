@@ -18,12 +18,7 @@ internal static class UiKit
     public static readonly Color Secondary = Color.Hex("#3a4658");
     public static readonly Color Shade = Color.Hex("#0b0f16b3");
 
-    public static SceneObject Canvas(string name, int sortOrder)
-    {
-        var o = new SceneObject(name);
-        o.AddComponent<Canvas>().SortOrder = sortOrder;
-        return o;
-    }
+    public static SceneObject Canvas(string name, int sortOrder) => Widgets.Canvas(name, sortOrder).SceneObject;
 
     /// <summary>An empty rectangle that only groups and places its children.</summary>
     public static SceneObject Box(SceneObject parent, string name, Layout layout)
@@ -60,17 +55,7 @@ internal static class UiKit
 
     public static Text Label(SceneObject parent, string name, string content, Layout layout, float size = 24f,
         Color? color = null, TextAlignment alignment = TextAlignment.Center, bool bold = false)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        var text = o.AddComponent<Text>();
-        text.Layout = layout;
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color ?? TextColor;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        return text;
-    }
+        => Widgets.Label(name, parent.Transform, layout, content, size, color ?? TextColor, alignment, bold);
 
     public static Button Button(SceneObject parent, string name, string label, Layout layout, Action? onClick = null,
         Color? color = null, float size = 24f)

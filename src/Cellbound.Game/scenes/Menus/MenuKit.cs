@@ -23,12 +23,7 @@ internal static class MenuKit
     public static readonly Color Muted = Color.Hex("#a9bcd6");
     public static readonly Color Shade = Color.Black.WithAlpha(0.55f);
 
-    public static Canvas Canvas(string name, int sortOrder)
-    {
-        var canvas = new SceneObject(name).AddComponent<Canvas>();
-        canvas.SortOrder = sortOrder;
-        return canvas;
-    }
+    public static Canvas Canvas(string name, int sortOrder) => Widgets.Canvas(name, sortOrder);
 
     /// <summary>A scene object that only groups widgets and fills its parent (a panel that is switched as a whole).</summary>
     public static SceneObject Group(string name, Transform parent, bool active = true)
@@ -38,14 +33,8 @@ internal static class MenuKit
         return obj;
     }
 
-    public static Image Panel(string name, Transform parent, Layout layout, Color color, float cornerRadius = 0f)
-    {
-        var image = new SceneObject(name, parent).AddComponent<Image>();
-        image.Layout = layout;
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        return image;
-    }
+    public static Image Panel(string name, Transform parent, Layout layout, Color color, float cornerRadius = 0f) =>
+        Widgets.Panel(name, parent, layout, color, cornerRadius);
 
     /// <summary>A panel that only shows, letting clicks through to what lies beneath.</summary>
     public static Image Decor(string name, Transform parent, Layout layout, Color color, float cornerRadius = 0f)
@@ -71,18 +60,8 @@ internal static class MenuKit
     }
 
     public static Text Label(string name, Transform parent, Layout layout, string content, float size, Color color,
-        TextAlignment alignment = TextAlignment.Center, bool bold = false)
-    {
-        var text = new SceneObject(name, parent).AddComponent<Text>();
-        text.Layout = layout;
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        text.RaycastTarget = false;
-        return text;
-    }
+        TextAlignment alignment = TextAlignment.Center, bool bold = false) =>
+        Widgets.Label(name, parent, layout, content, size, color, alignment, bold);
 
     /// <summary>A headline with a shadow, for screen titles over the backdrop.</summary>
     public static Text Title(string name, Transform parent, Layout layout, string content, float size = 56f, Color? color = null)
