@@ -84,6 +84,7 @@ public sealed partial class GSF_GameController
             {
                 Log.Warning("No Objectives have been defined in the inspector !");
             }
+            OfferAdBreak();
             return;
         }
         if (IsOpenWorldMode)
@@ -118,6 +119,16 @@ public sealed partial class GSF_GameController
         DisableAudio();
         PlayOnce(SFX_Elements.LevelCompleteSFX);
         StartRoutine(OnLevelStatus());
+    }
+
+    /// <summary>An objective just done is a natural pause for a due ad break, unless the clock is in its last seconds.</summary>
+    private void OfferAdBreak()
+    {
+        var countingDown = CurrentLevelData.isTimeBased && LevelTime <= CountdownSeconds;
+        if (!countingDown)
+        {
+            adController?.OfferBreak();
+        }
     }
 
     public void SetGameOverReason(int reasonIndex)

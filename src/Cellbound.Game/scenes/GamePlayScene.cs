@@ -18,8 +18,8 @@ namespace Cellbound.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    /// <summary>Seconds of play between interstitial breaks.</summary>
-    public const float AdInterval = 60f;
+    /// <summary>Seconds of play between interstitial breaks; a due break waits for the next objective done.</summary>
+    public const float AdInterval = 240f;
 
     public static void Build()
     {
@@ -111,8 +111,16 @@ public static class GamePlayScene
         adController.countdownPanel = overlays.AdCountdown;
         adController.countdownText = overlays.AdCountdownText;
         adController.adInterval = AdInterval;
+        adController.waitForPause = true;
+        adController.Enabled = openWorld || plan.AdBreaks;
+        if (openWorld)
+        {
+            // No objectives there: a break waits until the player stands still.
+            var rest = ads.AddComponent<PlayerAtRest>();
+            adController.isNaturalPause = () => rest.AtRest;
+        }
         adBreak.AdPanel = overlays.CoinOffer;
-        adBreak.InvokeHere = true;
+        adBreak.InvokeHere = openWorld;
 
         new SceneObject("ScreenFader").AddComponent<ScreenFader>();
     }

@@ -1,4 +1,5 @@
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Ads;
 using Cellbound.Game.Core;
@@ -10,20 +11,31 @@ namespace Cellbound.Tests.Level;
 
 public class AdPlacementTests
 {
+    private static readonly float Interval = Cellbound.Game.Scenes.GamePlayScene.AdInterval;
+
     [Fact]
-    public void A_break_comes_after_60_seconds_of_play_counts_down_and_lets_the_game_go_on()
+    public void A_due_break_waits_for_the_next_objective_counts_down_and_lets_the_game_go_on()
     {
         using var s = new LevelScene(4, adBreaks: true);
+        s.SkipDialogue();
         var ads = World.FindObjectOfType<AdController>()!;
-        s.Run(59.5f, 0.25f);
-        Assert.False(ads.adInProgress);
+        s.Run(Interval - 0.5f, 0.25f);
+        Assert.False(ads.breakDue);
 
         s.Controller.PauseGame();
         s.Run(30f, 0.25f);
-        Assert.False(ads.adInProgress);
+        Assert.False(ads.breakDue);
         s.Controller.ResumeGame();
+        s.Run(1f, 0.25f);
+        Assert.True(ads.breakDue);
 
-        Assert.True(s.RunUntil(() => ads.adInProgress, 1f, 0.05f));
+        s.Run(60f, 0.25f);
+        Assert.False(ads.adInProgress);
+        Assert.Equal(1f, Time.TimeScale);
+
+        GameManager.Instance.TaskComplete();
+        Assert.True(ads.adInProgress);
+        s.Step();
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(ads.countdownPanel!.ActiveSelf);
         Assert.Equal("LOADING AD IN 3", ads.countdownText!.Content);
@@ -37,16 +49,75 @@ public class AdPlacementTests
         s.Run(1.05f, 0.05f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(ads.adInProgress);
-        s.Run(59f, 0.25f);
-        Assert.False(ads.adInProgress);
+        Assert.False(ads.breakDue);
+        s.Run(Interval - 1f, 0.25f);
+        Assert.False(ads.breakDue);
         s.Run(1.5f, 0.25f);
-        Assert.True(ads.adInProgress);
+        Assert.True(ads.breakDue);
     }
 
     [Fact]
-    public void The_coin_offer_comes_every_80_seconds_and_pays_1000_coins_for_a_watched_video()
+    public void Level_1_the_tutorial_plays_to_its_end_without_a_break_or_an_offer()
     {
-        using var s = new LevelScene(4, adBreaks: true, beforeLoad: () => AdTestKit.StartedManager(Cellbound.Engine.Hosting.Host.Current));
+        using var s = new LevelScene(1, adBreaks: true, beforeLoad: () => AdTestKit.StartedManager(Cellbound.Engine.Hosting.Host.Current));
+        s.SkipDialogue();
+        var ads = World.FindObjectOfType<AdController>()!;
+        var offer = World.FindObjectOfType<AdBreak>()!;
+        for (var objective = 0; objective < 3; objective++)
+        {
+            s.Run(Interval, 0.5f);
+            GameManager.Instance.TaskComplete();
+            s.Run(1f, 0.1f);
+            Assert.False(ads.adInProgress);
+            Assert.False(ads.countdownPanel!.ActiveSelf);
+            Assert.False(offer.AdPanel!.ActiveSelf);
+            Assert.Equal(1f, Time.TimeScale);
+        }
+    }
+
+    [Fact]
+    public void No_break_in_the_last_seconds_of_the_clock()
+    {
+        using var s = new LevelScene(2, adBreaks: true);
+        s.SkipDialogue();
+        var ads = World.FindObjectOfType<AdController>()!;
+        ads.adTimer = 0.1f;
+        s.Run(0.5f, 0.1f);
+        Assert.True(ads.breakDue);
+        s.Controller.LevelTime = 12f;
+        GameManager.Instance.TaskComplete();
+        s.Run(1f, 0.1f);
+        Assert.False(ads.adInProgress);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_key_held_through_a_break_still_walks_the_officer_afterwards()
+    {
+        using var s = new LevelScene(4, adBreaks: true);
+        s.SkipDialogue();
+        var ads = World.FindObjectOfType<AdController>()!;
+        var officer = s.Controller.Players[0].PlayerObject!.Transform;
+        s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W);
+        s.Run(1f, 0.05f);
+        ads.adTimer = 0f;
+        s.Step();
+        GameManager.Instance.TaskComplete();
+        Assert.True(s.RunUntil(() => Time.TimeScale == 0f, 1f, 0.05f));
+        Assert.True(s.RunUntil(() => !ads.adInProgress, 8f, 0.05f));
+        var before = officer.Position;
+        s.Run(1f, 0.05f);
+        Assert.True(System.Numerics.Vector3.Distance(before, officer.Position) > 2f, "the officer walks on with W still held");
+    }
+
+    [Fact]
+    public void The_coin_offer_comes_every_80_seconds_in_the_open_world_and_pays_1000_coins_for_a_watched_video()
+    {
+        using var s = new LevelScene(4, adBreaks: true, beforeLoad: () =>
+        {
+            AdTestKit.StartedManager(Cellbound.Engine.Hosting.Host.Current);
+            StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode);
+        });
         World.FindObjectOfType<AdController>()!.Enabled = false;
         var offer = World.FindObjectOfType<AdBreak>()!;
         s.Run(79.5f, 0.25f);
@@ -69,9 +140,38 @@ public class AdPlacementTests
     }
 
     [Fact]
-    public void Switching_the_offer_off_cancels_it_and_switching_it_on_waits_a_full_80_seconds_again()
+    public void In_the_open_world_a_due_break_waits_until_the_officer_stands_still()
+    {
+        using var s = new LevelScene(4, adBreaks: true, beforeLoad: () => StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode));
+        World.FindObjectOfType<AdBreak>()!.Enabled = false;
+        var ads = World.FindObjectOfType<AdController>()!;
+        s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W);
+        ads.adTimer = 0.5f;
+        s.Run(4f, 0.05f);
+        Assert.True(ads.breakDue);
+        Assert.False(ads.adInProgress);
+        s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W, false);
+        Assert.True(s.RunUntil(() => ads.adInProgress, 4f, 0.05f));
+    }
+
+    [Fact]
+    public void A_level_offers_no_coins_for_videos()
     {
         using var s = new LevelScene(4, adBreaks: true, beforeLoad: () => AdTestKit.StartedManager(Cellbound.Engine.Hosting.Host.Current));
+        World.FindObjectOfType<AdController>()!.Enabled = false;
+        var offer = World.FindObjectOfType<AdBreak>()!;
+        s.Run(200f, 0.5f);
+        Assert.False(offer.AdPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Switching_the_offer_off_cancels_it_and_switching_it_on_waits_a_full_80_seconds_again()
+    {
+        using var s = new LevelScene(4, adBreaks: true, beforeLoad: () =>
+        {
+            AdTestKit.StartedManager(Cellbound.Engine.Hosting.Host.Current);
+            StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode);
+        });
         World.FindObjectOfType<AdController>()!.Enabled = false;
         var offer = World.FindObjectOfType<AdBreak>()!;
         s.Run(60f, 0.25f);

@@ -7,7 +7,11 @@ using Cellbound.Game.Ads;
 
 namespace Cellbound.Game.Level;
 
-/// <summary>A timed interstitial break: after a stretch of play it freezes the game, counts down 3, 2, 1 and shows an ad.</summary>
+/// <summary>
+/// A timed interstitial break: after a stretch of play it freezes the game, counts down 3, 2, 1 and shows an ad.
+/// With <see cref="waitForPause"/> a due break waits for a natural pause (an objective done, the player at rest)
+/// instead of freezing the game mid-drive.
+/// </summary>
 public sealed class AdController : Behaviour
 {
     private const string CountdownPrefix = "LOADING AD IN ";
@@ -20,9 +24,19 @@ public sealed class AdController : Behaviour
     public float adTimer;
     public bool adInProgress;
 
+    /// <summary>A due break waits for <see cref="OfferBreak"/> or <see cref="isNaturalPause"/> instead of starting at once.</summary>
+    public bool waitForPause;
+
+    /// <summary>Asked every frame while a break is due; null: only <see cref="OfferBreak"/> starts it.</summary>
+    public Func<bool>? isNaturalPause;
+
+    /// <summary>The interval has run out and the break waits for a natural pause.</summary>
+    public bool breakDue;
+
     protected override void OnEnable()
     {
         adInProgress = false;
+        breakDue = false;
         adTimer = adInterval;
     }
 
@@ -34,8 +48,32 @@ public sealed class AdController : Behaviour
         {
             return;
         }
+        if (breakDue)
+        {
+            if (isNaturalPause?.Invoke() == true)
+            {
+                StartRoutine(ShowAdWithCountdown());
+            }
+            return;
+        }
         adTimer -= Time.DeltaTime;
         if (adTimer <= 0f)
+        {
+            if (waitForPause)
+            {
+                breakDue = true;
+            }
+            else
+            {
+                StartRoutine(ShowAdWithCountdown());
+            }
+        }
+    }
+
+    /// <summary>A natural pause in play: a due break starts now.</summary>
+    public void OfferBreak()
+    {
+        if (breakDue && !adInProgress && IsActiveAndEnabled)
         {
             StartRoutine(ShowAdWithCountdown());
         }
@@ -44,6 +82,7 @@ public sealed class AdController : Behaviour
     public IEnumerator ShowAdWithCountdown()
     {
         adInProgress = true;
+        breakDue = false;
         Time.TimeScale = 0f;
         countdownPanel?.SetActive(true);
         for (var countdown = CountdownFrom; countdown > 0; countdown--)

@@ -10,6 +10,7 @@ public static class Level01
         Number = 1,
         Title = "Transfer Papers",
         Spawn = new Place(-446, 336, Heading: 90),          // prison office block, by the front door
+        AdBreaks = false,
         Vehicles =
         [
             new Parked(Slot.PrisonBus, new Place(-392, 282, Heading: 0)),   // bus bay beside the yard

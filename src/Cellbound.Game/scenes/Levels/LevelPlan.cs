@@ -58,4 +58,7 @@ public sealed record LevelPlan
     public Tier[] Rewards { get; init; } = [];
 
     public Line[] Dialogue { get; init; } = [];
+
+    /// <summary>Whether timed ad breaks may interrupt the level; the tutorial plays without them.</summary>
+    public bool AdBreaks { get; init; } = true;
 }
