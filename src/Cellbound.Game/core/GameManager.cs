@@ -56,8 +56,14 @@ public sealed class GameManager
         Coins.Add(100);
     }
 
+    /// <summary>What lost the running level, for the failure panel's words; reset when a level starts.</summary>
+    public LossCause LossCause;
+
     /// <summary>The player has lost; <paramref name="reasonIndex"/> picks the game-over reason. A level is lost once.</summary>
-    public void GameLoose(int reasonIndex)
+    public void GameLoose(int reasonIndex) => GameLoose(reasonIndex, LossCause.Unnamed);
+
+    /// <summary>The player has lost through <paramref name="cause"/>, which the failure panel names.</summary>
+    public void GameLoose(int reasonIndex, LossCause cause)
     {
         Log.Info("Player loose3");
         if (GameStatus == Loose)
@@ -65,6 +71,7 @@ public sealed class GameManager
             Log.Warning("Game loose being called multiple times !");
             return;
         }
+        LossCause = cause;
         Log.Info("Player loose4");
         GameStatus = Loose;
         Log.Info("Player loose654");

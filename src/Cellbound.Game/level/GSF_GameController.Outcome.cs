@@ -57,7 +57,7 @@ public sealed partial class GSF_GameController
         else if (LevelTime == 0f && !Lost && Session.Objectives >= 1)
         {
             countDown?.SetActive(false);
-            Session.GameLoose(0);
+            Session.GameLoose(0, LossCause.TimeOver);
         }
     }
 
@@ -143,7 +143,7 @@ public sealed partial class GSF_GameController
             }
             if (Game_Elements.GameOverText is { } text)
             {
-                text.Content = state.Reason;
+                text.Content = state.ReasonFor(Session.LossCause);
             }
         }
         else

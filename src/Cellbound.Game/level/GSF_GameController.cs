@@ -77,6 +77,7 @@ public sealed partial class GSF_GameController : Behaviour, ILevelController
         }
         UpdateCoinUI();
         Session.GameStatus = null;
+        Session.LossCause = LossCause.Unnamed;
         Time.TimeScale = 1f;
         SetAudioPaused(false);
         Log.Info(Session.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -113,7 +113,7 @@ public class LevelOutcomeTests
         Assert.False(c.SFX_Elements.CountDown!.ActiveSelf);
         Assert.Equal(["Player loose3", "Player loose4", "Player loose654", "Player loose5"],
             s.Host.LogCapture.Messages.Where(m => m.StartsWith("Player loose", StringComparison.Ordinal)));
-        Assert.Equal("Time Over / Vehicle Destroyed", c.Game_Elements.GameOverText!.Content);
+        Assert.Equal("Time Over", c.Game_Elements.GameOverText!.Content);
         Assert.Equal("Clock", c.Game_Elements.GameOverLogo!.Picture);
 
         s.Run(2.1f);

@@ -150,6 +150,7 @@ public class LevelPlayThroughTests
         Assert.Equal(Cellbound.Game.Platform.Vehicles.AIVehicle.LeftLoadedCaution, s.Ui.CautionText!.Content);
         s.Run(3f);
         Assert.True(s.Controller.Game_Elements.LevelFailed!.ActiveSelf);
+        Assert.Equal("You Left The Prisoners Behind!", s.Controller.Game_Elements.GameOverText!.Content);
     }
 
     [Fact]

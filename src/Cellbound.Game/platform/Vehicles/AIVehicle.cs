@@ -145,7 +145,7 @@ public sealed class AIVehicle : Behaviour
             var session = GameManager.Instance;
             if (session.GameStatus != GameManager.Loose)
             {
-                session.GameLoose(0);
+                session.GameLoose(0, LossCause.PrisonersLeftBehind);
             }
         }
         else if (playerDrives || warned)

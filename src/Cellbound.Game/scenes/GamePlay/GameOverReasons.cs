@@ -1,3 +1,4 @@
+using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -7,7 +8,16 @@ internal static class GameOverReasons
 {
     public static readonly GameOver[] All =
     [
-        new() { Icon = "Clock", Reason = "Time Over / Vehicle Destroyed" },
+        new()
+        {
+            Icon = "Clock",
+            Reason = "Time Over",
+            ByCause =
+            [
+                (LossCause.VehicleDestroyed, "Vehicle Destroyed"),
+                (LossCause.PrisonersLeftBehind, "You Left The Prisoners Behind!"),
+            ],
+        },
         new() { Icon = "Warning", Reason = "You Hit A Pedestrian!" },
         new() { Icon = "Crash", Reason = "Accident!" },
     ];
