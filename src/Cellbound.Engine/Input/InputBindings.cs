@@ -21,6 +21,9 @@ public sealed class InputBindings
     /// <summary>Stick values below this count as centred.</summary>
     public const float StickDeadZone = 0.15f;
 
+    /// <summary>"Camera X" / "Camera Y" per pixel a second of drag: at a turn rate of 120 degrees a second, 0.25 degrees a pixel.</summary>
+    public const float CameraDragPerPixel = 0.25f / 120f;
+
     private readonly List<AxisBinding> axes = [];
     private readonly List<(string Name, Key Key)> buttons = [];
     private bool dragAllowed;
@@ -61,12 +64,18 @@ public sealed class InputBindings
         return this;
     }
 
-    /// <summary>Feeds an axis from pointer drags over the world: window pixels per frame times <paramref name="perPixel"/>.</summary>
-    public InputBindings BindDrag(string axis, bool vertical, float perPixel)
+    /// <summary>
+    /// Feeds an axis from pointer drags over the world: window pixels per frame times <paramref name="perPixel"/>,
+    /// or, <paramref name="asRate"/>, pixels per second times <paramref name="perPixel"/> and not limited to [-1, 1],
+    /// so a reader that turns by the axis times the frame time turns by the same angle per pixel at any frame rate
+    /// and drag speed.
+    /// </summary>
+    public InputBindings BindDrag(string axis, bool vertical, float perPixel, bool asRate = false)
     {
         var a = Axis(axis);
         a.DragVertical = vertical;
         a.DragPerPixel = perPixel;
+        a.DragAsRate = asRate;
         return this;
     }
 
@@ -109,8 +118,11 @@ public sealed class InputBindings
         {
             b.BindKeys(axis, Key.S, Key.W).BindKeys(axis, Key.DownArrow, Key.UpArrow).BindStick(axis, GamepadAxis.LeftY, invert: true);
         }
-        b.BindKeys("Camera X", Key.J, Key.L).BindStick("Camera X", GamepadAxis.RightX).BindDrag("Camera X", vertical: false, 0.05f);
-        b.BindKeys("Camera Y", Key.K, Key.I).BindStick("Camera Y", GamepadAxis.RightY, invert: true).BindDrag("Camera Y", vertical: true, -0.05f);
+        b.BindKeys("Camera X", Key.J, Key.L).BindStick("Camera X", GamepadAxis.RightX).BindDrag("Camera X", vertical: false, CameraDragPerPixel, asRate: true);
+        b.BindKeys("Camera Y", Key.K, Key.I).BindStick("Camera Y", GamepadAxis.RightY, invert: true).BindDrag("Camera Y", vertical: true, -CameraDragPerPixel, asRate: true);
+        // The view stops when the key is let go instead of drifting on.
+        b.Axis("Camera X").Gravity = 8f;
+        b.Axis("Camera Y").Gravity = 8f;
         b.BindDrag("HorizontalSwipe", vertical: false, 0.05f);
         b.BindDrag("VerticalSwipe", vertical: true, -0.05f);
         b.BindKeys("Throttle", Key.F, Key.R);
@@ -175,6 +187,9 @@ public sealed class AxisBinding(string name)
 
     public bool DragVertical { get; set; }
 
+    /// <summary>The drag reads as pixels per second, unclamped (a turn rate), instead of pixels this frame.</summary>
+    public bool DragAsRate { get; set; }
+
     /// <summary>Axis units per window pixel of drag; 0: no drag.</summary>
     public float DragPerPixel { get; set; }
 
@@ -208,7 +223,11 @@ public sealed class AxisBinding(string name)
         if (dragging && DragPerPixel != 0f)
         {
             var d = DragVertical ? input.PointerDelta.Y : input.PointerDelta.X;
-            if (d != 0f)
+            if (d != 0f && DragAsRate)
+            {
+                input.SetRate(Name, d * DragPerPixel / MathF.Max(deltaTime, 1e-4f));
+            }
+            else if (d != 0f)
             {
                 input.SetAxis(Name, d * DragPerPixel);
             }

@@ -124,9 +124,11 @@ public sealed class InputState
     public bool BackPressed => GetKeyDown(Key.Escape) || GetButtonDown("Back");
 
     /// <summary>Adds to a named axis for this frame (clamped to [-1, 1]; the largest magnitude wins).</summary>
-    public void SetAxis(string name, float value)
+    public void SetAxis(string name, float value) => SetRate(name, Math.Clamp(value, -1f, 1f));
+
+    /// <summary>Adds an unclamped contribution to a named axis for this frame, a rate such as a drag's speed (the largest magnitude wins).</summary>
+    public void SetRate(string name, float value)
     {
-        value = Math.Clamp(value, -1f, 1f);
         if (!axes.TryGetValue(name, out var old) || MathF.Abs(value) > MathF.Abs(old))
         {
             axes[name] = value;

@@ -10,15 +10,14 @@ namespace Cellbound.Game.Cameras;
 /// <summary>
 /// The third-person orbit camera of the officer on foot. "Camera X"/"Camera Y" orbit it, it leans a little into the
 /// swipe and pulls in when scenery blocks the view; the movement stick walks the figure relative to the camera's
-/// heading and turns it to face where it walks. It runs late in the frame, after the figure has moved.
+/// heading and turns it to face where it walks. It runs late in the frame, after the figure has moved. The axes
+/// are turn rates, so it turns as far per second of a held key and per pixel of a drag at any frame rate; while
+/// the figure rides in a vehicle it keeps the chase camera's heading, so stepping out goes on with the same view.
 /// </summary>
 public sealed class PlayerCamera : Behaviour
 {
     /// <summary>Stick deflection beyond which the figure walks at full speed.</summary>
     public const float WalkThreshold = 0.1f;
-
-    /// <summary>Fixed orbit step per frame and unit of deflection, not scaled by the frame time.</summary>
-    private const float OrbitStep = 0.02f;
 
     /// <summary>Fall speed of a figure walked through a character controller, m/s.</summary>
     private const float FallSpeed = 6f;
@@ -27,7 +26,11 @@ public sealed class PlayerCamera : Behaviour
     public int lineOfSightMask;
     public float smoothTime = 0.15f;
     public float smoothRotate = 0.1f;
+
+    /// <summary>Yaw rate at full "Camera X", degrees per second.</summary>
     public float xSpeed = 150f;
+
+    /// <summary>Pitch rate at full "Camera Y", degrees per second.</summary>
     public float ySpeed = 150f;
     public float yMinLimit = -40f;
     public float yMaxLimit = 60f;
@@ -67,8 +70,21 @@ public sealed class PlayerCamera : Behaviour
             playerController = target.SceneObject.GetComponent<CharacterController>();
         }
         var euler = Rotations.ToEuler(Transform.Rotation);
-        x = euler.Y;
-        y = euler.X;
+        LookFrom(euler.Y, euler.X);
+    }
+
+    /// <summary>
+    /// Points the orbit at once along <paramref name="yaw"/> and <paramref name="pitch"/> (degrees, pitch clamped to
+    /// the limits) without a swing: a pitch just above the horizon reads as a small negative angle, not as 350°.
+    /// </summary>
+    public void LookFrom(float yaw, float pitch)
+    {
+        x = Rotations.Wrap180(yaw);
+        y = Math.Clamp(Rotations.Wrap180(pitch), yMinLimit, yMaxLimit);
+        xSmooth = x;
+        ySmooth = y;
+        xVelocity = 0f;
+        yVelocity = 0f;
     }
 
     protected override void LateUpdate()
@@ -77,15 +93,22 @@ public sealed class PlayerCamera : Behaviour
         {
             return;
         }
+        if (!target.SceneObject.ActiveInHierarchy)
+        {
+            if (VehicleCamera.Current is { IsFollowing: true } chase)
+            {
+                LookFrom(chase.CurrentYaw, chase.CurrentPitch);
+            }
+            return;
+        }
         var dt = Time.DeltaTime;
         var h = EngineInput.GetAxis("Horizontal");
         var v = EngineInput.GetAxis("Vertical");
         var cx = EngineInput.GetAxis("Camera X");
         var cy = EngineInput.GetAxis("Camera Y");
 
-        x += cx * xSpeed * OrbitStep;
-        y -= cy * ySpeed * OrbitStep;
-        y = Math.Clamp(y, yMinLimit, yMaxLimit);
+        x += cx * xSpeed * dt;
+        y = Math.Clamp(y - (cy * ySpeed * dt), yMinLimit, yMaxLimit);
 
         xSmooth2 = SmoothDamp.Step(xSmooth2, cx / 5f, ref xSmooth2Velocity, 0.1f, dt);
         ySmooth2 = SmoothDamp.Step(ySmooth2, cy / 5f, ref ySmooth2Velocity, 0.1f, dt);

@@ -3,8 +3,8 @@ using Cellbound.Engine.Core;
 namespace Cellbound.Game.Cameras;
 
 /// <summary>
-/// Turns the on-foot camera to the figure's heading when it is switched on, before the orbit camera reads its
-/// start angles, so a level begins with the camera behind the officer wherever he was placed.
+/// Turns the on-foot camera to the figure's heading each time it is switched on, so a level, or a return to the
+/// officer, begins with the camera behind him wherever he was placed.
 /// </summary>
 public sealed class StartBehindTarget : Behaviour
 {
@@ -13,9 +13,11 @@ public sealed class StartBehindTarget : Behaviour
 
     protected override void OnEnable()
     {
-        if (GetComponent<PlayerCamera>()?.target is { } target)
+        if (GetComponent<PlayerCamera>() is { target: { } target } camera)
         {
-            Transform.Rotation = Rotations.FromEuler(Pitch, Rotations.ToEuler(target.Rotation).Y, 0f);
+            var yaw = Rotations.ToEuler(target.Rotation).Y;
+            Transform.Rotation = Rotations.FromEuler(Pitch, yaw, 0f);
+            camera.LookFrom(yaw, Pitch);
         }
     }
 }

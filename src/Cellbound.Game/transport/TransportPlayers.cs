@@ -30,6 +30,10 @@ public static class TransportPlayers
             c.target = body.Transform;
             c.lineOfSightMask = SceneryMask;
             c.cameraDistance = 4f;
+            c.xSpeed = 120f;
+            c.ySpeed = 60f;
+            c.yMinLimit = -15f;
+            c.yMaxLimit = 50f;
             c.targetOffset = new Vector3(0.4f, 1.7f, 0f);
         });
         camera.AddComponent<StartBehindTarget>();

@@ -98,7 +98,7 @@ public class VirtualAxisTests
         t.Host.Step();
         script.SetPointer(new Vector2(610, 390), held: true);
         t.Host.Step();
-        Assert.Equal(0.5f, t.Host.Input.GetAxis("Camera X"), 3);
+        Assert.Equal(10f * 60f * InputBindings.CameraDragPerPixel, t.Host.Input.GetAxis("Camera X"), 3);
         Assert.Equal(0.5f, t.Host.Input.GetAxis("VerticalSwipe"), 3);
 
         script.SetPointer(new Vector2(100, 100));

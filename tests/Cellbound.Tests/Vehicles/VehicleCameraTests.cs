@@ -81,4 +81,71 @@ public class VehicleCameraTests
 
         Assert.True(cam.Transform.Position.Y >= 0.55f, $"camera at {cam.Transform.Position}");
     }
+
+    private static float Yaw(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * Rotations.Rad2Deg;
+
+    [Theory]
+    [InlineData("bus")]
+    [InlineData("van")]
+    public void In_a_steady_turn_the_camera_stays_close_behind_so_the_view_turns_with_the_steering(string kind)
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var v = Make(kind);
+        var officer = Officer(v.Entry.EntryPoints[0].entryPoint.Position);
+        t.Host.RunFor(0.5f, 0.02f);
+        officer.TryGetIn(v.Entry);
+        var cam = VehicleCamera.Current!;
+        t.Host.Input.Script.SetAxis("Vertical", 1f);
+        t.Host.RunFor(2f, 1f / 60f);
+        t.Host.Input.Script.SetAxis("Vertical", 0.4f);
+        t.Host.Input.Script.SetAxis("Horizontal", 1f);
+        t.Host.RunFor(1.5f, 1f / 60f);
+        var worst = 0f;
+        var turned = 0f;
+        var last = Yaw(v.Root.Transform);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            t.Host.Step(1f / 60f);
+            var heading = Yaw(v.Root.Transform);
+            turned += MathF.Abs(Rotations.DeltaAngle(last, heading));
+            last = heading;
+            worst = MathF.Max(worst, MathF.Abs(Rotations.DeltaAngle(Yaw(cam.Transform), heading)));
+        }
+        Assert.True(turned > 40f, $"the {kind} turned {turned} degrees in two seconds");
+        Assert.True(worst < 9f, $"the camera trailed the {kind}'s heading by up to {worst} degrees");
+    }
+
+    [Fact]
+    public void Stepping_out_after_a_u_turn_goes_on_with_the_view_the_driver_had()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var bus = Make("bus");
+        var (officer, camera) = Cellbound.Game.Transport.TransportPlayers.Officer("Officer", bus.Entry.EntryPoints[0].entryPoint.Position, 0f, new SceneObject("Controls"));
+        camera.SetActive(true);
+        t.Host.RunFor(0.5f, 0.02f);
+        Assert.True(officer.GetComponent<VehicleDriver>()!.TryGetIn(bus.Entry));
+        t.Host.Input.Script.SetAxis("Vertical", 0.6f);
+        t.Host.Input.Script.SetAxis("Horizontal", 1f);
+        t.Host.RunUntil(() => MathF.Abs(Yaw(bus.Root.Transform)) > 170f, 30f, 0.02f);
+        t.Host.Input.Script.SetAxis("Horizontal", 0f);
+        t.Host.Input.Script.SetAxis("Vertical", -1f);
+        t.Host.RunUntil(() => bus.Controller.CurrentSpeed < 1f, 10f, 0.02f);
+        t.Host.Input.Script.SetAxis("Vertical", 0f);
+        t.Host.RunFor(0.5f, 0.02f);
+        var heading = Yaw(bus.Root.Transform);
+
+        t.Host.Input.Script.TapButton(VehicleEntry.EnterExitButton);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            t.Host.Step(1f / 60f);
+            if (officer.ActiveSelf)
+            {
+                var yaw = Yaw(camera.Transform);
+                Assert.True(MathF.Abs(Rotations.DeltaAngle(yaw, heading)) < 15f, $"frame {frame}: on foot the view looks along {yaw}, the bus faced {heading}");
+            }
+        }
+        Assert.True(officer.ActiveSelf, "the officer got out");
+    }
 }
