@@ -49,7 +49,79 @@ public class VehicleDrivingTests
 
         t.Host.RunFor(6f, 0.02f);
         Assert.True(v.Controller.ForwardSpeed < -1f, "holding back at a standstill reverses");
-        Assert.True(-v.Controller.ForwardSpeed * 3.6f <= v.Controller.Settings.ReverseSpeed + 1f);
+        var reverse = -v.Controller.ForwardSpeed * 3.6f;
+        Assert.True(reverse <= v.Controller.Settings.ReverseSpeed + 1f);
+        Assert.True(reverse >= 17f, $"{kind} reverses at only {reverse} km/h, too slow to back into a bay");
+    }
+
+    /// <summary>Drives <paramref name="kind"/> up to 40 km/h on flat ground and hands back the host and vehicle.</summary>
+    private static (TestHost Host, BuiltVehicle Vehicle) AtFortyKmh(string kind)
+    {
+        var t = new TestHost(inMemory: true);
+        Ground();
+        var v = Driven(t, kind);
+        t.Host.Input.Script.SetAxis("Vertical", 1f);
+        t.Host.RunUntil(() => v.Controller.CurrentSpeed > 40f, 20f, 0.02f);
+        return (t, v);
+    }
+
+    [Theory]
+    [InlineData("bus")]
+    [InlineData("van")]
+    [InlineData("truck")]
+    public void Letting_go_of_the_throttle_brakes_on_the_engine_to_a_stop_and_holds_there(string kind)
+    {
+        var (t, v) = AtFortyKmh(kind);
+        using var _ = t;
+        var start = v.Root.Transform.Position;
+        t.Host.Input.Script.SetAxis("Vertical", 0f);
+        Assert.True(t.Host.RunUntil(() => v.Controller.CurrentSpeed < 0.5f, 8f, 0.02f), $"{kind} still rolls at {v.Controller.CurrentSpeed} km/h after 8 s");
+        var stopped = v.Root.Transform.Position;
+        Assert.InRange(Vector3.Distance(start, stopped), 15f, 40f);
+
+        t.Host.RunFor(3f, 0.02f);
+        Assert.True(Vector3.Distance(stopped, v.Root.Transform.Position) < 0.3f, "off the throttle it does not creep on");
+    }
+
+    [Theory]
+    [InlineData("bus")]
+    [InlineData("van")]
+    public void Space_pulls_the_handbrake_and_stops_the_transport_upright(string kind)
+    {
+        var (t, v) = AtFortyKmh(kind);
+        using var _ = t;
+        var start = v.Root.Transform.Position;
+        t.Host.Input.Script.SetAxis("Vertical", 0f);
+        t.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.Space);
+        Assert.True(t.Host.RunUntil(() => v.Controller.CurrentSpeed < 0.5f, 5f, 0.02f));
+        Assert.True(Vector3.Distance(start, v.Root.Transform.Position) < 18f);
+        Assert.True(v.Root.Transform.Up.Y > 0.95f);
+    }
+
+    [Theory]
+    [InlineData("bus", 22f)]
+    [InlineData("van", 14f)]
+    [InlineData("truck", 19f)]
+    public void At_full_lock_and_low_speed_the_turning_circle_fits_a_junction(string kind, float widest)
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var v = Driven(t, kind);
+        t.Host.Input.Script.SetAxis("Horizontal", 1f);
+        t.Host.Input.Script.SetAxis("Vertical", 0.3f);
+        t.Host.RunFor(4f, 0.02f);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var step = 0; step < 600; step++)
+        {
+            t.Host.Step(0.02f);
+            var p = v.Root.Transform.Position;
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+        var size = max - min;
+        Assert.True(MathF.Max(size.X, size.Y) < widest, $"{kind} circles {size.X:0.0} x {size.Y:0.0} m at {v.Controller.CurrentSpeed:0} km/h");
+        Assert.True(MathF.Min(size.X, size.Y) > 5f, "it does turn round");
     }
 
     [Theory]

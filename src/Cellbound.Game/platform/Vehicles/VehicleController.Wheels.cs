@@ -31,6 +31,8 @@ public sealed partial class VehicleController
         IsBraking = footBrake;
         IsHandbraking = handbrake;
         var brakeAmount = parked ? 1f : MathF.Abs(throttle);
+        // Off the throttle at a crawl the vehicle holds where it is instead of creeping on.
+        var holding = parked || (throttle == 0f && MathF.Abs(forwardSpeed) < StoppedSpeed);
 
         var up = Transform.Up;
         var forward = Transform.Forward;
@@ -85,7 +87,7 @@ public sealed partial class VehicleController
                 lengthways += drive * Settings.DriveForce / driven * dt;
             }
             var stopping = MathF.Abs(along) * massPerWheel;
-            if (locked || parked)
+            if (locked || holding)
             {
                 lengthways -= MathF.Sign(along) * stopping;
             }

@@ -21,7 +21,7 @@ public sealed record VehicleSettings
     /// <summary>Foot-brake force, N, shared by the braked wheels.</summary>
     public float BrakeForce { get; init; } = 12000f;
 
-    /// <summary>Engine braking and rolling resistance when coasting, N.</summary>
+    /// <summary>Engine braking and rolling resistance off the throttle, N: about twice the mass slows by 2 m/s².</summary>
     public float CoastForce { get; init; } = 600f;
 
     /// <summary>Largest steering angle at walking pace, degrees.</summary>
