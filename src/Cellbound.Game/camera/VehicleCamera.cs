@@ -58,7 +58,7 @@ public sealed class VehicleCamera : Behaviour
 
     private static VehicleCamera? current;
     private Camera? cam;
-    private VehicleController? vehicle;
+    private IDrivable? vehicle;
     private AudioListener? listener;
     private float yaw;
     private float yawVelocity;
@@ -85,7 +85,7 @@ public sealed class VehicleCamera : Behaviour
     {
         var camera = Current ?? Create();
         camera.Target = vehicle;
-        camera.vehicle = vehicle.SceneObject.GetComponent<VehicleController>();
+        camera.vehicle = vehicle.SceneObject.GetComponent<IDrivable>();
         camera.Distance = distance;
         camera.Height = height;
         camera.YawOffset = 0f;

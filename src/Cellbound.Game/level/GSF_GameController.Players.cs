@@ -1,13 +1,11 @@
 using Cellbound.Engine.Logging;
+using Cellbound.Game.Platform.Vehicles;
 
 namespace Cellbound.Game.Level;
 
 /// <summary>Player switching, controls and the objective cycle of the level controller.</summary>
 public sealed partial class GSF_GameController
 {
-    // Boat and helicopter controls stay in place while hidden: their kits read them even when another player drives.
-    private const int BoatPlayer = 1;
-    private const int HelicopterPlayer = 3;
 
     public void ActivateFinishPoint()
     {
@@ -57,6 +55,7 @@ public sealed partial class GSF_GameController
             Log.Error($"Player at index-> {PlayerIndex} does not exist !");
             return;
         }
+        var left = PlayerMain?.GetComponent<IDrivable>();
         if (PlayerMain is not null && isActive)
         {
             PlayerMain.SetActive(false);
@@ -64,13 +63,27 @@ public sealed partial class GSF_GameController
         currentPlayer = PlayerIndex;
         SwitchControls();
         ActivatePlayer(currentPlayer);
+        HandControl(left, PlayerMain?.GetComponent<IDrivable>());
+    }
+
+    /// <summary>The kit taken over reads the player's input from now on; the one left stands with its engine running.</summary>
+    private static void HandControl(IDrivable? left, IDrivable? taken)
+    {
+        if (left is not null && left != taken && left.Status == VehicleStatus.Player)
+        {
+            left.Status = VehicleStatus.EmptyOn;
+        }
+        if (taken is not null)
+        {
+            taken.Status = VehicleStatus.Player;
+        }
     }
 
     public void ActivatePlayer(int PlayerIndex)
     {
         PlayerMain = Players[PlayerIndex].PlayerObject;
         PlayerMain?.SetActive(true);
-        weapon?.SetActive(PlayerIndex == HelicopterPlayer);
+        weapon?.SetActive(PlayerIndex == (int)Slot.Helicopter);
     }
 
     public void SwitchControls()
@@ -93,7 +106,8 @@ public sealed partial class GSF_GameController
             else
             {
                 player.PlayerCamera?.SetActive(false);
-                if (i != BoatPlayer && i != HelicopterPlayer)
+                // Boat and helicopter controls stay in place while hidden: their kits read them even when another player drives.
+                if (i is not (int)Slot.PatrolBoat and not (int)Slot.Helicopter)
                 {
                     controlsObject?.SetActive(false);
                 }

@@ -4,9 +4,9 @@ using Cellbound.Game.Core;
 namespace Cellbound.Game.Level;
 
 /// <summary>
-/// The level's side of an objective's finish point: what is to be done there and the one call that reports it
-/// done. Gameplay components (vehicle transfers, interactions on foot, targets) report through
-/// <see cref="Complete"/> so a stale or repeated report cannot count another objective.
+/// The level's side of an objective's finish point: what is to be done there and the one path that reports it
+/// done. Gameplay components (vehicle transfers, interactions on foot, panels, targets) report through
+/// <see cref="Report"/> or <see cref="ReportCurrent"/>, so a stale or repeated report cannot count another objective.
 /// </summary>
 public sealed class ObjectiveHook : Behaviour
 {
@@ -21,8 +21,8 @@ public sealed class ObjectiveHook : Behaviour
     /// <summary>Prisoners that board, leave or follow here.</summary>
     public int Prisoners;
 
-    /// <summary>Player slot taken over at a boat point, or -1.</summary>
-    public int TakeOverPlayer = -1;
+    /// <summary>Player taken over at a boat point, or null.</summary>
+    public Slot? TakeOver;
 
     /// <summary>True while this is the objective shown to the player and the level is neither lost nor won.</summary>
     public bool IsCurrent =>
@@ -40,4 +40,30 @@ public sealed class ObjectiveHook : Behaviour
         GameManager.Instance.TaskComplete();
         return true;
     }
+
+    /// <summary>
+    /// Reports the task done at <paramref name="point"/>: through its hook when it is a level's finish point (counted
+    /// only while current), otherwise once per call unless the level is lost. Returns whether it counted.
+    /// </summary>
+    public static bool Report(SceneObject? point)
+    {
+        if (point?.GetComponent<ObjectiveHook>() is { } hook)
+        {
+            return hook.Complete();
+        }
+        var session = GameManager.Instance;
+        if (session.GameStatus == GameManager.Loose)
+        {
+            return false;
+        }
+        session.TaskComplete();
+        return true;
+    }
+
+    /// <summary>Reports the current objective done if it is of <paramref name="kind"/> (a panel that knows no finish point).</summary>
+    public static bool ReportCurrent(ObjectiveKind kind) =>
+        GSF_GameController.instance is { IsAlive: true } controller
+        && controller.CurrentObjective?.FinishPoint?.GetComponent<ObjectiveHook>() is { } hook
+        && hook.Kind == kind
+        && hook.Complete();
 }

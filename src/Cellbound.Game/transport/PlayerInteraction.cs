@@ -5,6 +5,7 @@ using Cellbound.Engine.Physics;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Cameras.Behaviours;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Fader;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Ui;
@@ -130,24 +131,17 @@ public sealed class PlayerInteraction : Behaviour
             World.Destroy(volume);
             ScreenFader.Current?.FadeIn(1f).Pause(1f).FadeOut(1f);
             ChangeFollowersAIState();
-            session.TaskComplete();
+            ObjectiveHook.Report(volume);
         }
         else if (volume.CompareTag("BoatPoint"))
         {
-            var name = volume.GetComponent<PointIndicator>()?.MarineName ?? "";
-            var slot = name.Contains("Boat", StringComparison.Ordinal) ? 1
-                : name.Contains("Ship", StringComparison.Ordinal) ? 2
-                : name.Contains("Empty", StringComparison.Ordinal) ? -1
-                : name.Contains("Heli", StringComparison.Ordinal) ? 3
-                : name.Contains("Airplane", StringComparison.Ordinal) ? 4
-                : -1;
-            if (slot >= 0)
+            if (BoatPoints.SlotFor(volume.GetComponent<PointIndicator>()?.MarineName ?? "") is { } slot)
             {
-                session.SwitchPlayer(slot, true);
+                session.SwitchPlayer((int)slot, true);
             }
             volume.GetComponent<MiniMapItem>()?.HideItem();
             ScreenFader.Current?.FadeIn(0.5f).Pause(1f).FadeOut(1f);
-            session.TaskComplete();
+            ObjectiveHook.Report(volume);
             World.Destroy(volume);
         }
         else if (volume.CompareTag("Water") && !IsTriggered && session.GameStatus != GameManager.Loose)
@@ -187,7 +181,7 @@ public sealed class PlayerInteraction : Behaviour
     public void StopDragging()
     {
         DragObject?.Transform.SetParent(null);
-        GameManager.Instance.TaskComplete();
+        ObjectiveHook.ReportCurrent(ObjectiveKind.Drag);
     }
 
     private void ShowButton(bool shown)

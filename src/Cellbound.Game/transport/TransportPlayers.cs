@@ -41,20 +41,9 @@ public static class TransportPlayers
         return (body, camera);
     }
 
-    /// <summary>A transport vehicle of the roster, or null for a slot that is not a road vehicle.</summary>
-    public static SceneObject? RoadVehicle(string slotName, string name, Vector3 at, float heading)
+    /// <summary>A vehicle of the kit made a transport player of the roster: it carries prisoners and can start with the officer at the wheel.</summary>
+    public static SceneObject RoadVehicle(BuiltVehicle vehicle, string name)
     {
-        BuiltVehicle? vehicle = slotName switch
-        {
-            "PrisonBus" => VehicleFactory.PrisonBus(at, heading),
-            "PoliceVan" => VehicleFactory.PoliceVan(at, heading),
-            "ArmouredTruck" => VehicleFactory.ArmouredTruck(at, heading),
-            _ => null,
-        };
-        if (vehicle is null)
-        {
-            return null;
-        }
         vehicle.Root.Name = name;
         TransportVehicles.Equip(vehicle, name);
         vehicle.Root.AddComponent<DriverOnBoard>();

@@ -6,6 +6,7 @@ using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Fader;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.Vehicles;
@@ -52,6 +53,10 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
 
     private Action? loadStep;
     private Action? unloadStep;
+    private IDrivable? kit;
+
+    /// <summary>The volume of the transfer under way; its objective is the one reported when the transfer ends.</summary>
+    private SceneObject? transferVolume;
 
     bool IPassengerCarrier.HasPassengers => HasPassengers;
 
@@ -60,6 +65,7 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
         ForwardPlayer = false;
         dropHalfPassengers = false;
         rb = GetComponent<Rigidbody>();
+        kit = GetComponent<IDrivable>();
         loadStep = LoadPassengers;
         unloadStep = UnloadPassengers;
         SceneObject.AddComponent<VolumeContacts>().Passenger = this;
@@ -89,6 +95,7 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
     private void EnterPickUp(SceneObject volume)
     {
         Trigger = true;
+        transferVolume = volume;
         SwitchOffVolume(volume);
         pickPoint = true;
         dropPoint = false;
@@ -108,6 +115,7 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
     {
         SwitchOffVolume(volume);
         Trigger = true;
+        transferVolume = volume;
         pickPoint = false;
         dropPoint = true;
         StartRoutine(ResetPosition(volume.Transform));
@@ -146,18 +154,10 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
         UIManagers.Instance?.ControlsHiding(false);
         yield return Wait.Seconds(1f);
         Camera?.SetActive(true);
-        var session = GameManager.Instance;
-        if (session.CurrentLevel != TurnOnlyLevel)
-        {
-            var p = Transform.Position;
-            Transform.Position = new System.Numerics.Vector3(T.Position.X, p.Y, T.Position.Z);
-        }
-        Transform.Rotation = T.Rotation;
+        var turnOnly = GameManager.Instance.CurrentLevel == TurnOnlyLevel;
+        kit?.Park(turnOnly ? Transform.Position : T.Position, T.Rotation);
         T.SceneObject.GetComponent<MiniMapItem>()?.HideItem();
-        if (rb is not null)
-        {
-            rb.IsKinematic = true;
-        }
+        kit?.Freeze();
         yield return Wait.Seconds(0.5f);
     }
 
@@ -197,7 +197,7 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
                     player.Transform.Position = Transform.Position;
                 }
             }
-            session.TaskComplete();
+            ObjectiveHook.Report(transferVolume);
         }
     }
 
@@ -263,15 +263,12 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
         {
             Fade(1f, 1f, 1f);
         }
-        session.TaskComplete();
+        ObjectiveHook.Report(transferVolume);
         DoorAnim?.SetBool("Door", false);
         Trigger = false;
         Camera?.SetActive(false);
         UIManagers.Instance?.ControlsHiding(true);
-        if (rb is not null)
-        {
-            rb.IsKinematic = false;
-        }
+        kit?.Resume();
     }
 
     public void destroyVehicle() => World.Destroy(SceneObject);

@@ -1,7 +1,7 @@
 using System.Collections;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Timing;
-using Cellbound.Game.Core;
+using Cellbound.Game.Level;
 
 namespace Cellbound.Game.Ui;
 
@@ -48,7 +48,7 @@ public sealed class GameTutorial : Behaviour
         yield return Wait.Seconds(NextMessageDelay);
         if (x == Instruction.Length)
         {
-            GameManager.Instance.TaskComplete();
+            ObjectiveHook.Report(SceneObject);
             yield break;
         }
         MsgPanel?.SetActive(true);

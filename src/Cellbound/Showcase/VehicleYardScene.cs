@@ -185,7 +185,7 @@ internal static class VehicleYardScene
                 frames = 0;
                 sampled = 0f;
             }
-            var car = Officer.Vehicle?.Controller;
+            var car = Officer.Vehicle?.Controller as VehicleController;
             if (car is not null && EngineInput.GetKeyDown(Key.X))
             {
                 car.GetComponent<AIVehicle>()?.Explode();

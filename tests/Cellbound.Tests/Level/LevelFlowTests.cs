@@ -16,7 +16,7 @@ public class LevelFlowTests
         StoredSettings.SetInt(SettingsKeys.FirstProfile, 1);
         GameSession.InitializeGame();
         SaveData.Instance.Level = 4;
-        GameManager.Instance.CurrentPlayer = 8;
+        GameManager.Instance.CurrentPlayer = (int)Slot.PoliceVan + 1;
         t.Host.LoadSceneNow("LevelSelection");
         t.Host.Step();
 

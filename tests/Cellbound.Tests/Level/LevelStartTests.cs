@@ -4,6 +4,8 @@ using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
 
@@ -130,22 +132,45 @@ public class LevelStartTests
     {
         using var s = new LevelScene(5);
         var c = s.Controller;
-        c.SwitchPlayer(2, true);
+        var ship = c.Players[(int)Slot.Ship];
+        c.SwitchPlayer((int)Slot.Ship, true);
         Assert.False(c.Players[0].PlayerObject!.ActiveSelf);
-        Assert.True(c.Players[2].PlayerObject!.ActiveSelf);
-        Assert.True(c.Players[2].PlayerCamera!.ActiveSelf);
+        Assert.True(ship.PlayerObject!.ActiveSelf);
+        Assert.True(ship.PlayerCamera!.ActiveSelf);
         Assert.False(c.Players[0].PlayerCamera!.ActiveSelf);
-        Assert.Equal(1f, c.Players[2].PlayerControls!.Alpha);
-        foreach (var i in new[] { 1, 3 })
+        Assert.Equal(1f, ship.PlayerControls!.Alpha);
+        foreach (var i in new[] { (int)Slot.PatrolBoat, (int)Slot.Helicopter })
         {
             Assert.True(c.Players[i].PlayerControls!.SceneObject.ActiveSelf);
             Assert.Equal(0f, c.Players[i].PlayerControls!.Alpha);
             Assert.False(c.Players[i].PlayerControls!.Interactable);
         }
         Assert.False(c.Players[0].PlayerControls!.SceneObject.ActiveSelf);
-        Assert.Same(c.Players[2].PlayerObject!.Transform, c.MiniMap!.Target);
+        Assert.Same(ship.PlayerObject!.Transform, c.MiniMap!.Target);
         c.SwitchPlayer(9, true);
         Assert.True(s.Logged("Player at index-> 9 does not exist !"));
+    }
+
+    [Fact]
+    public void The_kit_handed_control_reads_the_input_and_the_one_left_stands_with_its_engine_on()
+    {
+        using var s = new LevelScene(5);
+        var c = s.Controller;
+        var boat = c.Players[(int)Slot.PatrolBoat].PlayerObject!;
+        var ship = c.Players[(int)Slot.Ship].PlayerObject!;
+        var shipAt = ship.Transform.Position;
+        s.Host.Input.Script.SetAxis("BoatMove", 1f);
+        c.SwitchPlayer((int)Slot.PatrolBoat, true);
+        var boatAt = boat.Transform.Position;
+        s.Run(1f);
+        Assert.Equal(VehicleStatus.Player, boat.GetComponent<IDrivable>()!.Status);
+        Assert.True(Vector3.Distance(boatAt, boat.Transform.Position) > 5f, "the controlled boat moved");
+        Assert.Equal(shipAt, ship.Transform.Position);
+
+        c.SwitchPlayer((int)Slot.Ship, true);
+        s.Run(1f);
+        Assert.Equal(VehicleStatus.EmptyOn, boat.GetComponent<IDrivable>()!.Status);
+        Assert.True(Vector3.Distance(shipAt, ship.Transform.Position) > 5f, "the ship moved once controlled");
     }
 
     [Fact]

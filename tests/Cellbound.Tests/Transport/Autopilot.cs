@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
 using Cellbound.Engine.Physics;
+using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
 using Cellbound.Tests.Level;
@@ -19,7 +20,7 @@ internal sealed class Autopilot(LevelScene s)
 
     private ScriptedInput Script => s.Host.Input.Script;
 
-    public SceneObject Officer => s.Controller.Players[0].PlayerObject!;
+    public SceneObject Officer => s.Controller.Players[(int)Slot.Officer].PlayerObject!;
 
     /// <summary>Walks the officer until he stands within <paramref name="within"/> of <paramref name="target"/>.</summary>
     public bool WalkTo(Vector3 target, float within = 1f, float timeout = 60f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
 using Cellbound.Tests.Level;
@@ -20,9 +21,9 @@ public class LevelPlayThroughTests
         GSF_SaveLoad.SaveProgress();
     });
 
-    private static SceneObject Bus(LevelScene s) => s.Controller.Players[5].PlayerObject!;
+    private static SceneObject Bus(LevelScene s) => s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
 
-    private static SceneObject Van(LevelScene s) => s.Controller.Players[7].PlayerObject!;
+    private static SceneObject Van(LevelScene s) => s.Controller.Players[(int)Slot.PoliceVan].PlayerObject!;
 
     private static SceneObject Point(LevelScene s) => s.Controller.CurrentObjective!.FinishPoint!;
 
@@ -202,7 +203,7 @@ public class LevelPlayThroughTests
     [Fact]
     public void A_bus_chosen_as_the_player_starts_with_the_officer_at_the_wheel()
     {
-        using var s = new LevelScene(2, sessionStatus: 1, player: 6);
+        using var s = new LevelScene(2, sessionStatus: 1, player: (int)Slot.PrisonBus + 1);
         s.SkipDialogue();
         s.Step();
         var entry = Bus(s).GetComponent<VehicleEntry>()!;

@@ -36,8 +36,8 @@ public sealed class PlaceholderReach : Behaviour
             case ObjectiveKind.Record:
                 UIManagers.Instance?.SearchItem("Record")?.SetActive(true);
                 break;
-            case ObjectiveKind.BoatPoint when hook.TakeOverPlayer >= 0:
-                GameManager.Instance.SwitchPlayer(hook.TakeOverPlayer, true);
+            case ObjectiveKind.BoatPoint when hook.TakeOver is { } slot:
+                GameManager.Instance.SwitchPlayer((int)slot, true);
                 hook.Complete();
                 break;
             default:

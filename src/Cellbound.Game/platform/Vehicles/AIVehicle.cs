@@ -39,7 +39,7 @@ public sealed class AIVehicle : Behaviour
     public float ExplosionRadius = 10f;
 
     private readonly List<Collider> blastHits = [];
-    private VehicleController? controller;
+    private IDrivable? controller;
     private float timerAmount;
     private bool timerShown;
     private bool warned;
@@ -100,7 +100,7 @@ public sealed class AIVehicle : Behaviour
 
     protected override void Awake()
     {
-        controller = GetComponent<VehicleController>();
+        controller = GetComponent<IDrivable>();
         VehiclePassenger ??= GetComponent<IPassengerCarrier>();
     }
 

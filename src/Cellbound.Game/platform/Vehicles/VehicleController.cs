@@ -13,7 +13,7 @@ namespace Cellbound.Game.Platform.Vehicles;
 /// <see cref="SetAIInput"/>; parked, every wheel is braked. The body's origin is its centre of mass and the
 /// plane the wheels hang from.
 /// </summary>
-public sealed partial class VehicleController : Behaviour
+public sealed partial class VehicleController : Behaviour, IDrivable
 {
     /// <summary>The named button that sets a vehicle on its roof back on its wheels.</summary>
     public const string ResetButton = "ResetVehicle";
@@ -62,6 +62,8 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>The handbrake is pulled this step.</summary>
     public bool IsHandbraking { get; private set; }
 
+    bool IDrivable.IsBraking => IsBraking || IsHandbraking;
+
     /// <summary>The engine runs (driven or left running).</summary>
     public bool EngineOn => Status != VehicleStatus.EmptyOff;
 
@@ -70,6 +72,15 @@ public sealed partial class VehicleController : Behaviour
 
     /// <summary>Brakes to a stop whatever the driver asks (the driver wants out).</summary>
     public bool Halting { get; set; }
+
+    /// <summary>The player's controls act on the vehicle; off, it stands braked as if parked.</summary>
+    public bool ControlsEnabled { get; set; } = true;
+
+    /// <summary>Top speed forward, km/h.</summary>
+    public float TopSpeed => Settings.TopSpeed;
+
+    /// <summary>Held still on a transfer volume: the body is kinematic.</summary>
+    public bool IsFrozen => rb is { IsKinematic: true };
 
     /// <summary>Lying on a side or the roof: tilted more than about 60°.</summary>
     public bool IsFlipped => Transform.Up.Y < 0.5f;
@@ -80,6 +91,31 @@ public sealed partial class VehicleController : Behaviour
         aiThrottle = Math.Clamp(throttle, -1f, 1f);
         aiSteer = Math.Clamp(steer, -1f, 1f);
         aiBrake = brake;
+    }
+
+    /// <summary>Moves the vehicle to <paramref name="position"/>'s x and z, keeping its height, and turns it to <paramref name="rotation"/>.</summary>
+    public void Park(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position with { Y = Transform.Position.Y };
+        Transform.Rotation = rotation;
+    }
+
+    /// <summary>Freezes the body in place (kinematic) while prisoners board or leave.</summary>
+    public void Freeze()
+    {
+        if (rb is not null)
+        {
+            rb.IsKinematic = true;
+        }
+    }
+
+    /// <summary>The body moves again after a transfer.</summary>
+    public void Resume()
+    {
+        if (rb is not null)
+        {
+            rb.IsKinematic = false;
+        }
     }
 
     /// <summary>Sets the vehicle back on its wheels, facing the way it faced, a little above where it lay.</summary>
@@ -150,6 +186,11 @@ public sealed partial class VehicleController : Behaviour
     {
         switch (Status)
         {
+            case VehicleStatus.Player when !ControlsEnabled:
+                throttle = 0f;
+                steer = 0f;
+                handbrake = true;
+                break;
             case VehicleStatus.Player when Halting:
                 throttle = ForwardSpeed > 0f ? -1f : 1f;
                 steer = EngineInput.GetAxis("Horizontal");

@@ -13,7 +13,12 @@ public sealed class VehicleEngineSound : Behaviour
     public float IdleVolume = 0.35f;
     public float FullVolume = 0.9f;
 
-    private VehicleController? controller;
+    /// <summary>Pitch standing still and at top speed.</summary>
+    public float IdlePitch = 0.8f;
+
+    public float MaxPitch = 2.2f;
+
+    private IDrivable? controller;
     private SoundSource? source;
     private AudioClip? horn;
 
@@ -22,7 +27,7 @@ public sealed class VehicleEngineSound : Behaviour
 
     protected override void Awake()
     {
-        controller = GetComponent<VehicleController>();
+        controller = GetComponent<IDrivable>();
         horn = SoundClips.Get("Horn");
         source = SceneObject.AddComponent<SoundSource>(s =>
         {
@@ -57,10 +62,9 @@ public sealed class VehicleEngineSound : Behaviour
         {
             source.PlayOneShot(horn);
         }
-        var s = controller.Settings;
-        var share = Math.Clamp(controller.CurrentSpeed / s.TopSpeed, 0f, 1f);
+        var share = Math.Clamp(controller.CurrentSpeed / MathF.Max(1f, controller.TopSpeed), 0f, 1f);
         var load = MathF.Abs(controller.Throttle);
-        source.Pitch = s.IdlePitch + ((s.MaxPitch - s.IdlePitch) * share) + (0.15f * load);
+        source.Pitch = IdlePitch + ((MaxPitch - IdlePitch) * share) + (0.15f * load);
         source.Volume = IdleVolume + ((FullVolume - IdleVolume) * MathF.Max(share, load * 0.6f));
     }
 }

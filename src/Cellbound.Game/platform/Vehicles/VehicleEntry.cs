@@ -33,7 +33,7 @@ public sealed class VehicleEntry : Behaviour
     /// <summary>Door swing when there is no animator, degrees.</summary>
     public float DoorSwing = 70f;
 
-    private VehicleController? controller;
+    private IDrivable? controller;
     private long enteredFrame = -1;
     private Vector3 seat;
 
@@ -43,7 +43,8 @@ public sealed class VehicleEntry : Behaviour
     /// <summary>The character riding inside, or null.</summary>
     public VehicleDriver? Driver { get; private set; }
 
-    public VehicleController? Controller => controller;
+    /// <summary>The kit the driver drives.</summary>
+    public IDrivable? Controller => controller;
 
     /// <summary>The door nearest to <paramref name="position"/> within <paramref name="reach"/>, or null.</summary>
     public EntryPoint? DoorNear(Vector3 position, float reach)
@@ -116,7 +117,7 @@ public sealed class VehicleEntry : Behaviour
         return true;
     }
 
-    protected override void Awake() => controller = GetComponent<VehicleController>();
+    protected override void Awake() => controller = GetComponent<IDrivable>();
 
     protected override void OnEnable()
     {

@@ -136,7 +136,11 @@ public static class VehicleFactory
         });
         root.AddComponent<AIVehicle>();
         Lights(root, layout, bottom);
-        root.AddComponent<VehicleEngineSound>();
+        root.AddComponent<VehicleEngineSound>(s =>
+        {
+            s.IdlePitch = settings.IdlePitch;
+            s.MaxPitch = settings.MaxPitch;
+        });
 
         var driverDoor = Door(root.Transform, "Driver Door", layout, layout.DriverDoorZ, layout.DriverDoorLeft, bottom, floor, animated: false);
         var entry = root.AddComponent<VehicleEntry>(e =>

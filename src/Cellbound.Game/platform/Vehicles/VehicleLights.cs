@@ -15,9 +15,9 @@ public sealed class VehicleLights : Behaviour
     public MeshRenderer[] HeadLights = [];
     public MeshRenderer[] BrakeLights = [];
 
-    private VehicleController? controller;
+    private IDrivable? controller;
 
-    protected override void Awake() => controller = GetComponent<VehicleController>();
+    protected override void Awake() => controller = GetComponent<IDrivable>();
 
     protected override void LateUpdate()
     {
@@ -28,7 +28,7 @@ public sealed class VehicleLights : Behaviour
         var on = controller.EngineOn && controller.Enabled;
         var driving = controller.Status is VehicleStatus.Player or VehicleStatus.AI;
         var head = on ? HeadOn : HeadOff;
-        var brake = !on ? BrakeOff : driving && (controller.IsBraking || controller.IsHandbraking) ? BrakeOn : BrakeIdle;
+        var brake = !on ? BrakeOff : driving && controller.IsBraking ? BrakeOn : BrakeIdle;
         foreach (var light in HeadLights)
         {
             light.Color = head;

@@ -1,23 +1,18 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
-using Cellbound.Game.Scenes.Levels;
 
 namespace Cellbound.Game.Scenes.GamePlay;
 
 /// <summary>
-/// Stand-in bodies for the roster and the markers of the finish points: flat-shaded solids in the palette, sized as
-/// the map plan says, until the real vehicles and characters replace them.
+/// Stand-in bodies of the kinds of player without a kit yet, and the markers of the finish points: flat-shaded
+/// solids in the palette, sized as the map plan says. A kind's look goes when its kit replaces it.
 /// </summary>
 internal static class Looks
 {
-    private static readonly Color Navy = Color.Hex("#1f3a68");
-    private static readonly Color Skin = Color.Hex("#e8b48a");
     private static readonly Color Glass = Color.Hex("#263845");
     private static readonly Color Tyre = Color.Hex("#22262b");
-    private static readonly Color White = Color.Hex("#f4f1e8");
     private static readonly Color PoliceBlue = Color.Hex("#2a5bd7");
-    private static readonly Color Olive = Color.Hex("#6b7440");
     private static readonly Color TankGreen = Color.Hex("#5f6a3a");
     private static readonly Color Hull = Color.Hex("#e9eef2");
     private static readonly Color CoastRed = Color.Hex("#d0413b");
@@ -35,55 +30,42 @@ internal static class Looks
         return renderer;
     }
 
-    /// <summary>The body of a roster player, its origin on the ground at its centre, facing +z.</summary>
-    public static void Body(SceneObject player, Slot slot)
+    public static void Tank(SceneObject player)
     {
-        switch (slot)
-        {
-            case Slot.Officer:
-                Solid(player, "Legs", Primitives.Cube, new(0, 0.45f, 0), new(0.45f, 0.9f, 0.3f), Navy);
-                Solid(player, "Torso", Primitives.Cube, new(0, 1.2f, 0), new(0.6f, 0.65f, 0.35f), Navy);
-                Solid(player, "Head", Primitives.UnitSphere, new(0, 1.65f, 0), new(0.3f), Skin);
-                Solid(player, "Cap", Primitives.UnitCylinder, new(0, 1.8f, 0), new(0.32f, 0.08f, 0.32f), Navy);
-                break;
-            case Slot.PrisonBus:
-                Road(player, new(2.5f, 3.2f, 12f), White, Navy);
-                break;
-            case Slot.PoliceVan:
-                Road(player, new(2f, 2.3f, 5.5f), Color.White, PoliceBlue);
-                break;
-            case Slot.ArmouredTruck:
-                Road(player, new(2.6f, 3f, 8f), Olive, Olive * 0.8f);
-                break;
-            case Slot.Tank:
-                Solid(player, "Hull", Primitives.Cube, new(0, 0.9f, 0), new(3.5f, 1.2f, 7f), TankGreen);
-                Solid(player, "Tracks", Primitives.Cube, new(0, 0.45f, 0), new(3.7f, 0.9f, 6.6f), Tyre);
-                Solid(player, "Turret", Primitives.Cube, new(0, 1.95f, -0.4f), new(2.2f, 0.9f, 2.8f), TankGreen * 0.9f);
-                Solid(player, "Barrel", Primitives.Cube, new(0, 2f, 2.6f), new(0.3f, 0.3f, 3.6f), TankGreen * 0.7f);
-                break;
-            case Slot.PatrolBoat:
-                Solid(player, "Hull", Primitives.Cube, new(0, 0.5f, 0), new(3f, 1f, 8f), Hull);
-                Solid(player, "Cabin", Primitives.Cube, new(0, 1.5f, -0.8f), new(2.2f, 1.2f, 2.6f), PoliceBlue);
-                break;
-            case Slot.Ship:
-                Solid(player, "Hull", Primitives.Cube, new(0, 1.5f, 0), new(8f, 3f, 40f), Hull);
-                Solid(player, "Stripe", Primitives.Cube, new(0, 2.2f, 6f), new(8.1f, 0.8f, 3f), CoastRed);
-                Solid(player, "Bridge", Primitives.Cube, new(0, 5f, -6f), new(6f, 4f, 8f), Hull);
-                Solid(player, "Windows", Primitives.Cube, new(0, 6f, -1.9f), new(5.6f, 1f, 0.2f), Glass);
-                break;
-            case Slot.Helicopter:
-                Solid(player, "Body", Primitives.UnitCapsule, new(0, 1.6f, 0), new(2.6f, 1.6f, 2.6f), PoliceBlue);
-                Solid(player, "Tail", Primitives.Cube, new(0, 2f, -5f), new(0.5f, 0.6f, 6f), PoliceBlue);
-                Solid(player, "Rotor", Primitives.Cube, new(0, 3.4f, 0), new(11f, 0.08f, 0.5f), Rotor);
-                Solid(player, "Skids", Primitives.Cube, new(0, 0.2f, 0), new(2.4f, 0.15f, 4f), Rotor);
-                break;
-            case Slot.Aeroplane:
-                Solid(player, "Fuselage", Primitives.Cube, new(0, 2.5f, 0), new(3f, 3f, 24f), Hull);
-                Solid(player, "Wings", Primitives.Cube, new(0, 2.2f, 1f), new(26f, 0.4f, 4f), Hull * 0.92f);
-                Solid(player, "Fin", Primitives.Cube, new(0, 5f, -10.5f), new(0.4f, 4f, 3f), PoliceBlue);
-                Solid(player, "Gear", Primitives.Cube, new(0, 0.5f, 2f), new(3f, 1f, 1f), Tyre);
-                break;
-        }
+        Solid(player, "Hull", Primitives.Cube, new(0, 0.9f, 0), new(3.5f, 1.2f, 7f), TankGreen);
+        Solid(player, "Tracks", Primitives.Cube, new(0, 0.45f, 0), new(3.7f, 0.9f, 6.6f), Tyre);
+        Solid(player, "Turret", Primitives.Cube, new(0, 1.95f, -0.4f), new(2.2f, 0.9f, 2.8f), TankGreen * 0.9f);
+        Solid(player, "Barrel", Primitives.Cube, new(0, 2f, 2.6f), new(0.3f, 0.3f, 3.6f), TankGreen * 0.7f);
+    }
+
+    public static void PatrolBoat(SceneObject player)
+    {
+        Solid(player, "Hull", Primitives.Cube, new(0, 0.5f, 0), new(3f, 1f, 8f), Hull);
+        Solid(player, "Cabin", Primitives.Cube, new(0, 1.5f, -0.8f), new(2.2f, 1.2f, 2.6f), PoliceBlue);
+    }
+
+    public static void Ship(SceneObject player)
+    {
+        Solid(player, "Hull", Primitives.Cube, new(0, 1.5f, 0), new(8f, 3f, 40f), Hull);
+        Solid(player, "Stripe", Primitives.Cube, new(0, 2.2f, 6f), new(8.1f, 0.8f, 3f), CoastRed);
+        Solid(player, "Bridge", Primitives.Cube, new(0, 5f, -6f), new(6f, 4f, 8f), Hull);
+        Solid(player, "Windows", Primitives.Cube, new(0, 6f, -1.9f), new(5.6f, 1f, 0.2f), Glass);
+    }
+
+    public static void Helicopter(SceneObject player)
+    {
+        Solid(player, "Body", Primitives.UnitCapsule, new(0, 1.6f, 0), new(2.6f, 1.6f, 2.6f), PoliceBlue);
+        Solid(player, "Tail", Primitives.Cube, new(0, 2f, -5f), new(0.5f, 0.6f, 6f), PoliceBlue);
+        Solid(player, "Rotor", Primitives.Cube, new(0, 3.4f, 0), new(11f, 0.08f, 0.5f), Rotor);
+        Solid(player, "Skids", Primitives.Cube, new(0, 0.2f, 0), new(2.4f, 0.15f, 4f), Rotor);
+    }
+
+    public static void Aeroplane(SceneObject player)
+    {
+        Solid(player, "Fuselage", Primitives.Cube, new(0, 2.5f, 0), new(3f, 3f, 24f), Hull);
+        Solid(player, "Wings", Primitives.Cube, new(0, 2.2f, 1f), new(26f, 0.4f, 4f), Hull * 0.92f);
+        Solid(player, "Fin", Primitives.Cube, new(0, 5f, -10.5f), new(0.4f, 4f, 3f), PoliceBlue);
+        Solid(player, "Gear", Primitives.Cube, new(0, 0.5f, 2f), new(3f, 1f, 1f), Tyre);
     }
 
     /// <summary>The marker of a finish point: a translucent column with a glowing ring at its foot.</summary>
@@ -95,19 +77,5 @@ internal static class Looks
         var ring = Solid(point, "Ring", Primitives.UnitCylinder, new(0, 0.06f, 0), new(7f, 0.1f, 7f), color.WithAlpha(0.85f));
         ring.Unlit = true;
         ring.CastShadows = false;
-    }
-
-    private static void Road(SceneObject player, Vector3 size, Color body, Color stripe)
-    {
-        Solid(player, "Body", Primitives.Cube, new(0, size.Y * 0.5f + 0.4f, 0), size with { Y = size.Y - 0.4f }, body);
-        Solid(player, "Stripe", Primitives.Cube, new(0, size.Y * 0.45f, 0), new(size.X + 0.04f, 0.35f, size.Z * 0.9f), stripe);
-        Solid(player, "Windscreen", Primitives.Cube, new(0, size.Y * 0.72f, size.Z * 0.5f), new(size.X * 0.9f, size.Y * 0.3f, 0.08f), Glass);
-        for (var i = 0; i < 4; i++)
-        {
-            var x = (i % 2 == 0 ? -0.5f : 0.5f) * size.X;
-            var z = (i < 2 ? 0.35f : -0.35f) * size.Z;
-            Solid(player, "Wheel", Primitives.UnitCylinder, new(x, 0.45f, z), new(0.9f, 0.35f, 0.9f), Tyre)
-                .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
 
 namespace Cellbound.Game.Scenes.Levels;

@@ -89,7 +89,7 @@ public static class LevelBuilder
             h.Level = level;
             h.Number = number;
             h.Prisoners = goal.Prisoners;
-            h.TakeOverPlayer = goal.TakeOver is { } slot ? (int)slot : -1;
+            h.TakeOver = goal.TakeOver;
         });
         point.AddComponent<MiniMapItem>().Color = ColorOf(goal.Kind);
         Looks.Marker(point, ColorOf(goal.Kind));

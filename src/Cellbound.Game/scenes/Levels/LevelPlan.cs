@@ -2,20 +2,6 @@ using Cellbound.Game.Level;
 
 namespace Cellbound.Game.Scenes.Levels;
 
-/// <summary>The roster of the level scene: player slots of the level controller.</summary>
-public enum Slot
-{
-    Officer = 0,
-    PatrolBoat = 1,
-    Ship = 2,
-    Helicopter = 3,
-    Aeroplane = 4,
-    PrisonBus = 5,
-    ArmouredTruck = 6,
-    PoliceVan = 7,
-    Tank = 8,
-}
-
 /// <summary>A place on the map: metres east (X) and north (Z) of the city square, a heading in degrees, a height.</summary>
 public readonly record struct Place(float X, float Z, float Heading = 0f, float Y = 0f);
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Transport;
+
+namespace Cellbound.Game.Scenes.GamePlay;
+
+/// <summary>The named axes a kind of player steers and drives with.</summary>
+internal readonly record struct Axes(string Steer, string Throttle)
+{
+    public static readonly Axes Drive = new("Horizontal", "Vertical");
+    public static readonly Axes Boat = new("BoatTurn", "BoatMove");
+    public static readonly Axes Plane = new("PlaneHorizontal", "PlaneVertical");
+}
+
+/// <summary>An on-screen button of a kind of player: the named button it presses, its label or its picture.</summary>
+internal sealed record Pad(string Button, string Label, string? Picture = null)
+{
+    public static readonly Pad EnterExit = new("EnterExit", "", "Door");
+    public static readonly Pad Brake = new("Brake", "BRAKE");
+    public static readonly Pad Horn = new("Horn", "HORN");
+    public static readonly Pad Jump = new("Jump", "JUMP");
+    public static readonly Pad Fire = new("Fire", "", "Crosshair");
+}
+
+/// <summary>The body of a player and, when its kit brings one, its own camera.</summary>
+internal sealed record BuiltPlayer(SceneObject Body, SceneObject? Camera = null);
+
+/// <summary>Builds a kind's kit at <paramref name="at"/>; <paramref name="controls"/> holds its on-screen controls.</summary>
+internal delegate BuiltPlayer KitBuilder(PlayerKind kind, Vector3 at, SceneObject controls);
+
+/// <summary>
+/// One kind of player: its slot and name, where it waits until a level parks it (its depot), its speed, where its
+/// follow camera sits, its axes and on-screen pads, and its kit. A kind whose kit is not built yet has none and
+/// stands in with <see cref="StandInLook"/>.
+/// </summary>
+internal sealed record PlayerKind(Slot Slot, string Name, Place Depot, float Speed, Vector3 CameraOffset, Axes Axes, Pad[] Pads,
+    KitBuilder? Kit = null, Action<SceneObject>? StandInLook = null)
+{
+    public bool IsStandIn => Kit is null;
+}
+
+/// <summary>
+/// Every kind of player of the level scene, one row per slot. A new kind of player is its kit and its row here.
+/// </summary>
+internal static class PlayerKinds
+{
+    public static readonly PlayerKind[] All =
+    [
+        new(Slot.Officer, "Officer", new Place(0, 0), 6f, new Vector3(0, 3.2f, -6.5f), Axes.Drive, [Pad.EnterExit, Pad.Jump], Kit: Officer),
+        new(Slot.PatrolBoat, "PatrolBoat", new Place(-180, -600, 180), 14f, new Vector3(0, 5f, -14f), Axes.Boat, [Pad.EnterExit, Pad.Horn], StandInLook: Looks.PatrolBoat),
+        new(Slot.Ship, "Ship", new Place(-260, -640, 180), 10f, new Vector3(0, 16f, -48f), Axes.Boat, [Pad.EnterExit, Pad.Horn], StandInLook: Looks.Ship),
+        new(Slot.Helicopter, "Helicopter", new Place(-560, 600), 30f, new Vector3(0, 7f, -18f), Axes.Drive, [Pad.EnterExit], StandInLook: Looks.Helicopter),
+        new(Slot.Aeroplane, "Aeroplane", new Place(-660, 660, 90), 40f, new Vector3(0, 8f, -30f), Axes.Plane, [Pad.EnterExit], StandInLook: Looks.Aeroplane),
+        new(Slot.PrisonBus, "PrisonBus", new Place(230, 420, 90), 18f, new Vector3(0, 6.5f, -16f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PrisonBus)),
+        new(Slot.ArmouredTruck, "ArmouredTruck", new Place(230, 436, 90), 16f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.ArmouredTruck)),
+        new(Slot.PoliceVan, "PoliceVan", new Place(230, 452, 90), 22f, new Vector3(0, 4.5f, -10f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PoliceVan)),
+        new(Slot.Tank, "Tank", new Place(700, 240, 90), 10f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.Fire, Pad.EnterExit, Pad.Brake], StandInLook: Looks.Tank),
+    ];
+
+    /// <summary>The row of <paramref name="slot"/>.</summary>
+    public static PlayerKind Of(Slot slot) => All[(int)slot];
+
+    private static BuiltPlayer Officer(PlayerKind kind, Vector3 at, SceneObject controls)
+    {
+        var (body, camera) = TransportPlayers.Officer(kind.Name, at, kind.Depot.Heading, controls);
+        return new BuiltPlayer(body, camera);
+    }
+
+    /// <summary>A transport vehicle of the vehicle kit, made by <paramref name="make"/>.</summary>
+    private static KitBuilder Road(Func<Vector3, float, BuiltVehicle> make) =>
+        (kind, at, _) => new BuiltPlayer(TransportPlayers.RoadVehicle(make(at, kind.Depot.Heading), kind.Name));
+}
