@@ -60,10 +60,14 @@ public sealed class ObjectiveHook : Behaviour
         return true;
     }
 
-    /// <summary>Reports the current objective done if it is of <paramref name="kind"/> (a panel that knows no finish point).</summary>
-    public static bool ReportCurrent(ObjectiveKind kind) =>
+    /// <summary>The hook of the objective now shown when it is of <paramref name="kind"/> and the level is not lost, else null.</summary>
+    public static ObjectiveHook? Current(ObjectiveKind kind) =>
         GSF_GameController.instance is { IsAlive: true } controller
-        && controller.CurrentObjective?.FinishPoint?.GetComponent<ObjectiveHook>() is { } hook
+        && controller.CurrentObjective?.FinishPoint?.GetComponent<ObjectiveHook>() is { IsCurrent: true } hook
         && hook.Kind == kind
-        && hook.Complete();
+            ? hook
+            : null;
+
+    /// <summary>Reports the current objective done if it is of <paramref name="kind"/> (for a panel that knows no finish point).</summary>
+    public static bool ReportCurrent(ObjectiveKind kind) => Current(kind)?.Complete() ?? false;
 }

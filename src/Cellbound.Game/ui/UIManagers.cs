@@ -5,6 +5,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Fader;
 
 namespace Cellbound.Game.Ui;
@@ -15,8 +16,6 @@ namespace Cellbound.Game.Ui;
 /// </summary>
 public sealed class UIManagers : Behaviour
 {
-    private const int TutorialLevel = 1;
-
     public static UIManagers? Instance;
 
     public SceneObject[] InteractableItems = [];
@@ -98,17 +97,17 @@ public sealed class UIManagers : Behaviour
         Reference.SceneObject.SetActive(false);
     }
 
+    /// <summary>The record panel's Close: while reading the record is the objective shown, closes it and reports it done.</summary>
     public void CloseDialogueAndCompleteLevel()
     {
-        var session = GameManager.Instance;
-        if (session.CurrentLevel != TutorialLevel || session.GameStatus == GameManager.Loose)
+        if (ObjectiveHook.Current(ObjectiveKind.Record) is not { } record)
         {
             return;
         }
         CloseAllDialogues();
         ScreenFader.Current?.FadeIn(1f).Pause(1f).FadeOut(1f);
         ControlsHiding(false);
-        session.TaskComplete();
+        record.Complete();
     }
 
     public void AdjustQualityLevel()

@@ -1,17 +1,24 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
-using Cellbound.Game.Scenes.Map;
+using Cellbound.Game.Transport;
 
 namespace Cellbound.Tests.Level;
 
+/// <summary>
+/// Every level won goal by goal, each done the shortest way its gameplay allows: stand-in finish points by moving
+/// the player onto them, transfers by setting the carrier on the volume, reach points by bringing the followers.
+/// </summary>
 public class PlayThroughTests
 {
-    /// <summary>Levels whose finish points still stand in for their gameplay; the transport levels are played for real elsewhere.</summary>
-    public static TheoryData<int> StandInLevels()
+    public static TheoryData<int> AllLevels()
     {
         var data = new TheoryData<int>();
-        for (var n = LevelTransfers.LastTransportLevel + 1; n <= LevelCatalogue.All.Length; n++)
+        for (var n = 1; n <= LevelCatalogue.All.Length; n++)
         {
             data.Add(n);
         }
@@ -19,44 +26,111 @@ public class PlayThroughTests
     }
 
     [Theory]
-    [MemberData(nameof(StandInLevels))]
-    public void Every_level_is_won_by_going_to_each_finish_point_in_turn(int level)
+    [MemberData(nameof(AllLevels))]
+    public void Every_level_is_won_by_doing_each_goal_in_turn(int level)
     {
         var plan = LevelCatalogue.All[level - 1];
         using var s = new LevelScene(level);
-        if (level != 10)
+        if (plan.Dialogue.Length > 0)
         {
             s.SkipDialogue();
         }
+        SceneObject? carrier = null;
         for (var i = 0; i < plan.Goals.Length; i++)
         {
+            var goal = plan.Goals[i];
+            Assert.Equal(goal.Instruction, s.Instruction);
             var hook = s.CurrentHook;
-            Assert.Equal(plan.Goals[i].Instruction, s.Instruction);
-            if (plan.Goals[i].Kind == ObjectiveKind.Tutorial)
-            {
-                for (var message = 0; message < 3; message++)
-                {
-                    Assert.True(LevelScene.Press("Ok"));
-                    s.Run(3.1f);
-                }
-                continue;
-            }
             Assert.NotNull(hook);
-            s.Controller.PlayerMain!.Transform.Position = hook.Transform.Position;
-            s.Step();
-            if (hook.Kind == ObjectiveKind.Record)
+            var open = GameManager.Instance.Objectives;
+            if (hook.GetComponent<PlaceholderReach>() is not null)
             {
-                Assert.True(LevelScene.Press("Close"));
+                s.Controller.PlayerMain!.Transform.Position = hook.Transform.Position;
+                s.Step();
             }
-            if (plan.Goals[i].TakeOver is { } slot)
+            else
+            {
+                switch (goal.Kind)
+                {
+                    case ObjectiveKind.Tutorial:
+                        for (var message = 0; message < 3; message++)
+                        {
+                            Assert.True(LevelScene.Press("Ok"));
+                            s.Run(3.1f);
+                        }
+                        break;
+                    case ObjectiveKind.Record:
+                        ReadRecord(s, hook.Transform);
+                        break;
+                    case ObjectiveKind.Reach:
+                        Lead(s, hook.SceneObject);
+                        break;
+                    default:
+                        carrier ??= RoadVehicle(s, plan);
+                        Carry(s, carrier, hook.Transform);
+                        break;
+                }
+            }
+            Assert.True(s.RunUntil(() => GameManager.Instance.Objectives == open - 1, 40f), $"level {level} goal {i + 1} ({goal.Kind}) done");
+            if (goal.TakeOver is { } slot)
             {
                 Assert.Same(s.Controller.Players[(int)slot].PlayerObject, s.Controller.PlayerMain);
             }
-            Assert.Equal(plan.Goals.Length - i - 1, GameManager.Instance.Objectives);
         }
         s.Run(2.1f);
         var ui = s.Controller.Game_Elements;
         Assert.True(level == LevelCatalogue.All.Length ? ui.FinalComplete!.ActiveSelf : ui.LevelComplete!.ActiveSelf);
-        Assert.Equal(plan.Goals.Length * 100, Coins.Balance);
+        Assert.True(plan.Rewards.Length > 0 ? Coins.Balance >= plan.Goals.Length * 100 : Coins.Balance == plan.Goals.Length * 100);
+    }
+
+    private static SceneObject Officer(LevelScene s) => s.Controller.Players[(int)Slot.Officer].PlayerObject!;
+
+    private static void ReadRecord(LevelScene s, Transform desk)
+    {
+        Officer(s).Transform.SetPositionAndRotation(desk.Position - (desk.Forward * 1.3f), desk.Rotation);
+        s.Step();
+        s.Host.Input.Script.TapButton("Interact");
+        s.Step();
+        Assert.True(LevelScene.Press("Close"));
+    }
+
+    /// <summary>The officer has every prisoner of the reach point follow him and arrives with them.</summary>
+    private static void Lead(LevelScene s, SceneObject point)
+    {
+        var officer = Officer(s);
+        var interaction = officer.GetComponent<PlayerInteraction>()!;
+        var prisoners = point.GetComponent<FinishPoint>()!.Passengers;
+        foreach (var prisoner in prisoners)
+        {
+            interaction.HitObject = prisoner;
+            interaction.InteractWithObject();
+            prisoner.Transform.Position = point.Transform.Position + new Vector3(3f, 0f, 3f);
+        }
+        officer.Transform.Position = point.Transform.Position;
+        s.Step();
+    }
+
+    /// <summary>The road vehicle the level parks for its transfers, with the officer at the wheel.</summary>
+    private static SceneObject RoadVehicle(LevelScene s, LevelPlan plan)
+    {
+        var parked = Array.Find(plan.Vehicles, v => v.Player != Slot.Officer && !PlayerKinds.Of(v.Player).IsStandIn)!;
+        return s.Controller.Players[(int)parked.Player].PlayerObject!;
+    }
+
+    /// <summary>Sets the carrier down on the transfer volume, with the officer driving it.</summary>
+    private static void Carry(LevelScene s, SceneObject vehicle, Transform volume)
+    {
+        var entry = vehicle.GetComponent<VehicleEntry>()!;
+        if (entry.Driver is null)
+        {
+            Assert.True(entry.GetIn(Officer(s).GetComponent<VehicleDriver>()!));
+        }
+        // The ground is level across the map: the vehicle keeps the height it stands at on its wheels.
+        vehicle.Transform.SetPositionAndRotation(volume.Position with { Y = vehicle.Transform.Position.Y + 0.05f }, volume.Rotation);
+        if (vehicle.GetComponent<IDrivable>()!.Body is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+        }
+        s.Step();
     }
 }

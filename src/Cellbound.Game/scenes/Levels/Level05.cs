@@ -18,7 +18,7 @@ public static class Level05
         ],
         Goals =
         [
-            new Goal(Pick, new Place(20, -506), "Drive the bus to the harbour and get out"),
+            new Goal(Pick, new Place(20, -506), "Drive the bus to the harbour and get out", HandOver: true),
             new Goal(BoatPoint, new Place(58, -540), "Walk to the boat on the pier", TakeOver: Slot.PatrolBoat, Name: "Boat"),
             new Goal(Pick, new Place(104, -592), "Pick up the 3 prisoners from the end of the pier", Prisoners: 3),
             new Goal(Drop, new Place(300, -822), "Drop them at the island prison dock", Prisoners: 3),

@@ -1,21 +1,14 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
-using Cellbound.Engine.Rendering;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Scenes.GamePlay;
-using Cellbound.Game.Scenes.Map;
 
 namespace Cellbound.Game.Scenes.Levels;
 
 /// <summary>Turns a level design into the level controller's record and the level's scene objects.</summary>
 public static class LevelBuilder
 {
-    public static readonly Color PickColor = Color.Hex("#3ddc84");
-    public static readonly Color DropColor = Color.Hex("#ff5a5f");
-    public static readonly Color ReachColor = Color.Hex("#ffd23f");
-    public static readonly Color BoatPointColor = Color.Hex("#4fc3f7");
-
     /// <summary>
     /// Builds level <paramref name="plan"/>: an inactive root holding its finish points and vehicle spawns, and a
     /// separate primary spawn point. A tutorial goal uses <paramref name="tutorial"/> as its finish point.
@@ -25,13 +18,16 @@ public static class LevelBuilder
         var root = new SceneObject($"Level {plan.Number:00}");
         var spawn = new SceneObject($"Level {plan.Number:00} Spawn");
         Place(spawn.Transform, plan.Spawn);
+        var site = new GoalSite { Plan = plan, Root = root, Spawn = spawn.Transform };
         var objectives = new Objectives_Info[plan.Goals.Length];
         for (var i = 0; i < plan.Goals.Length; i++)
         {
             var goal = plan.Goals[i];
-            var point = goal.Kind == ObjectiveKind.Tutorial && tutorial is not null
-                ? tutorial
-                : FinishPoint(root, plan.Number, i + 1, goal);
+            var point = goal.Kind == ObjectiveKind.Tutorial && tutorial is not null ? tutorial : FinishPoint(root, goal, i + 1);
+            Hook(point, plan.Number, i + 1, goal);
+            site.Goal = goal;
+            site.Point = point;
+            Arm(site);
             objectives[i] = new Objectives_Info { FinishPoint = point, Instruction = goal.Instruction };
         }
         var secondary = new PlayerSpawn[plan.Vehicles.Length];
@@ -42,7 +38,6 @@ public static class LevelBuilder
             Place(at.Transform, parked.At);
             secondary[i] = new PlayerSpawn { PlayerIndex = (int)parked.Player, SpawnPoint = at.Transform };
         }
-        LevelTransfers.Arm(plan.Number, root, spawn.Transform, plan.Goals, objectives);
         root.SetActive(false);
         return new Level_Data
         {
@@ -59,30 +54,39 @@ public static class LevelBuilder
         };
     }
 
-    /// <summary>The scene tag gameplay components look for at a finish point of this kind.</summary>
-    public static string TagOf(ObjectiveKind kind) => kind switch
+    /// <summary>Arms the goal of <paramref name="site"/> by its kind, or stands it in; then notes who carries the prisoners on.</summary>
+    private static void Arm(GoalSite site)
     {
-        ObjectiveKind.Pick => "Pick",
-        ObjectiveKind.Drop => "Drop",
-        ObjectiveKind.Reach => "ReachPoint",
-        ObjectiveKind.BoatPoint => "BoatPoint",
-        ObjectiveKind.Record => "Record",
-        ObjectiveKind.LockMachine => "LockMachine",
-        _ => SceneObject.Untagged,
-    };
+        var goal = site.Goal;
+        if (GoalKinds.ArmingFor(goal.Kind, site.Carrier) is { } arm)
+        {
+            arm(site);
+        }
+        else
+        {
+            site.Point.AddComponent<PlaceholderReach>();
+        }
+        if (goal.TakeOver is { } slot)
+        {
+            site.Carrier = slot;
+        }
+        else if (goal.HandOver)
+        {
+            site.Carrier = null;
+        }
+    }
 
-    public static Color ColorOf(ObjectiveKind kind) => kind switch
+    private static SceneObject FinishPoint(SceneObject root, Goal goal, int number)
     {
-        ObjectiveKind.Pick => PickColor,
-        ObjectiveKind.Drop => DropColor,
-        ObjectiveKind.BoatPoint => BoatPointColor,
-        _ => ReachColor,
-    };
-
-    private static SceneObject FinishPoint(SceneObject root, int level, int number, Goal goal)
-    {
-        var point = new SceneObject(goal.Name ?? $"{goal.Kind} {number}", root.Transform) { Tag = TagOf(goal.Kind) };
+        var kind = GoalKinds.Of(goal.Kind);
+        var point = new SceneObject(goal.Name ?? $"{goal.Kind} {number}", root.Transform) { Tag = kind.Tag };
         Place(point.Transform, goal.At);
+        point.AddComponent<MiniMapItem>().Color = kind.Color;
+        Looks.Marker(point, kind.Color);
+        return point;
+    }
+
+    private static void Hook(SceneObject point, int level, int number, Goal goal) =>
         point.AddComponent<ObjectiveHook>(h =>
         {
             h.Kind = goal.Kind;
@@ -91,14 +95,6 @@ public static class LevelBuilder
             h.Prisoners = goal.Prisoners;
             h.TakeOver = goal.TakeOver;
         });
-        point.AddComponent<MiniMapItem>().Color = ColorOf(goal.Kind);
-        Looks.Marker(point, ColorOf(goal.Kind));
-        if (!LevelTransfers.Handles(level, goal.Kind))
-        {
-            point.AddComponent<PlaceholderReach>();
-        }
-        return point;
-    }
 
     private static Reward_Data[] Rewards(Tier[] tiers)
     {

@@ -5,8 +5,11 @@ namespace Cellbound.Game.Scenes.Levels;
 /// <summary>A place on the map: metres east (X) and north (Z) of the city square, a heading in degrees, a height.</summary>
 public readonly record struct Place(float X, float Z, float Heading = 0f, float Y = 0f);
 
-/// <summary>One objective of a level design: what, where, and the instruction the player reads.</summary>
-public sealed record Goal(ObjectiveKind Kind, Place At, string Instruction, int Prisoners = 0, Slot? TakeOver = null, string? Name = null);
+/// <summary>
+/// One objective of a level design: what, where, and the instruction the player reads; the prisoners it moves, the
+/// player a boat point hands over to, and for a pick-up whether it hands control back to the officer on foot.
+/// </summary>
+public sealed record Goal(ObjectiveKind Kind, Place At, string Instruction, int Prisoners = 0, Slot? TakeOver = null, string? Name = null, bool HandOver = false);
 
 /// <summary>A player of the roster parked for the level.</summary>
 public sealed record Parked(Slot Player, Place At);
