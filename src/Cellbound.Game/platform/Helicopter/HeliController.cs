@@ -1,0 +1,238 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
+using Cellbound.Engine.Timing;
+using Cellbound.Game.Platform.Vehicles;
+using EngineInput = Cellbound.Engine.Input.Input;
+
+namespace Cellbound.Game.Platform.Helicopter;
+
+/// <summary>
+/// The helicopter kit's controller. The rotor's engine force lifts the body against gravity; the collective
+/// ("Throttle") asks for a climb or a descent and, let go, the controller holds the height, so a newcomer can
+/// hover. "Vertical" pitches the nose (the tilt carries the helicopter forward or back), "Horizontal" yaws it
+/// round with a bank into the turn. On the ground it stands level on its skids. With its controls switched off
+/// (a transfer) it lets itself down gently and waits.
+/// </summary>
+public sealed class HeliController : Behaviour
+{
+    public const string ThrottleAxis = "Throttle";
+    private const float Gravity = 9.81f;
+
+    /// <summary>The engine force at full power, N; 0 takes 1.6 times the helicopter's weight.</summary>
+    public float MaxEngineForce;
+
+    /// <summary>The engine force now, N: what the rotor lifts with.</summary>
+    public float EngineForce;
+
+    /// <summary>The player's controls act; switched off while prisoners board or leave.</summary>
+    public bool ControlsEnabled = true;
+
+    /// <summary>Set by a rotor while its blades strike something: the engine cannot spool up meanwhile.</summary>
+    public bool IsBladesHitting;
+
+    /// <summary>Climb or sink rate at full collective, m/s.</summary>
+    public float ClimbSpeed = 7f;
+
+    /// <summary>Sink rate the last metres before touching down, m/s.</summary>
+    public float TouchDownSpeed = 2.5f;
+
+    /// <summary>Nose tilt at full "Vertical", degrees.</summary>
+    public float MaxPitch = 26f;
+
+    /// <summary>Bank at full "Horizontal", degrees.</summary>
+    public float MaxBank = 18f;
+
+    /// <summary>Turn rate at full "Horizontal", degrees per second.</summary>
+    public float TurnRate = 65f;
+
+    /// <summary>Cruising speed reached with the nose fully down, m/s.</summary>
+    public float TopSpeed = 32f;
+
+    /// <summary>Seconds for the rotor to spool from still to full power.</summary>
+    public float SpoolTime = 2.5f;
+
+    /// <summary>Share of the spooled power the engine keeps at idle, so the rotor turns on the ground.</summary>
+    public float IdleShare = 0.45f;
+
+    /// <summary>Distance from the body's origin down to the bottom of the skids, m.</summary>
+    public float SkidDrop = 1.2f;
+
+    /// <summary>Layers the skids stand on: everything but vehicles and figures.</summary>
+    public int GroundMask = Physics.AllLayers & ~(1 << VehicleController.VehicleLayer);
+
+    private Rigidbody? rb;
+    private float spool;
+    private float yaw;
+    private float spin;
+    private float holdHeight;
+    private bool holding;
+
+    /// <summary>Who flies the helicopter now; the engine runs unless it is <see cref="VehicleStatus.EmptyOff"/>.</summary>
+    public VehicleStatus Status { get; set; } = VehicleStatus.EmptyOff;
+
+    public Rigidbody? Body => rb;
+
+    /// <summary>Speed over the ground, m/s.</summary>
+    public float Speed => rb is null ? 0f : rb.Velocity.Length();
+
+    /// <summary>The skids touch the ground (a rooftop or a deck counts).</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>Height of the skids above what lies below, m (capped at the look-down range).</summary>
+    public float Altitude { get; private set; }
+
+    /// <summary>Engine force over maximum, 0 to 1.</summary>
+    public float EngineRatio => MaxEngineForce > 0f ? EngineForce / MaxEngineForce : 0f;
+
+    /// <summary>The player's collective, pitch and turn are read this step.</summary>
+    public bool IsPiloted => Status == VehicleStatus.Player && ControlsEnabled;
+
+    /// <summary>Throws the helicopter into a spin after a rotor strike: <paramref name="strength"/> 10 turns it about a full circle a second.</summary>
+    public void SpinAround(float strength)
+    {
+        if (float.IsFinite(strength))
+        {
+            spin = MathF.Max(spin, strength);
+        }
+    }
+
+    protected override void Awake()
+    {
+        SceneObject.Layer = VehicleController.VehicleLayer;
+        rb = GetComponent<Rigidbody>();
+        if (rb is not null && MaxEngineForce <= 0f)
+        {
+            MaxEngineForce = 1.6f * rb.Mass * Gravity;
+        }
+        yaw = Heading;
+        holdHeight = Transform.Position.Y;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (rb is null || rb.IsKinematic)
+        {
+            return;
+        }
+        var dt = Time.FixedDeltaTime;
+        Sense();
+        var running = Status != VehicleStatus.EmptyOff;
+        spool = MathF.Min(1f, MathF.Max(0f, spool + ((running ? dt : -dt) / SpoolTime)));
+        if (!running && spool <= 0f && IsGrounded && rb.IsSleeping)
+        {
+            EngineForce = 0f;
+            return;
+        }
+
+        float collective = 0f, pitch = 0f, turn = 0f;
+        if (IsPiloted)
+        {
+            collective = EngineInput.GetAxis(ThrottleAxis);
+            pitch = EngineInput.GetAxis("Vertical");
+            turn = EngineInput.GetAxis("Horizontal");
+        }
+        else if (running)
+        {
+            collective = -1f;
+        }
+        Lift(collective, dt);
+        Attitude(pitch, turn, dt);
+        Drag();
+        spin = MathF.Max(0f, spin - (6f * dt));
+    }
+
+    private float Heading
+    {
+        get
+        {
+            var f = Transform.Forward;
+            return MathF.Atan2(f.X, f.Z) * Rotations.Rad2Deg;
+        }
+    }
+
+    private void Sense()
+    {
+        const float lookDown = 60f;
+        var origin = rb!.Position;
+        if (Physics.Raycast(origin, -Vector3.UnitY, out var hit, lookDown, GroundMask))
+        {
+            Altitude = MathF.Max(0f, hit.Distance - SkidDrop);
+        }
+        else
+        {
+            Altitude = lookDown;
+        }
+        IsGrounded = Altitude < 0.25f;
+    }
+
+    /// <summary>
+    /// The collective asks for a vertical speed, and let go it holds the height it was let go at; the engine force
+    /// that gets it, within what the engine gives.
+    /// </summary>
+    private void Lift(float collective, float dt)
+    {
+        var y = rb!.Position.Y;
+        var vertical = rb.Velocity.Y;
+        if (collective != 0f || IsGrounded)
+        {
+            holding = false;
+        }
+        else if (!holding && MathF.Abs(vertical) < 0.5f)
+        {
+            // Let go, it first stops climbing or sinking, then keeps the height it stopped at.
+            holding = true;
+            holdHeight = y;
+        }
+        var wanted = collective != 0f ? collective * ClimbSpeed
+            : holding ? Math.Clamp((holdHeight - y) * 1.2f, -ClimbSpeed, ClimbSpeed)
+            : 0f;
+        if (wanted < 0f && Altitude < 6f)
+        {
+            wanted = MathF.Max(wanted, -TouchDownSpeed);
+        }
+        var up = Transform.Up;
+        var needed = rb.Mass * (-Physics.Gravity.Y + ((wanted - vertical) * 2.5f)) / MathF.Max(up.Y, 0.5f);
+        var ceiling = spool * MaxEngineForce;
+        if (IsBladesHitting)
+        {
+            ceiling = MathF.Min(ceiling, EngineForce);
+        }
+        var idle = (IsGrounded ? IdleShare : 0.25f) * spool * MaxEngineForce;
+        var target = Math.Clamp(needed, MathF.Min(idle, ceiling), ceiling);
+        // The rotor's inertia: the force follows the demand within a fraction of a second.
+        EngineForce += (target - EngineForce) * MathF.Min(1f, 8f * dt);
+        if (IsBladesHitting)
+        {
+            EngineForce = MathF.Min(EngineForce, ceiling);
+        }
+        rb.AddForce(up * EngineForce);
+    }
+
+    /// <summary>Turns the body towards the nose tilt, bank and heading asked for; a strike's spin turns it on top.</summary>
+    private void Attitude(float pitch, float turn, float dt)
+    {
+        var airborne = !IsGrounded;
+        yaw = Rotations.Wrap180(yaw + (((airborne || spool > 0.9f ? turn * TurnRate : 0f) + (spin * 36f)) * dt));
+        var targetPitch = airborne ? pitch * MaxPitch : 0f;
+        var targetRoll = airborne ? -turn * MaxBank : 0f;
+        var desired = Rotations.FromEuler(targetPitch, yaw, targetRoll);
+        var error = desired * Quaternion.Conjugate(rb!.Rotation);
+        if (error.W < 0f)
+        {
+            error = -error;
+        }
+        var axis = new Vector3(error.X, error.Y, error.Z);
+        var sin = axis.Length();
+        var angular = sin > 1e-5f ? axis / sin * (2f * MathF.Atan2(sin, error.W) / 0.3f) : Vector3.Zero;
+        rb.AngularVelocity = angular;
+    }
+
+    /// <summary>Air resistance, growing with the square of the speed: it caps the cruise at <see cref="TopSpeed"/> with the nose fully down.</summary>
+    private void Drag()
+    {
+        var horizontal = rb!.Velocity with { Y = 0f };
+        var k = Gravity * MathF.Tan(MaxPitch * Rotations.Deg2Rad) / (TopSpeed * TopSpeed);
+        rb.AddForce(-horizontal * (horizontal.Length() * k * rb.Mass));
+    }
+}
