@@ -22,6 +22,7 @@ internal static class CityBlocks
         ("Police station B",        408f,   470f,   -135f,  -95f),
         ("Canal meadow",            -140f,  262f,   232f,   356f),    // open grass between the canal and station A
         ("City square",             -55f,   55f,    -55f,   55f),
+        ("Hospital",                312f,   404f,   8f,     96f),     // the block, its car park and ambulance bay
     ];
 
     /// <summary>Parks: trees in a loose grid (x from, x to, z from, z to, metres between trees).</summary>

@@ -1,6 +1,6 @@
 namespace Cellbound.Game.Scenes.Map;
 
-/// <summary>The map's first districts: ground and canal, streets, buildings, traffic and pedestrians.</summary>
+/// <summary>The map: ground and canal, streets, districts, the hospital and the airports, buildings, traffic and pedestrians.</summary>
 public static class MapBuilder
 {
     public static void Build()
@@ -8,6 +8,9 @@ public static class MapBuilder
         Terrain.Build();
         Roads.Build();
         Districts.Build();
+        Hospital.Build();
+        Airport.Build();
+        Airfield.Build();
         CityBlocks.Build();
         StreetLamps.Build();
         Traffic.Build();

@@ -31,6 +31,24 @@ public static class MapPlaces
     public static readonly Vector3 StationABusBay = new(250f, 0f, 352f);
     public static readonly Vector3 StationBYard = new(466f, 0f, -132f);
 
+    // The hospital, east of Market Street
+    public static readonly Vector3 HospitalCarPark = new(326f, 0f, 24f);
+    public static readonly Vector3 HospitalHelicopterStand = new(344f, 0f, 28f);
+    public static readonly Vector3 HospitalRoofPad = new(360f, 18.2f, 62f);
+    public static readonly Vector3 HospitalAmbulanceBay = new(392f, 0f, 66f);
+
+    // The airport, north-west: the runway along z 660, the apron south of it, the terminal south of the apron
+    public static readonly Vector3 AirportTerminal = new(-640f, 0f, 562f);
+    public static readonly Vector3 AirportPlaneStand = new(-690f, 0f, 600f);
+    public static readonly Vector3 AirportPickUpStand = new(-610f, 0f, 600f);
+    public static readonly Vector3 AirportRunwayEntry = new(-570f, 0f, 660f);
+    public static readonly Vector3 AirportHelipad = new(-470f, 0f, 592f);
+
+    // The second airfield, north-east: the runway along z 820, the apron south of it
+    public static readonly Vector3 AirfieldRunwayWest = new(360f, 0f, 820f);
+    public static readonly Vector3 AirfieldTurnOff = new(640f, 0f, 820f);
+    public static readonly Vector3 AirfieldDropStand = new(640f, 0f, 782f);
+
     // The canal
     public static readonly Vector3 NorthBridge = new(-150f, 0f, 200f);
     public static readonly Vector3 SouthBridge = new(-150f, 0f, -300f);
