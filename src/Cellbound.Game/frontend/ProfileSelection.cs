@@ -62,7 +62,8 @@ public sealed class ProfileSelection : Behaviour
         }
         var avatar = StoredIndex(SettingsKeys.SelectedAvatar, selected.Length, "avatar");
         var name = StoredSettings.GetString(SettingsKeys.PlayerName, SettingsKeys.DefaultPlayerName);
-        var age = StoredSettings.GetInt(SettingsKeys.PlayerAge, SettingsKeys.DefaultPlayerAge);
+        // A newcomer types his own age; a made-up default in the field would be taken for his.
+        var age = StoredSettings.HasKey(SettingsKeys.PlayerAge) ? StoredSettings.GetInt(SettingsKeys.PlayerAge, SettingsKeys.DefaultPlayerAge) : 0;
         var country = StoredIndex(SettingsKeys.PlayerCountry, selectedCountry.Length, "country");
         var gender = StoredIndex(SettingsKeys.Gender, GenderSelected.Length, "gender");
 

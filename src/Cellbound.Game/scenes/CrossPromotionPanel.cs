@@ -62,6 +62,7 @@ public static class CrossPromotionPanel
         button.CornerRadius = 18f;
         var icon = Panel(name, button.Transform, Layout.Stretch(), Color.White, 18f);
         icon.RaycastTarget = false;
+        icon.Picture = GSF_CrossPromotion.MissingIcon;
         return icon;
     }
 }

@@ -41,6 +41,7 @@ public static class GamePlayScene
         var hud = Hud.Build(timed: !openWorld && plan.Timer is not null);
         var panels = Panels.Build(controller, title);
         var ui = new SceneObject("UIManagers").AddComponent<UIManagers>();
+        ui.SceneObject.AddComponent<RiderControls>();
         var overlays = Overlays.Build(adBreak, () => ui);
         var players = Roster.Build(hud.Controls);
 

@@ -45,7 +45,7 @@ public static class LevelSelectionScene
         IconButton("BackButton", ui, Layout.At(Anchors.TopLeft, new Vector2(70, 60), new Vector2(80, 80)), "ArrowLeft", Navy, screen.BackBtn, click);
 
         var progress = Panel("ProgressPill", ui, Layout.At(Anchors.TopRight, new Vector2(-130, 60), new Vector2(200, 64)), Navy.WithAlpha(0.92f), 32f);
-        Picture("ProgressStar", progress.Transform, Layout.At(Anchors.Left, new Vector2(38, 0), new Vector2(40, 40)), "Star", Color.White);
+        Picture("ProgressTrophy", progress.Transform, Layout.At(Anchors.Left, new Vector2(38, 0), new Vector2(40, 40)), "Trophy", Color.White);
         var caption = progress.SceneObject.AddComponent<ProgressCaption>();
         caption.Label = Label("Progress", progress.Transform, new Layout(Vector2.Zero, Vector2.One, new Vector2(64, 0), new Vector2(-16, 0)), "", 30f, Gold, TextAlignment.Left, true);
         caption.Screen = screen;
@@ -67,7 +67,7 @@ public static class LevelSelectionScene
         levelName.Label.Color = Orange;
     }
 
-    /// <summary>Level button i + 1: its name is its number; the "Star" child shows while the level is open.</summary>
+    /// <summary>Level button i + 1: its name is its number; the "Star" child, a play mark, shows while the level is open.</summary>
     private static void LevelButton(Transform panel, int i)
     {
         var number = i + 1;
@@ -81,7 +81,7 @@ public static class LevelSelectionScene
         Label("Number", b, Layout.At(Anchors.Top, new Vector2(0, 52), new Vector2(160, 70)), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f, Color.White, bold: true).Shadow = true;
         var title = Label("LevelTitle", b, Layout.At(Anchors.Bottom, new Vector2(0, -24), new Vector2(176, 30)), Titles[i], 18f, Color.White, bold: true);
         title.BestFit = true;
-        Picture(GSF_LevelSelection.StarName, b, Layout.At(Anchors.TopRight, new Vector2(-24, 24), new Vector2(36, 36)), "Star", Color.White);
+        Picture(GSF_LevelSelection.StarName, b, Layout.At(Anchors.TopRight, new Vector2(-24, 24), new Vector2(30, 30)), "Play", Color.White);
         var padlock = Picture("Padlock", b, Layout.At(Anchors.TopRight, new Vector2(-24, 24), new Vector2(34, 34)), "Lock", Color.Hex("#e2e8f0"));
         var badge = button.SceneObject.AddComponent<LockBadge>();
         badge.Button = button;

@@ -6,7 +6,8 @@ namespace Cellbound.Game.Transport;
 
 /// <summary>
 /// A transport vehicle chosen as the level's player starts with the officer at the wheel, so it can be driven at
-/// once; getting out then leaves him on foot beside it as usual.
+/// once. The officer becomes the controlled player, riding inside as if he had got in himself, so getting out
+/// leaves him on foot beside it with his own camera and controls.
 /// </summary>
 public sealed class DriverOnBoard : Behaviour
 {
@@ -24,7 +25,8 @@ public sealed class DriverOnBoard : Behaviour
         seated = true;
         if (entry.Driver is null && level.Players.Length > 0 && level.Players[0].PlayerObject?.GetComponent<VehicleDriver>() is { } officer)
         {
-            officer.SceneObject.SetActive(true);
+            officer.Transform.Position = Transform.Position;
+            level.SwitchPlayer(0, false);
             entry.GetIn(officer);
         }
     }

@@ -39,6 +39,10 @@ public class CrossPromotionTests
                     // Seconds since the promotion's first frame (step 0).
                     names.Add($"{last}@{MathF.Round(step * 0.1f, 1)}");
                 }
+                if (promo.promoName == "B")
+                {
+                    Assert.Equal(GSF_CrossPromotion.MissingIcon, promo.Icon_banner!.Picture);
+                }
                 if (step == 5)
                 {
                     promo.OpenPromoGame();

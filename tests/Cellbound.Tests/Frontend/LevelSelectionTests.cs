@@ -42,16 +42,17 @@ public class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData(1, 15, new[] { 1 })]
-    [InlineData(4, 15, new[] { 1, 2, 3, 4 })]
-    [InlineData(9, 6, new[] { 1, 2, 3, 4, 5, 6 })]
-    [InlineData(40, 15, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 })]
-    public void Locked_levels_open_up_to_the_progress_and_the_cap(int unlockedLevel, int playable, int[] open)
+    [InlineData(1, 15, new[] { 1 }, "0 / 15")]
+    [InlineData(4, 15, new[] { 1, 2, 3, 4 }, "3 / 15")]
+    [InlineData(9, 6, new[] { 1, 2, 3, 4, 5, 6 }, "6 / 6")]
+    [InlineData(40, 15, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 }, "15 / 15")]
+    public void Locked_levels_open_up_to_the_progress_and_the_cap_and_the_pill_counts_the_levels_won(int unlockedLevel, int playable, int[] open, string won)
     {
         using var t = Levels(unlockedLevel, s => s.PlayableLevels = playable);
         Assert.Equal(15, Screen.LevelButtons.Count);
         Assert.Equal(open, OpenLevels());
-        Assert.Equal($"{open.Length} / {Math.Min(15, playable)}", Find<Text>("Progress").Content);
+        Assert.Equal(won, Find<Text>("Progress").Content);
+        Assert.NotEqual("Star", Screen.LevelButtons[0].Transform.Find(GSF_LevelSelection.StarName)!.SceneObject.GetComponent<Image>()!.Picture);
         t.Host.Step();
         Assert.Equal(open.Length < 15, IsShown("Padlock"));
     }

@@ -34,14 +34,14 @@ public class ProfileTests
     }
 
     [Fact]
-    public void A_fresh_install_opens_the_name_step_filled_with_the_defaults_and_marks_the_profile_started()
+    public void A_fresh_install_opens_the_name_step_with_the_guest_name_an_empty_age_and_marks_the_profile_started()
     {
         using var t = FreshMenu();
         Assert.True(IsShown("Nameselection"));
         Assert.False(IsShown("AvatarSelection"));
         Assert.Equal(1, StoredSettings.GetInt(SettingsKeys.FirstProfile));
         Assert.Equal("Guest", Find<InputField>("NameInput").Text);
-        Assert.Equal("5", Find<InputField>("AgeInput").Text);
+        Assert.Equal("", Find<InputField>("AgeInput").Text);
         Assert.Contains("Name Selection Opened", t.Host.LogCapture.Messages);
         Assert.True(IsShown("GenderMarker0"));
     }

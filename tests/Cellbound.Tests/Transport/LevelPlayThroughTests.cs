@@ -201,14 +201,49 @@ public class LevelPlayThroughTests
     }
 
     [Fact]
-    public void A_bus_chosen_as_the_player_starts_with_the_officer_at_the_wheel()
+    public void A_bus_chosen_as_the_player_starts_with_the_officer_at_the_wheel_and_he_walks_away_from_it()
     {
-        using var s = new LevelScene(2, sessionStatus: 1, player: (int)Slot.PrisonBus + 1);
+        using var s = new LevelScene(1, sessionStatus: 1, player: (int)Slot.PrisonBus + 1);
+        var pilot = new Autopilot(s);
         s.SkipDialogue();
         s.Step();
         var entry = Bus(s).GetComponent<VehicleEntry>()!;
-        Assert.Same(Bus(s), s.Controller.PlayerMain);
+        var officer = s.Controller.Players[(int)Slot.Officer].PlayerObject!;
         Assert.NotNull(entry.Driver);
         Assert.Equal(VehicleStatus.Player, entry.Controller!.Status);
+        Assert.Same(officer, s.Controller.PlayerMain);
+
+        pilot.GetOut();
+        Assert.True(pilot.WaitUntil(() => entry.Driver is null, 5f));
+        Assert.True(officer.ActiveSelf);
+        Assert.True(s.Controller.Players[(int)Slot.Officer].PlayerCamera!.ActiveInHierarchy, "the officer's camera follows him");
+        Assert.False(s.Controller.Players[(int)Slot.PrisonBus].PlayerCamera!.ActiveInHierarchy);
+        var start = officer.Transform.Position;
+        Assert.True(pilot.WalkTo(start + new Vector3(0, 0, 6), 1.2f, 10f), "the officer walks away from the bus");
     }
+
+    [Fact]
+    public void In_a_vehicle_the_driving_pad_stands_in_for_the_walking_pad()
+    {
+        using var s = new LevelScene(2);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var onFoot = s.Controller.Players[(int)Slot.Officer].PlayerControls!;
+        var driving = s.Controller.Players[(int)Slot.PrisonBus].PlayerControls!;
+        Assert.True(Shown(onFoot) && !Shown(driving));
+
+        Assert.True(pilot.GetIn(Bus(s)));
+        s.Step();
+        Assert.True(Shown(driving), "brake and horn while driving");
+        Assert.False(Shown(onFoot), "no jump button in the bus");
+        Assert.NotNull(World.Find("Brake"));
+
+        pilot.GetOut();
+        Assert.True(pilot.WaitUntil(() => Bus(s).GetComponent<VehicleEntry>()!.Driver is null, 5f));
+        s.Step();
+        Assert.True(Shown(onFoot) && !Shown(driving));
+    }
+
+    private static bool Shown(Cellbound.Engine.Ui.CanvasGroup group) =>
+        group.SceneObject.ActiveInHierarchy && Cellbound.Engine.Ui.CanvasGroup.CombinedAlpha(group.Transform) > 0.5f;
 }

@@ -2,6 +2,7 @@ using System.Xml;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Logging;
+using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Platform.Resources;
 
@@ -15,6 +16,11 @@ public sealed class GSF_CrossPromotion : Behaviour
 {
     public const string DevelopersFolder = "CrossPromotion/Developers/";
     public const string IconsFolder = "CrossPromotion/Icons/";
+
+    /// <summary>The picture a tile shows for a game without an icon.</summary>
+    public const string MissingIcon = "Play";
+
+    private static readonly Color MissingIconTint = Color.Hex("#ffb300");
 
     public bool EnabePromotion = true;
     public Developers Developr = Developers.Vantorel;
@@ -157,10 +163,13 @@ public sealed class GSF_CrossPromotion : Behaviour
 
     private static void SetIcon(Image? image, Games g)
     {
-        if (image is not null)
+        if (image is null)
         {
-            image.Picture = g.Icon;
+            return;
         }
+        // A game whose icon did not load shows a play mark on the tile, not an empty white box.
+        image.Picture = g.Icon ?? MissingIcon;
+        image.Color = g.Icon is null ? MissingIconTint : Color.White;
     }
 
     private static string Child(XmlNode node, string name) =>

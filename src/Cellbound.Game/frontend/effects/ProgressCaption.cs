@@ -5,7 +5,7 @@ using Cellbound.Game.Core;
 
 namespace Cellbound.Game.Frontend.Effects;
 
-/// <summary>Shows how many of the screen's levels the save file has opened, for example "4 / 15".</summary>
+/// <summary>Shows how many of the screen's levels have been won, for example "3 / 15" once level 4 is open.</summary>
 public sealed class ProgressCaption : Behaviour
 {
     public Text? Label;
@@ -18,7 +18,8 @@ public sealed class ProgressCaption : Behaviour
             return;
         }
         var total = Math.Min(Screen.LevelButtons.Count, Screen.PlayableLevels);
-        var open = Screen.Locked ? Math.Clamp(SaveData.Instance.Level, 1, total) : total;
-        Label.Content = string.Create(CultureInfo.InvariantCulture, $"{open} / {total}");
+        // The save file keeps the highest open level; every level below it has been won.
+        var won = Math.Clamp(SaveData.Instance.Level - 1, 0, total);
+        Label.Content = string.Create(CultureInfo.InvariantCulture, $"{won} / {total}");
     }
 }
