@@ -11,6 +11,42 @@ public class DialogueTests
     private static Text Speech(LevelScene s) => s.Dialogue.DialogueText!.GetComponentInChildren<Text>(includeInactive: true)!;
 
     [Fact]
+    public void The_speech_box_wraps_and_holds_the_longest_line_of_every_level()
+    {
+        using var s = new LevelScene(3);
+        Assert.True(s.Dialogue.Phone!.Click());
+        s.Step();
+        var line = Speech(s);
+        Assert.True(line.Wrap && line.BestFit, "long lines wrap and shrink rather than run out of the box");
+        var box = line.ScreenRect;
+        var em = line.FontSize * line.Scale;
+        var longest = LevelCatalogue.All.SelectMany(p => p.Dialogue).MaxBy(l => l.Text.Length)!.Text;
+        // 0.6 em is a generous average letter width for the UI font.
+        var rows = WrappedRows(longest, (int)(box.Width / (em * 0.6f)));
+        Assert.True(rows * em * 1.2f <= box.Height, $"\"{longest}\" takes {rows} rows in a box {box.Height:0} high");
+    }
+
+    private static int WrappedRows(string text, int perRow)
+    {
+        var rows = 1;
+        var used = 0;
+        foreach (var word in text.Split(' '))
+        {
+            var need = used == 0 ? word.Length : used + 1 + word.Length;
+            if (need > perRow && used > 0)
+            {
+                rows++;
+                used = word.Length;
+            }
+            else
+            {
+                used = need;
+            }
+        }
+        return rows;
+    }
+
+    [Fact]
     public void The_conversation_types_its_lines_holds_the_clock_and_then_shows_the_first_objective()
     {
         using var s = new LevelScene(3);

@@ -83,7 +83,7 @@ internal static class Hud
         Label(phone.SceneObject, "Answer", "ANSWER", At(Anchors.Bottom, 0, 22, 160, 32), 22, bold: true).Shadow = true;
 
         var speech = Panel(canvas, "DialogueText", At(Anchors.Bottom, 0, -250, 640, 140));
-        Label(speech, "Line", "", Layout.Stretch(24f), 28, alignment: TextAlignment.Left);
+        Label(speech, "Line", "", Layout.Stretch(24f), 28, alignment: TextAlignment.Left).BestFit = true;
         var officer = Portrait(canvas, "PlayerImageHolder", "Officer", -410);
         var dispatcher = Portrait(canvas, "PassengerImageHolder", "Dispatcher", 410);
         var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 250, -342, 120, 44), color: Secondary, size: 22);
