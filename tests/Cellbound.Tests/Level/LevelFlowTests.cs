@@ -25,7 +25,8 @@ public class LevelFlowTests
         t.Host.Step();
         var controller = World.FindObjectOfType<GSF_GameController>()!;
         Assert.Equal(3, controller.currentLevel);
-        Assert.Equal("PoliceVan", controller.PlayerMain!.Name);
+        Assert.NotNull(controller.Players[7].PlayerObject!.GetComponent<Cellbound.Game.Platform.Vehicles.VehicleEntry>()!.Driver);
+        Assert.Equal("Officer", controller.PlayerMain!.Name);
 
         controller.MainMenu();
         Assert.True(t.Host.RunUntil(() => Scene == "MainMenu", 4.5f, 0.1f));

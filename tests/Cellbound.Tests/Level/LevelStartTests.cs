@@ -77,11 +77,15 @@ public class LevelStartTests
     public void The_chosen_player_starts_only_when_the_level_came_from_the_menus(int sessionStatus, int chosen, string expected)
     {
         using var s = new LevelScene(3, sessionStatus, chosen);
-        var main = s.Controller.PlayerMain!;
-        Assert.Equal(expected, main.Name);
-        Assert.Equal(new Vector3(Level03.Plan.Spawn.X, 0, Level03.Plan.Spawn.Z), main.Transform.Position);
-        Assert.True(World.FindIncludingInactive($"{expected} Camera")!.ActiveInHierarchy);
-        Assert.Equal(1f, s.Controller.Players[(int)(expected == "Officer" ? Slot.Officer : Slot.PrisonBus)].PlayerControls!.Alpha);
+        var slot = expected == "Officer" ? Slot.Officer : Slot.PrisonBus;
+        var atSpawn = s.Controller.Players[(int)slot].PlayerObject!;
+        Assert.Equal(expected, atSpawn.Name);
+        Assert.Equal(new Vector3(Level03.Plan.Spawn.X, 0, Level03.Plan.Spawn.Z), atSpawn.Transform.Position);
+        // A chosen vehicle is ridden by the officer, who stays the controlled player as if he had got in himself.
+        Assert.Equal("Officer", s.Controller.PlayerMain!.Name);
+        Assert.Equal(slot != Slot.Officer, atSpawn.GetComponent<VehicleEntry>()?.Driver is not null);
+        Assert.True(World.FindIncludingInactive("Officer Camera")!.ActiveInHierarchy);
+        Assert.Equal(1f, s.Controller.Players[(int)slot].PlayerControls!.Alpha);
     }
 
     [Theory]
