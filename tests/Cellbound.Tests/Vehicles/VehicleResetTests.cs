@@ -42,4 +42,46 @@ public class VehicleResetTests
         t.Host.RunFor(0.5f, 0.02f);
         Assert.True(Vector3.Distance(before, v.Root.Transform.Position) < 0.05f);
     }
+
+    /// <summary>A stand of tree trunks 2 m apart across the road from z = 40 to 60.</summary>
+    private static void Trees()
+    {
+        for (var x = -12f; x <= 12f; x += 2f)
+        {
+            for (var z = 40f; z <= 60f; z += 2f)
+            {
+                var trunk = new SceneObject("Trunk");
+                trunk.Transform.Position = new Vector3(x, 1.5f, z);
+                trunk.AddComponent<Cellbound.Engine.Physics.BoxCollider>(b => b.Size = new Vector3(0.5f, 3f, 0.5f));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_bus_driven_into_dense_trees_counts_as_stuck_and_the_reset_puts_it_back_on_the_way_it_came()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        Trees();
+        var v = Driven(t, "bus");
+        t.Host.Input.Script.SetAxis("Vertical", 1f);
+        t.Host.RunFor(3f, 0.02f);
+        Assert.True(t.Host.RunUntil(() => v.Controller.CurrentSpeed < 1f, 10f, 0.02f));
+        Assert.True(v.Root.Transform.Position.Z < 40f, $"the trees stop the bus at {v.Root.Transform.Position}");
+        Assert.False(v.Controller.IsStuck, "a bus that only just stopped is not yet stuck");
+        t.Host.RunUntil(() => v.Controller.IsStuck, 6f, 0.02f);
+        Assert.True(v.Controller.IsStuck, "held on the throttle without getting anywhere");
+
+        t.Host.Input.Script.SetAxis("Vertical", 0f);
+        t.Host.Input.Script.TapButton(VehicleController.ResetButton);
+        t.Host.RunFor(2f, 0.02f);
+
+        var p = v.Root.Transform.Position;
+        Assert.True(p.Z < 28f, $"put back at {p}, clear of the trees");
+        Assert.False(v.Controller.IsStuck);
+        Assert.True(v.Root.Transform.Up.Y > 0.99f);
+        Assert.Equal(v.Controller.Wheels.Length, v.Controller.GroundedWheels);
+        Assert.True(Vector3.Dot(v.Root.Transform.Forward, Vector3.UnitZ) > 0.95f, "facing the way it drove");
+        Assert.Contains(t.Host.LogCapture.Entries, e => e.Message.Contains("set back on the way it came"));
+    }
 }

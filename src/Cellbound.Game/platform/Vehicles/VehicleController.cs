@@ -15,7 +15,7 @@ namespace Cellbound.Game.Platform.Vehicles;
 /// </summary>
 public sealed partial class VehicleController : Behaviour, IDrivable
 {
-    /// <summary>The named button that sets a vehicle on its roof back on its wheels.</summary>
+    /// <summary>The named button that gets a stuck vehicle going: back on its wheels, or back where it last drove freely.</summary>
     public const string ResetButton = "ResetVehicle";
 
     private const float KmhPerMs = 3.6f;
@@ -135,6 +135,7 @@ public sealed partial class VehicleController : Behaviour, IDrivable
             rb.AngularVelocity = Vector3.Zero;
             rb.WakeUp();
         }
+        ForgetStuck();
         Log.Info($"Vehicle '{Name}' set back on its wheels");
     }
 
@@ -155,9 +156,9 @@ public sealed partial class VehicleController : Behaviour, IDrivable
 
     protected override void Update()
     {
-        if (Status == VehicleStatus.Player && EngineInput.GetButtonDown(ResetButton) && IsFlipped)
+        if (Status == VehicleStatus.Player && EngineInput.GetButtonDown(ResetButton) && IsStuck)
         {
-            ResetUpright();
+            Recover();
         }
         PoseWheelModels(Time.DeltaTime);
     }
@@ -180,6 +181,10 @@ public sealed partial class VehicleController : Behaviour, IDrivable
         }
         ReadControls(out var throttle, out var steer, out var handbrake);
         Step(throttle, steer, handbrake, parked, Time.FixedDeltaTime);
+        if (Status == VehicleStatus.Player && !Halting)
+        {
+            WatchProgress(throttle, Time.FixedDeltaTime);
+        }
     }
 
     private void ReadControls(out float throttle, out float steer, out bool handbrake)

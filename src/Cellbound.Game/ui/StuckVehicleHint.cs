@@ -1,0 +1,46 @@
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Input;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Platform.Vehicles;
+
+namespace Cellbound.Game.Ui;
+
+/// <summary>Names the reset key on screen while the vehicle the player drives is stuck or on its side.</summary>
+public sealed class StuckVehicleHint : Behaviour
+{
+    /// <summary>What the hint says after the key's name.</summary>
+    public const string Action = "Reset vehicle";
+
+    /// <summary>The box shown while stuck.</summary>
+    public SceneObject? Hint;
+
+    public Text? Label;
+
+    protected override void Start()
+    {
+        if (Label is not null)
+        {
+            var keys = Engine.Hosting.Host.Current.Input.Bindings.KeysFor(VehicleController.ResetButton);
+            Label.Content = keys.Length > 0 ? $"{KeyNames.Name(keys[0])}  {Action}" : Action;
+        }
+        Hint?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Hint is null)
+        {
+            return;
+        }
+        var stuck = false;
+        var live = VehicleEntry.Live;
+        for (var i = 0; i < live.Count && !stuck; i++)
+        {
+            stuck = live[i].Controller is { Status: VehicleStatus.Player, IsStuck: true };
+        }
+        if (Hint.ActiveSelf != stuck)
+        {
+            Hint.SetActive(stuck);
+        }
+    }
+}
