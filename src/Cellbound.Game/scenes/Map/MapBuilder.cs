@@ -1,6 +1,6 @@
 namespace Cellbound.Game.Scenes.Map;
 
-/// <summary>The map: ground and canal, streets, districts, the hospital and the airports, buildings, traffic and pedestrians.</summary>
+/// <summary>The map: ground and canal, streets, districts, the hospital and the airports, buildings, traffic and pedestrians, the harbour, the sea and the island prison.</summary>
 public static class MapBuilder
 {
     public static void Build()
@@ -15,5 +15,9 @@ public static class MapBuilder
         StreetLamps.Build();
         Traffic.Build();
         Pedestrians.Build();
+        Sea.Build();
+        Harbour.Build();
+        IslandPrison.Build();
+        StormRocks.Build();
     }
 }

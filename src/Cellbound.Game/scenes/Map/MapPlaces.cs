@@ -60,4 +60,22 @@ public static class MapPlaces
     public static readonly Vector3 CourthousePavement = new(134.5f, 0f, 170f);
     public static readonly Vector3 MarketPavement = new(308.5f, 0f, 0f);
     public static readonly Vector3 CitySquarePavement = new(0f, 0f, 31.5f);
+
+    // The harbour and the sea
+    public static readonly Vector3 HarbourApron = new(40f, 0f, -548f);
+    public static readonly Vector3 PatrolPierHead = new(60f, 0f, -598f);
+    public static readonly Vector3 PatrolBerth = new(71f, 0f, -600f);
+    public static readonly Vector3 PatrolPierEnd = new(71f, 0f, -628f);
+    public static readonly Vector3 PortQuay = new(-80f, 0f, -556f);
+    public static readonly Vector3 PortJetty = new(-108f, 0f, -600f);
+    public static readonly Vector3 ShipBerth = new(-95f, 0f, -606f);
+    public static readonly Vector3 ShipLoading = new(-95f, 0f, -645f);
+    public static readonly Vector3 LandingStage = new(-40f, 0f, -606f);
+    public static readonly Vector3 LandingAshore = new(-40f, 0f, -574f);
+    public static readonly Vector3 IslandDock = new(310f, 0f, -806f);
+    public static readonly Vector3 IslandHelipad = new(340f, 0f, -858f);
+    public static readonly Vector3 StormRocks = new(-320f, 0f, -900f);
+
+    /// <summary>Where level 10 finds the ship when level 9 never wrecked it: aground on the storm rocks' north side.</summary>
+    public static readonly Vector3 StormRocksWreck = new(-310f, Sea.Level, -868f);
 }

@@ -18,7 +18,7 @@ internal static class Terrain
     public const float CanalDepth = 4f;
 
     /// <summary>The bridges over the canal: centre z and deck width, m.</summary>
-    public static readonly (float Z, float Width)[] Bridges = [(200f, 18f), (-300f, 18f)];
+    public static readonly (float Z, float Width)[] Bridges = [(200f, 18f), (-300f, 18f), (-508f, 18f)];
 
     public const string WaterTag = "Water";
 
