@@ -65,6 +65,10 @@ public class PlayThroughTests
                     case ObjectiveKind.Reach:
                         Lead(s, hook.SceneObject);
                         break;
+                    case ObjectiveKind.BoatPoint:
+                        Officer(s).Transform.Position = hook.Transform.Position;
+                        s.Step();
+                        break;
                     default:
                         carrier ??= RoadVehicle(s, plan);
                         Carry(s, carrier, hook.Transform);
@@ -75,6 +79,7 @@ public class PlayThroughTests
             if (goal.TakeOver is { } slot)
             {
                 Assert.Same(s.Controller.Players[(int)slot].PlayerObject, s.Controller.PlayerMain);
+                carrier = PlayerKinds.Of(slot).IsStandIn ? carrier : s.Controller.PlayerMain;
             }
         }
         s.Run(2.1f);
@@ -117,11 +122,10 @@ public class PlayThroughTests
         return s.Controller.Players[(int)parked.Player].PlayerObject!;
     }
 
-    /// <summary>Sets the carrier down on the transfer volume, with the officer driving it.</summary>
+    /// <summary>Sets the carrier down on the transfer volume, with the officer driving it if it is a road vehicle.</summary>
     private static void Carry(LevelScene s, SceneObject vehicle, Transform volume)
     {
-        var entry = vehicle.GetComponent<VehicleEntry>()!;
-        if (entry.Driver is null)
+        if (vehicle.GetComponent<VehicleEntry>() is { Driver: null } entry)
         {
             Assert.True(entry.GetIn(Officer(s).GetComponent<VehicleDriver>()!));
         }

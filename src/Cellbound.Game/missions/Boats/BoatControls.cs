@@ -60,6 +60,7 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle
     private Action? activateAnimation;
     private Action? completeLevel;
     private bool ashore;
+    private SceneObject? dangerZone;
 
     /// <summary>True once a destination has put the officer ashore; cleared when the boat is given control again.</summary>
     public bool IsAshore => ashore;
@@ -141,6 +142,7 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle
         var volume = other.SceneObject;
         if (volume.CompareTag(DangerZoneTag) && !IsTrigger)
         {
+            dangerZone = volume;
             Wreck();
         }
         if (volume.CompareTag(DestinationTag) && !ashore)
@@ -220,7 +222,7 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle
         Schedule(completeLevel!, length);
     }
 
-    public void CompleteLevel() => GameManager.Instance.TaskComplete();
+    public void CompleteLevel() => ObjectiveHook.Report(dangerZone);
 
     /// <summary>True while the player steers this boat: it has control and, in a level, is the controlled player.</summary>
     public bool IsSteered =>

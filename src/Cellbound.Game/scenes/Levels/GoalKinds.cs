@@ -1,6 +1,7 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Level;
+using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Transport;
 using Cellbound.Game.Ui;
@@ -33,12 +34,12 @@ public static class GoalKinds
         new(ObjectiveKind.Pick, VehiclePassenger.PickTag, PickColor, typeof(VehiclePassenger), Arm: TransportGoals.Pick, Carried: true),
         new(ObjectiveKind.Drop, VehiclePassenger.DropTag, DropColor, typeof(VehiclePassenger), Arm: TransportGoals.Drop, Carried: true),
         new(ObjectiveKind.Reach, "ReachPoint", ReachColor, typeof(PlayerInteraction), Arm: TransportGoals.Reach),
-        new(ObjectiveKind.BoatPoint, "BoatPoint", BoatPointColor, typeof(PlaceholderReach)),
+        new(ObjectiveKind.BoatPoint, "BoatPoint", BoatPointColor, typeof(PlayerInteraction), Arm: BoatGoals.BoatPoint),
         new(ObjectiveKind.LockMachine, "LockMachine", ReachColor, typeof(PlaceholderReach)),
         new(ObjectiveKind.Target, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
         new(ObjectiveKind.Attack, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
         new(ObjectiveKind.Drag, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
-        new(ObjectiveKind.Wreck, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
+        new(ObjectiveKind.Wreck, BoatControls.DangerZoneTag, ReachColor, typeof(BoatControls), Arm: BoatGoals.Wreck, Carried: true),
     ];
 
     /// <summary>The tutorial object is its own finish point: it needs nothing more.</summary>
