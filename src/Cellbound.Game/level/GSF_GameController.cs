@@ -66,6 +66,20 @@ public sealed partial class GSF_GameController : Behaviour, ILevelController
 
     private Level_Data CurrentLevelData => Levels[currentLevel - 1];
 
+    /// <summary>The special cases of the level being played; none outside a level scene or in the open world.</summary>
+    public static LevelFlags CurrentFlags
+    {
+        get
+        {
+            if (instance is not { IsAlive: true } controller || controller.IsOpenWorldMode)
+            {
+                return LevelFlags.None;
+            }
+            var level = Session.CurrentLevel;
+            return level >= 1 && level <= controller.Levels.Length ? controller.Levels[level - 1].Flags : LevelFlags.None;
+        }
+    }
+
     protected override void Start()
     {
         instance = this;
@@ -107,7 +121,7 @@ public sealed partial class GSF_GameController : Behaviour, ILevelController
         FX_AudioSource = World.FindIncludingInactive("FX_AudioSource");
         SpawnPlayers();
         ActivateLevel();
-        if (Levels.Length > 0 && CurrentLevelData.Objectives.Length > 0 && Session.CurrentLevel == 10)
+        if (Levels.Length > 0 && CurrentLevelData.Objectives.Length > 0 && CurrentLevelData.Flags.HasFlag(LevelFlags.NoDialogue))
         {
             ActivateFinishPoint();
         }

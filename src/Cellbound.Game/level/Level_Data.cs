@@ -29,6 +29,9 @@ public sealed class Level_Data
 
     public Reward_Data[] RewardLevels = [];
 
+    /// <summary>The level's special cases.</summary>
+    public LevelFlags Flags;
+
     /// <summary>The time limit in seconds.</summary>
     public int TimeLimit => Minutes * 60 + Seconds;
 }

@@ -49,7 +49,8 @@ public static class GamePlayScene
         var levels = new Level_Data[LevelCatalogue.All.Length];
         for (var i = 0; i < levels.Length; i++)
         {
-            levels[i] = LevelBuilder.Build(LevelCatalogue.All[i], i == 0 ? overlays.Tutorial : null);
+            var design = LevelCatalogue.All[i];
+            levels[i] = LevelBuilder.Build(design, design.Flags.HasFlag(LevelFlags.Tutorial) ? overlays.Tutorial : null);
         }
 
         var sfx = new SceneObject("SFXController");

@@ -23,9 +23,6 @@ public sealed class PlayerInteraction : Behaviour
     public const string BringCaution = "Bring The Prisoner With You!";
     public const int WaterReason = 2;
 
-    /// <summary>Followers on this level carry stretchers, dropped at delivery.</summary>
-    private const int StretcherLevel = 15;
-
     public float MaxRayDistance = 2f;
     public float RayHeight = 1f;
     public string HitCastTag = "";
@@ -153,7 +150,7 @@ public sealed class PlayerInteraction : Behaviour
 
     public void ChangeFollowersAIState()
     {
-        var stretchers = GameManager.Instance.CurrentLevel == StretcherLevel;
+        var stretchers = GSF_GameController.CurrentFlags.HasFlag(LevelFlags.Stretchers);
         foreach (var follower in Followers)
         {
             if (follower.GetComponent<AICharacterControlCustom>() is { } ai)

@@ -26,9 +26,6 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
     public const string WaterTag = "Water";
     public const int WaterReason = 2;
 
-    /// <summary>On this level the vehicle is only turned to a volume, not moved onto it.</summary>
-    private const int TurnOnlyLevel = 11;
-
     public static VehiclePassenger? instance;
 
     public Transform? EntryPoint;
@@ -154,7 +151,7 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
         UIManagers.Instance?.ControlsHiding(false);
         yield return Wait.Seconds(1f);
         Camera?.SetActive(true);
-        var turnOnly = GameManager.Instance.CurrentLevel == TurnOnlyLevel;
+        var turnOnly = GSF_GameController.CurrentFlags.HasFlag(LevelFlags.TurnOnlyPickUp);
         kit?.Park(turnOnly ? Transform.Position : T.Position, T.Rotation);
         T.SceneObject.GetComponent<MiniMapItem>()?.HideItem();
         kit?.Freeze();

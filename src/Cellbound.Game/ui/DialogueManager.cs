@@ -4,6 +4,7 @@ using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
 
 namespace Cellbound.Game.Ui;
 
@@ -13,8 +14,6 @@ namespace Cellbound.Game.Ui;
 /// </summary>
 public sealed class DialogueManager : Behaviour, IDialogueCanvases
 {
-    private const int LevelWithoutDialogue = 10;
-
     public static DialogueManager? Instance;
 
     public Level_Data_Dialogue[] LevelSequence = [];
@@ -77,7 +76,7 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
 
     public void LevelToSkip()
     {
-        if (GameManager.Instance.CurrentLevel != LevelWithoutDialogue)
+        if (!GSF_GameController.CurrentFlags.HasFlag(LevelFlags.NoDialogue))
         {
             return;
         }

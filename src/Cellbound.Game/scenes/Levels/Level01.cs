@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,18 +11,19 @@ public static class Level01
     {
         Number = 1,
         Title = "Transfer Papers",
-        Spawn = new Place(-446, 336, Heading: 90),          // prison office block, by the front door
+        Spawn = new Place(OfficeLobby, Heading: 90),
         AdBreaks = false,
         Vehicles =
         [
-            new Parked(Slot.PrisonBus, new Place(-392, 282, Heading: 0)),   // bus bay beside the yard
+            new Parked(Slot.PrisonBus, new Place(PrisonBusBay, Heading: 0)),
         ],
+        Flags = LevelFlags.Tutorial,
         Goals =
         [
-            new Goal(Tutorial, new Place(-446, 336), "Follow the tips to learn the controls"),
-            new Goal(Record, new Place(-436, 346), "Read the transfer record at the office desk"),
-            new Goal(Pick, new Place(-402, 300), "Take the prison bus and pick up the 2 prisoners in the yard", Prisoners: 2),
-            new Goal(Drop, new Place(-260, -252), "Drive the prisoners to the county jail", Prisoners: 2),
+            new Goal(Tutorial, new Place(OfficeLobby), "Follow the tips to learn the controls"),
+            new Goal(Record, new Place(OfficeDesk), "Read the transfer record at the office desk"),
+            new Goal(Pick, new Place(PrisonYard), "Take the prison bus and pick up the 2 prisoners in the yard", Prisoners: 2),
+            new Goal(Drop, new Place(CountyJailDrop), "Drive the prisoners to the county jail", Prisoners: 2),
         ],
         Dialogue =
         [

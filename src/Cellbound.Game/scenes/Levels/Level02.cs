@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,15 +11,15 @@ public static class Level02
     {
         Number = 2,
         Title = "Morning Run",
-        Spawn = new Place(244, 344, Heading: 0),            // police station A, front steps
+        Spawn = new Place(StationASteps, Heading: 0),
         Vehicles =
         [
-            new Parked(Slot.PrisonBus, new Place(250, 352, Heading: 90)),
+            new Parked(Slot.PrisonBus, new Place(StationABusBay, Heading: 90)),
         ],
         Goals =
         [
-            new Goal(Pick, new Place(270, 372, Heading: 270), "Pick up the 3 prisoners at police station A", Prisoners: 3),
-            new Goal(Drop, new Place(126, 150), "Drop them at the courthouse before time runs out", Prisoners: 3),
+            new Goal(Pick, new Place(StationAYard, Heading: 270), "Pick up the 3 prisoners at police station A", Prisoners: 3),
+            new Goal(Drop, new Place(CourthouseDrop), "Drop them at the courthouse before time runs out", Prisoners: 3),
         ],
         Timer = (3, 0),
         Rewards =

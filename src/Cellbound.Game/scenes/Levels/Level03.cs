@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,16 +11,16 @@ public static class Level03
     {
         Number = 3,
         Title = "Two Stops",
-        Spawn = new Place(246, 340, Heading: 0),            // police station A, car park
+        Spawn = new Place(StationACarPark, Heading: 0),
         Vehicles =
         [
-            new Parked(Slot.PoliceVan, new Place(254, 346, Heading: 90)),
+            new Parked(Slot.PoliceVan, new Place(StationAVanBay, Heading: 90)),
         ],
         Goals =
         [
-            new Goal(Pick, new Place(268, 368, Heading: 90), "Pick up 2 prisoners at police station A", Prisoners: 2),
-            new Goal(Pick, new Place(466, -132, Heading: 0), "Pick up 2 more at police station B", Prisoners: 2),
-            new Goal(Drop, new Place(-372, 262), "Take all 4 to the prison gate over the canal bridge", Prisoners: 4),
+            new Goal(Pick, new Place(StationAVanPickUp, Heading: 90), "Pick up 2 prisoners at police station A", Prisoners: 2),
+            new Goal(Pick, new Place(StationBYard, Heading: 0), "Pick up 2 more at police station B", Prisoners: 2),
+            new Goal(Drop, new Place(PrisonGateDrop), "Take all 4 to the prison gate over the canal bridge", Prisoners: 4),
         ],
         Timer = (4, 0),
         Dialogue =

@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,16 +11,16 @@ public static class Level04
     {
         Number = 4,
         Title = "Escort Duty",
-        Spawn = new Place(-462, 352, Heading: 180),         // cell block corridor
+        Spawn = new Place(CellBlockCells, Heading: 180),
         Vehicles =
         [
-            new Parked(Slot.PrisonBus, new Place(-388, 286, Heading: 0)),
+            new Parked(Slot.PrisonBus, new Place(YardBusStand, Heading: 0)),
         ],
         Goals =
         [
-            new Goal(Reach, new Place(-404, 304), "Lead the 2 prisoners from the cells to the yard", Prisoners: 2),
-            new Goal(Pick, new Place(-396, 296, Heading: 90), "Get in the bus and let the prisoners board", Prisoners: 2),
-            new Goal(Drop, new Place(126, 150), "Drop them at the courthouse", Prisoners: 2),
+            new Goal(Reach, new Place(YardBusMeetingPoint), "Lead the 2 prisoners from the cells to the yard", Prisoners: 2),
+            new Goal(Pick, new Place(YardBusPickUp, Heading: 90), "Get in the bus and let the prisoners board", Prisoners: 2),
+            new Goal(Drop, new Place(CourthouseDrop), "Drop them at the courthouse", Prisoners: 2),
         ],
         Dialogue =
         [

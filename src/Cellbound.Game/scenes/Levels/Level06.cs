@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,17 +11,17 @@ public static class Level06
     {
         Number = 6,
         Title = "Lockdown",
-        Spawn = new Place(-474, 352, Heading: 90),          // cell block, outside the locked door
+        Spawn = new Place(CellBlockLockedDoor, Heading: 90),
         Vehicles =
         [
-            new Parked(Slot.PoliceVan, new Place(-414, 292, Heading: 0)),
+            new Parked(Slot.PoliceVan, new Place(YardVanStand, Heading: 0)),
         ],
         Goals =
         [
-            new Goal(LockMachine, new Place(-466, 370), "Use the lock machine and enter the door code"),
-            new Goal(Reach, new Place(-412, 304), "Lead the 2 prisoners out to the van", Prisoners: 2),
-            new Goal(Pick, new Place(-410, 298), "Get in the van and let them board", Prisoners: 2),
-            new Goal(Drop, new Place(-260, -252), "Drop them at the county jail", Prisoners: 2),
+            new Goal(LockMachine, new Place(CellBlockLockMachine), "Use the lock machine and enter the door code"),
+            new Goal(Reach, new Place(YardVanMeetingPoint), "Lead the 2 prisoners out to the van", Prisoners: 2),
+            new Goal(Pick, new Place(YardVanPickUp), "Get in the van and let them board", Prisoners: 2),
+            new Goal(Drop, new Place(CountyJailDrop), "Drop them at the county jail", Prisoners: 2),
         ],
         Timer = (4, 0),
         Dialogue =

@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,15 +11,15 @@ public static class Level08
     {
         Number = 8,
         Title = "Mountain Pass",
-        Spawn = new Place(704, 196, Heading: 90),           // military base, barracks square
+        Spawn = new Place(BarracksSquare, Heading: 90),
         Vehicles =
         [
-            new Parked(Slot.ArmouredTruck, new Place(712, 204, Heading: 90)),
+            new Parked(Slot.ArmouredTruck, new Place(BaseTruckBay, Heading: 90)),
         ],
         Goals =
         [
-            new Goal(Pick, new Place(732, 232), "Take the armoured truck and pick up 3 prisoners at the base", Prisoners: 3),
-            new Goal(Drop, new Place(856, -252), "Get through the canyon to the maximum-security wing", Prisoners: 3),
+            new Goal(Pick, new Place(BasePickUp), "Take the armoured truck and pick up 3 prisoners at the base", Prisoners: 3),
+            new Goal(Drop, new Place(MaxSecurityDrop), "Get through the canyon to the maximum-security wing", Prisoners: 3),
         ],
         Timer = (5, 0),
         Dialogue =

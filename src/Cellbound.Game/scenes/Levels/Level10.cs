@@ -15,6 +15,7 @@ public static class Level10
         [
             new Parked(Slot.Helicopter, new Place(-188, -548, Heading: 180)),
         ],
+        Flags = LevelFlags.NoDialogue | LevelFlags.ShipAtWreck,
         Goals =
         [
             new Goal(BoatPoint, new Place(-194, -552), "Run to the helicopter on the coast", TakeOver: Slot.Helicopter, Name: "Heli"),

@@ -15,6 +15,7 @@ public static class Level11
         [
             new Parked(Slot.Aeroplane, new Place(-600, 660, Heading: 90)),
         ],
+        Flags = LevelFlags.TurnOnlyPickUp,
         Goals =
         [
             new Goal(BoatPoint, new Place(-606, 640), "Board the aeroplane on the apron", TakeOver: Slot.Aeroplane, Name: "Airplane"),

@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,19 +11,19 @@ public static class Level12
     {
         Number = 12,
         Title = "Breakthrough",
-        Spawn = new Place(716, 150, Heading: 180),          // canyon road, at the base gate
+        Spawn = new Place(CanyonGate, Heading: 180),
         Vehicles =
         [
-            new Parked(Slot.Tank, new Place(724, 140, Heading: 160)),
-            new Parked(Slot.PrisonBus, new Place(846, -166, Heading: 160)),
+            new Parked(Slot.Tank, new Place(CanyonTankStand, Heading: 160)),
+            new Parked(Slot.PrisonBus, new Place(CanyonBusStand, Heading: 160)),
         ],
         Goals =
         [
-            new Goal(Target, new Place(760, 60), "Take the tank and destroy the first barricade"),
-            new Goal(Target, new Place(800, -40), "Destroy the second barricade"),
-            new Goal(Target, new Place(830, -130), "Destroy the third barricade"),
-            new Goal(Pick, new Place(842, -184), "Switch to the bus and pick up the 2 prisoners", Prisoners: 2),
-            new Goal(Drop, new Place(856, -252), "Drop them at the maximum-security wing", Prisoners: 2),
+            new Goal(Target, new Place(CanyonBarricadeNorth), "Take the tank and destroy the first barricade"),
+            new Goal(Target, new Place(CanyonBarricadeMiddle), "Destroy the second barricade"),
+            new Goal(Target, new Place(CanyonBarricadeSouth), "Destroy the third barricade"),
+            new Goal(Pick, new Place(CanyonPickUp), "Switch to the bus and pick up the 2 prisoners", Prisoners: 2),
+            new Goal(Drop, new Place(MaxSecurityDrop), "Drop them at the maximum-security wing", Prisoners: 2),
         ],
         Timer = (5, 0),
         Dialogue =

@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,15 +11,15 @@ public static class Level13
     {
         Number = 13,
         Title = "Convoy Under Fire",
-        Spawn = new Place(702, 198, Heading: 90),           // military base, barracks square
+        Spawn = new Place(BarracksSquare, Heading: 90),
         Vehicles =
         [
-            new Parked(Slot.PrisonBus, new Place(712, 212, Heading: 90)),
+            new Parked(Slot.PrisonBus, new Place(BaseBusBay, Heading: 90)),
         ],
         Goals =
         [
-            new Goal(Pick, new Place(732, 232), "Pick up 3 prisoners at the base with the bus", Prisoners: 3),
-            new Goal(Drop, new Place(856, -252), "Drive through the ambush to the maximum-security wing", Prisoners: 3),
+            new Goal(Pick, new Place(BasePickUp), "Pick up 3 prisoners at the base with the bus", Prisoners: 3),
+            new Goal(Drop, new Place(MaxSecurityDrop), "Drive through the ambush to the maximum-security wing", Prisoners: 3),
         ],
         Timer = (4, 0),
         Dialogue =

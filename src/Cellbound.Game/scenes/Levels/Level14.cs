@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,17 +11,17 @@ public static class Level14
     {
         Number = 14,
         Title = "Zoo Break",
-        Spawn = new Place(-446, -70, Heading: 270),         // zoo, outside the elephant enclosure
+        Spawn = new Place(ZooElephantHouse, Heading: 270),
         Vehicles =
         [
-            new Parked(Slot.PoliceVan, new Place(-426, -34, Heading: 0)),
+            new Parked(Slot.PoliceVan, new Place(ZooVanBay, Heading: 0)),
         ],
         Goals =
         [
-            new Goal(Attack, new Place(-470, -60), "Take over the elephant and smash the gate"),
-            new Goal(Reach, new Place(-430, -44), "Go back on foot and lead the 3 prisoners to the van", Prisoners: 3),
-            new Goal(Pick, new Place(-428, -40), "Get in the van and let them board", Prisoners: 3),
-            new Goal(Drop, new Place(-260, -252), "Drop them at the county jail", Prisoners: 3),
+            new Goal(Attack, new Place(ZooGate), "Take over the elephant and smash the gate"),
+            new Goal(Reach, new Place(ZooMeetingPoint), "Go back on foot and lead the 3 prisoners to the van", Prisoners: 3),
+            new Goal(Pick, new Place(ZooVanPickUp), "Get in the van and let them board", Prisoners: 3),
+            new Goal(Drop, new Place(CountyJailDrop), "Drop them at the county jail", Prisoners: 3),
         ],
         Dialogue =
         [

@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,17 +11,18 @@ public static class Level15
     {
         Number = 15,
         Title = "Hospital Wing",
-        Spawn = new Place(334, 50, Heading: 90),            // hospital ward exit
+        Spawn = new Place(HospitalWardExit, Heading: 90),
         Vehicles =
         [
-            new Parked(Slot.PoliceVan, new Place(396, 32, Heading: 0)),
+            new Parked(Slot.PoliceVan, new Place(AmbulanceStand, Heading: 0)),
         ],
+        Flags = LevelFlags.Stretchers,
         Goals =
         [
-            new Goal(Reach, new Place(390, 44), "Lead the 2 injured prisoners to the ambulance bay", Prisoners: 2),
-            new Goal(Drag, new Place(392, 38), "Drag the medicine crate to the ambulance"),
-            new Goal(Pick, new Place(396, 42), "Get in the ambulance and let them board", Prisoners: 2),
-            new Goal(Drop, new Place(-404, 362), "Drive them to the prison hospital", Prisoners: 2),
+            new Goal(Reach, new Place(AmbulanceMeetingPoint), "Lead the 2 injured prisoners to the ambulance bay", Prisoners: 2),
+            new Goal(Drag, new Place(AmbulanceRear), "Drag the medicine crate to the ambulance"),
+            new Goal(Pick, new Place(AmbulancePickUp), "Get in the ambulance and let them board", Prisoners: 2),
+            new Goal(Drop, new Place(PrisonHospital), "Drive them to the prison hospital", Prisoners: 2),
         ],
         Dialogue =
         [

@@ -51,6 +51,7 @@ public static class LevelBuilder
             Seconds = plan.Timer?.Seconds ?? 0,
             GiveReward = plan.Rewards.Length > 0,
             RewardLevels = Rewards(plan.Rewards),
+            Flags = plan.Flags,
         };
     }
 

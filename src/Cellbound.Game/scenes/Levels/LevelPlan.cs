@@ -1,9 +1,17 @@
+using System.Numerics;
 using Cellbound.Game.Level;
 
 namespace Cellbound.Game.Scenes.Levels;
 
 /// <summary>A place on the map: metres east (X) and north (Z) of the city square, a heading in degrees, a height.</summary>
-public readonly record struct Place(float X, float Z, float Heading = 0f, float Y = 0f);
+public readonly record struct Place(float X, float Z, float Heading = 0f, float Y = 0f)
+{
+    /// <summary>A named place of the map, <paramref name="Heading"/> degrees from north.</summary>
+    public Place(Vector3 at, float Heading = 0f)
+        : this(at.X, at.Z, Heading, at.Y)
+    {
+    }
+}
 
 /// <summary>
 /// One objective of a level design: what, where, and the instruction the player reads; the prisoners it moves, the
@@ -47,6 +55,9 @@ public sealed record LevelPlan
     public Tier[] Rewards { get; init; } = [];
 
     public Line[] Dialogue { get; init; } = [];
+
+    /// <summary>The level's special cases.</summary>
+    public LevelFlags Flags { get; init; }
 
     /// <summary>Whether timed ad breaks may interrupt the level; the tutorial plays without them.</summary>
     public bool AdBreaks { get; init; } = true;

@@ -6,7 +6,7 @@ namespace Cellbound.Game.Scenes.Map;
 /// Named places of the built map, on the ground (metres east and north of the city square): gates, doors,
 /// parking bays, yards and pavements, for the levels, the figures and the vehicles to use.
 /// </summary>
-public static class MapPlaces
+public static partial class MapPlaces
 {
     // The prison
     public static readonly Vector3 PrisonGate = new(-372f, 0f, 235f);
@@ -17,6 +17,25 @@ public static class MapPlaces
     public static readonly Vector3 OfficeDesk = new(-436f, 0f, 346f);
     public static readonly Vector3 CellBlockDoor = new(-463f, 0f, 340f);
     public static readonly Vector3 CellBlockCorridor = new(-470f, 0f, 356f);
+    public static readonly Vector3 OfficeLobby = new(-446f, 0f, 336f);
+    public static readonly Vector3 CellBlockCells = new(-462f, 0f, 352f);
+    public static readonly Vector3 CellBlockLockedDoor = new(-474f, 0f, 352f);
+    public static readonly Vector3 CellBlockLockMachine = new(-466f, 0f, 370f);
+    public static readonly Vector3 PrisonHospital = new(-404f, 0f, 362f);
+
+    // The yard's two transfer stands: the bus stand east, the van stand west, each with a place to bring prisoners on foot
+    public static readonly Vector3 YardBusStand = new(-388f, 0f, 286f);
+    public static readonly Vector3 YardBusMeetingPoint = new(-404f, 0f, 304f);
+    public static readonly Vector3 YardBusPickUp = new(-396f, 0f, 296f);
+    public static readonly Vector3 YardVanStand = new(-414f, 0f, 292f);
+    public static readonly Vector3 YardVanMeetingPoint = new(-412f, 0f, 304f);
+    public static readonly Vector3 YardVanPickUp = new(-410f, 0f, 298f);
+
+    // Police station A's forecourt, in front of the yard
+    public static readonly Vector3 StationASteps = new(244f, 0f, 344f);
+    public static readonly Vector3 StationACarPark = new(246f, 0f, 340f);
+    public static readonly Vector3 StationAVanBay = new(254f, 0f, 346f);
+    public static readonly Vector3 StationAVanPickUp = new(268f, 0f, 368f);
 
     // The county jail, on Jail Road
     public static readonly Vector3 CountyJailDrop = new(-260f, 0f, -252f);
