@@ -11,6 +11,7 @@ IBenchmark[] all =
     new TrafficBenchmark(),
     new RenderBenchmark(),
     new TransportLevelBenchmark(),
+    new FrameBenchmark(),
 ];
 
 var chosen = args.Length == 0 ? all : Array.FindAll(all, b => Array.IndexOf(args, b.Name) >= 0);
@@ -25,7 +26,7 @@ if (args.Length > 0 && chosen.Length != args.Length)
 }
 foreach (var benchmark in chosen)
 {
-    if (Environment.GetEnvironmentVariable("CELLBOUND_RENDER_CASE") is null)
+    if (Environment.GetEnvironmentVariable("CELLBOUND_RENDER_CASE") is null && Environment.GetEnvironmentVariable(FrameBenchmark.CaseVariable) is null)
     {
         Console.WriteLine($"== {benchmark.Name}: {benchmark.Description}");
     }

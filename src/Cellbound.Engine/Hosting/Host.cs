@@ -81,6 +81,9 @@ public sealed class Host : IDisposable
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameTimings Timings { get; } = new();
+
     /// <summary>Draws the finished frame; set by the window program.</summary>
     public Action? DrawFrame { get; set; }
 
@@ -133,12 +136,15 @@ public sealed class Host : IDisposable
         }
         World.Lifecycle.RunPendingStarts();
 
+        var physicsStart = FrameTimings.Now();
         physicsAccumulator += time.DeltaTime;
         while (physicsAccumulator >= GameTime.PhysicsStep - 1e-7)
         {
             physicsAccumulator -= GameTime.PhysicsStep;
             PhysicsStep();
         }
+        Timings.Physics = FrameTimings.Since(physicsStart);
+        var logicStart = FrameTimings.Now();
         var interpolation = (float)Math.Clamp(physicsAccumulator / GameTime.PhysicsStep, 0.0, 1.0);
         foreach (var s in systems)
         {
@@ -176,8 +182,11 @@ public sealed class Host : IDisposable
         {
             s.LateFrame(time.DeltaTime);
         }
+        Timings.Logic = FrameTimings.Since(logicStart);
 
+        var drawStart = FrameTimings.Now();
         DrawFrame?.Invoke();
+        Timings.Draw = FrameTimings.Since(drawStart);
 
         World.ProcessDestroyQueue();
         Scenes.Advance(real);

@@ -3,13 +3,15 @@ using System.Numerics;
 namespace Cellbound.Engine.Rendering;
 
 /// <summary>One merged piece of static scenery: a mesh already in world space, with its bounds for culling.</summary>
-/// <param name="Large">Wider than a cell (ground, roads): drawn after the rest.</param>
+/// <param name="Large">Made of triangles wider than a cell (ground, long roads): drawn after the rest.</param>
 public sealed record StaticBatch(Mesh Mesh, Bounds Bounds, bool Unlit, bool CastShadows, bool Large);
 
 /// <summary>
-/// Merges the solid static renderers of a render scene into few world-space meshes, one set per square cell
-/// of ground (so culling still skips what is out of view), rebuilt whenever the static set changes.
-/// See-through static renderers are left to be drawn one by one, after the solid ones.
+/// Merges the solid static renderers of a render scene into world-space meshes, one set per square cell of
+/// ground, rebuilt whenever the static set changes. A renderer no wider than a cell goes whole into the cell of
+/// its centre; a wider one (a district merged into one mesh, a road network) is cut along its triangles into
+/// the cells they lie in, so culling and draw distance still skip what is out of view. Triangles wider than a
+/// cell go into batches of their own. See-through static renderers are left to be drawn one by one.
 /// </summary>
 public sealed class StaticScenery
 {
@@ -35,56 +37,9 @@ public sealed class StaticScenery
         }
         builtFor = scene;
         builtVersion = scene.StaticVersion;
-        Build(scene.Renderers);
-        return true;
-    }
-
-    private void Build(IReadOnlyList<MeshRenderer> renderers)
-    {
         batches.Clear();
-        var groups = new Dictionary<(int X, int Z, bool Unlit, bool Shadows), List<MeshRenderer>>();
-        foreach (var r in renderers)
-        {
-            if (!IsMerged(r))
-            {
-                continue;
-            }
-            var bounds = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld);
-            var centre = bounds.Center;
-            // Ground-sized pieces get batches of their own, drawn after the rest so what stands on them hides them early.
-            var large = MathF.Max(bounds.Size.X, bounds.Size.Z) > CellSize;
-            var key = large ? (int.MinValue, int.MinValue, r.Unlit, r.CastShadows)
-                : ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), r.Unlit, r.CastShadows);
-            if (!groups.TryGetValue(key, out var list))
-            {
-                groups[key] = list = [];
-            }
-            list.Add(r);
-        }
-        var merger = new MeshMerger();
-        foreach (var (key, list) in groups)
-        {
-            foreach (var r in list)
-            {
-                if (!merger.Fits(r.Mesh!))
-                {
-                    Flush(merger, key.Unlit, key.Shadows, key.X == int.MinValue);
-                }
-                merger.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color);
-            }
-            Flush(merger, key.Unlit, key.Shadows, key.X == int.MinValue);
-        }
-    }
-
-    private void Flush(MeshMerger merger, bool unlit, bool shadows, bool large)
-    {
-        if (merger.VertexCount == 0)
-        {
-            return;
-        }
-        var mesh = merger.Build($"Static scenery {batches.Count}");
-        batches.Add(new StaticBatch(mesh, mesh.Bounds, unlit, shadows, large));
-        merger.Clear();
+        new CellMerger(batches).Merge(scene.Renderers);
+        return true;
     }
 
     /// <summary>

@@ -154,11 +154,21 @@ internal sealed class GameWindow : IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
+        var timings = host.Timings;
+        var sceneStart = FrameTimings.Now();
         renderer.Draw(host, width, height);
+        // The library queues its drawing; flushing here charges the 3D view its own work, not the widgets'.
+        Rlgl.DrawRenderBatchActive();
+        timings.Scene = FrameTimings.Since(sceneStart);
+        timings.DrawCalls = renderer.DrawCalls;
+        timings.Triangles = renderer.Triangles;
+        var uiStart = FrameTimings.Now();
         foreach (var layer in layers)
         {
             layer.DrawOverlay(host);
         }
+        Rlgl.DrawRenderBatchActive();
+        timings.Ui = FrameTimings.Since(uiStart);
         if (ScreenOverlay.IsVisible)
         {
             Raylib.DrawRectangle(0, 0, width, height, SceneRenderer.ToRaylib(ScreenOverlay.Color));

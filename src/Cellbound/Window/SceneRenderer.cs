@@ -45,10 +45,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (merged batches, meshes and particle effects), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to be drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws the scene into the current frame, filling <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(Host host, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         meshes.BeginFrame();
         var scene = RenderScene.For(host.World);
         scenery.Refresh(scene);
@@ -230,6 +234,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Identity);
                 DrawCalls++;
+                Triangles += batch.Mesh.TriangleCount;
             }
         }
         var renderers = scene.Renderers;
@@ -245,6 +250,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(world));
                 DrawCalls++;
+                Triangles += mesh.TriangleCount;
             }
         }
         Rlgl.EnableBackfaceCulling();
@@ -367,6 +373,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
         Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(world));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private void SetFrameUniforms(Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection)

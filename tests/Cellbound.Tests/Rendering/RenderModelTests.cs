@@ -99,6 +99,43 @@ public class RenderModelTests
         Assert.Empty(scenery.Batches);
     }
 
+    [Fact]
+    public void A_district_merged_into_one_mesh_is_cut_into_cells_the_camera_can_skip()
+    {
+        using var t = new TestHost([new SceneDefinition("Town", () => { })], inMemory: true);
+        t.Host.LoadSceneNow("Town");
+        // A street of 40 houses over 400 m in one mesh, and a lawn of two triangles wider than any cell.
+        var street = new MeshMerger();
+        for (var i = 0; i < 40; i++)
+        {
+            street.Add(Primitives.Cube, new Vector3(i * 10f, 1f, 0f), Quaternion.Identity, new Vector3(4f, 2f, 4f), Color.White);
+        }
+        var district = new SceneObject("District");
+        district.Transform.Position = new Vector3(5f, 0f, 20f);
+        district.AddComponent(new MeshRenderer { Mesh = street.Build("Street"), IsStatic = true });
+        new SceneObject("Lawn").AddComponent(new MeshRenderer { Mesh = Primitives.Plane(1000f, 1000f), IsStatic = true });
+        var scenery = new StaticScenery();
+        scenery.Refresh(RenderScene.For(t.Host.World));
+
+        var cut = scenery.Batches.Where(b => !b.Large).ToList();
+        Assert.InRange(cut.Count, 6, 8);
+        Assert.All(cut, b => Assert.True(b.Bounds.Size.X <= StaticScenery.CellSize + 4f));
+        Assert.Equal(40 * Primitives.Cube.TriangleCount, cut.Sum(b => b.Mesh.TriangleCount));
+        Assert.Equal(new Vector3(5f - 2f, 0f, 18f), cut.Select(b => b.Bounds.Min).Aggregate(Vector3.Min));
+        var lawn = Assert.Single(scenery.Batches, b => b.Large);
+        Assert.Equal(2, lawn.Mesh.TriangleCount);
+
+        // Seen from the street's west end looking along it with a short draw distance, the far cells are skipped.
+        var camera = LookingNorth(0f);
+        camera.Transform.Position = new Vector3(-10f, 2f, 20f);
+        camera.Transform.LookAt(new Vector3(100f, 1f, 20f));
+        var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix(16f / 9f));
+        var visible = new List<StaticBatch>();
+        scenery.Visible(frustum, camera.Transform.Position, 100f, visible);
+        Assert.Equal(2, visible.Count(b => !b.Large));
+        Assert.True(visible[^1].Large);
+    }
+
     [Theory]
     [InlineData(ParticlePreset.Sparks)]
     [InlineData(ParticlePreset.Smoke)]

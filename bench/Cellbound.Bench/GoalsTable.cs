@@ -1,0 +1,37 @@
+namespace Cellbound.Bench;
+
+/// <summary>Prints the frame benchmark's figures side by side and checks them against the frame-time goals.</summary>
+internal static class GoalsTable
+{
+    public static void Print(IReadOnlyDictionary<string, FrameResult> results, string[] scenes)
+    {
+        results.TryGetValue("bare", out var bare);
+        results.TryGetValue("mesh", out var mesh);
+        results.TryGetValue("mesh-msaa", out var meshMsaa);
+        Console.WriteLine();
+        Console.WriteLine($"  bare frame {Figure(bare)}; bare 30k mesh {Figure(mesh)}; with MSAA 4x {Figure(meshMsaa)}");
+        Console.WriteLine("  | scene | q0 | q1 | q2 | q0 / q1 frames | q1 vs bare mesh | q2 vs bare mesh (MSAA) |");
+        Console.WriteLine("  |---|---|---|---|---|---|---|");
+        foreach (var scene in scenes)
+        {
+            results.TryGetValue($"{scene}-q0", out var q0);
+            results.TryGetValue($"{scene}-q1", out var q1);
+            results.TryGetValue($"{scene}-q2", out var q2);
+            Console.WriteLine($"  | {SceneName(scene)} | {Figure(q0)} | {Figure(q1)} | {Figure(q2)} | {Ratio(q1, q0)} | {Ratio(q1, mesh)} | {Ratio(q2, meshMsaa)} |");
+        }
+        if (results.TryGetValue("2-q1-crowd44", out var few) && results.TryGetValue("2-q1-crowd746", out var many))
+        {
+            Console.WriteLine($"  level 2 crowd: 44 pedestrians {Figure(few)} (logic {few.LogicMs:0.00} ms), 746 pedestrians {Figure(many)} "
+                + $"(logic {many.LogicMs:0.00} ms): {many.Ms / few.Ms:0.00}x");
+        }
+    }
+
+    private static string SceneName(string scene) => scene == "ow" ? "open world" : $"level {scene}";
+
+    private static string Figure(FrameResult? r) =>
+        r is null ? "-" : $"{r.Ms:0.0} ms ({r.LowMs:0.0}-{r.HighMs:0.0}), {r.Fps:0} fps";
+
+    // How many times b's frame fits in a's: a q0 frame of 5 ms beside a q1 frame of 10 ms is 2.00.
+    private static string Ratio(FrameResult? numerator, FrameResult? denominator) =>
+        numerator is null || denominator is null ? "-" : $"{numerator.Ms / denominator.Ms:0.00}x";
+}
