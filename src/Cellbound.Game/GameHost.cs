@@ -1,7 +1,6 @@
 using Cellbound.Engine.Animation;
 using Cellbound.Engine.Audio;
 using Cellbound.Engine.Hosting;
-using Cellbound.Engine.Input;
 using Cellbound.Engine.Navigation;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Ui;
@@ -10,7 +9,7 @@ using Cellbound.Game.Core;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Platform.Ads;
 using Cellbound.Game.Platform.Analytics;
-using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes;
 
 namespace Cellbound.Game;
@@ -32,7 +31,7 @@ public static class GameHost
         host.AddSystem(new NavigationSystem());
         host.AddSystem(new AnimationSystem());
         host.AddSystem(new PhysicsSystem());
-        host.Input.Bindings.BindButton(VehicleController.ResetButton, Key.R);
+        host.AddSystem(new GameBindings(host.Input, host.Settings));
         return host;
     }
 

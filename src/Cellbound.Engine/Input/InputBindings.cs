@@ -12,7 +12,7 @@ public enum GamepadAxis
 }
 
 /// <summary>
-/// The table that turns keys, gamepad sticks and pointer drags into named axes and buttons.
+/// Turns keys, gamepad sticks and pointer drags into named axes and buttons; the game fills it from its own table.
 /// Key axes ramp like a stick (sensitivity toward the pressed side, gravity back to 0, snapping through 0 on a
 /// reversal), so steering with keys feels smooth; sticks and drags pass straight through.
 /// </summary>
@@ -100,42 +100,6 @@ public sealed class InputBindings
             }
         }
         return [.. list];
-    }
-
-    /// <summary>
-    /// The desktop mapping: WASD or arrows move (and steer boats and planes), IJKL or a drag over the world turn the
-    /// camera (a drag also swipes), E interact, F get in or out, Space jump or brake, R/F throttle, Ctrl fire,
-    /// Enter submit, Esc back; a gamepad's sticks and buttons do the same.
-    /// </summary>
-    public static InputBindings Desktop()
-    {
-        var b = new InputBindings();
-        foreach (var axis in (string[])["Horizontal", "BoatTurn", "PlaneHorizontal"])
-        {
-            b.BindKeys(axis, Key.A, Key.D).BindKeys(axis, Key.LeftArrow, Key.RightArrow).BindStick(axis, GamepadAxis.LeftX);
-        }
-        foreach (var axis in (string[])["Vertical", "BoatMove", "PlaneVertical"])
-        {
-            b.BindKeys(axis, Key.S, Key.W).BindKeys(axis, Key.DownArrow, Key.UpArrow).BindStick(axis, GamepadAxis.LeftY, invert: true);
-        }
-        b.BindKeys("Camera X", Key.J, Key.L).BindStick("Camera X", GamepadAxis.RightX).BindDrag("Camera X", vertical: false, CameraDragPerPixel, asRate: true);
-        b.BindKeys("Camera Y", Key.K, Key.I).BindStick("Camera Y", GamepadAxis.RightY, invert: true).BindDrag("Camera Y", vertical: true, -CameraDragPerPixel, asRate: true);
-        // The view stops when the key is let go instead of drifting on.
-        b.Axis("Camera X").Gravity = 8f;
-        b.Axis("Camera Y").Gravity = 8f;
-        b.BindDrag("HorizontalSwipe", vertical: false, 0.05f);
-        b.BindDrag("VerticalSwipe", vertical: true, -0.05f);
-        b.BindKeys("Throttle", Key.F, Key.R);
-        b.BindButton("Interact", Key.E).BindButton("Interact", Key.JoystickButton2);
-        b.BindButton("EnterExit", Key.F).BindButton("EnterExit", Key.JoystickButton3);
-        b.BindButton("Jump", Key.Space).BindButton("Jump", Key.JoystickButton0);
-        b.BindButton("Brake", Key.Space).BindButton("Brake", Key.JoystickButton1);
-        b.BindButton("Fire", Key.LeftControl).BindButton("Fire", Key.RightControl).BindButton("Fire", Key.JoystickButton5);
-        b.BindButton("Submit", Key.Enter).BindButton("Submit", Key.KeypadEnter);
-        b.BindButton("Back", Key.Escape).BindButton("Back", Key.JoystickButton6);
-        b.BindButton("Pause", Key.P).BindButton("Pause", Key.JoystickButton7);
-        b.BindButton("Horn", Key.H);
-        return b;
     }
 
     private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;

@@ -48,7 +48,7 @@ public sealed class InputState
     public ScriptedInput Script { get; } = new();
 
     /// <summary>Turns keys, sticks and pointer drags into named axes and buttons after the sources ran.</summary>
-    public InputBindings Bindings { get; set; } = InputBindings.Desktop();
+    public InputBindings Bindings { get; set; } = new();
 
     /// <summary>When no source reports touches, the primary pointer button acts as finger 0.</summary>
     public bool MouseActsAsTouch { get; set; } = true;

@@ -5,6 +5,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes.Menus;
 using static Cellbound.Game.Scenes.Menus.MenuKit;
 
@@ -150,11 +151,17 @@ public static class MainMenuScene
         Label("HelpText", card, new Layout(Vector2.Zero, Vector2.One, new Vector2(50, 110), new Vector2(-50, -110)),
             "Drive into the glowing <b>pick-up</b> zone and wait while the prisoners board.\n" +
             "Deliver them to the <b>drop-off</b> zone before the clock runs out.\n\n" +
-            "<b>WASD</b> or arrows drive · <b>F</b> gets in or out · <b>E</b> interacts\n" +
-            "<b>Space</b> brakes · mouse drag looks around · <b>Esc</b> pauses\n\n" +
+            KeysText(GameBindings.Current) +
             "Every finished task pays 100 coins. Don't hit pedestrians!", 24f, Ink);
         Button("HelpClose", card, Layout.At(Anchors.Bottom, new Vector2(0, -60), new Vector2(220, 68)), "GOT IT", Green, SetActive(root, false), click);
         return root;
+    }
+
+    private static string KeysText(GameBindings keys)
+    {
+        var (move, alternates) = ControlsHelp.Movement(keys);
+        return $"<b>{alternates}</b> or {move} drive · <b>{keys.KeyName(Actions.EnterExit)}</b> gets in or out · <b>{keys.KeyName(Actions.Interact)}</b> interacts\n" +
+            $"<b>{keys.KeyName(Actions.Brake)}</b> brakes · mouse drag looks around · <b>{keys.KeyName(Actions.Back)}</b> pauses\n\n";
     }
 
     private static SceneObject RewardPanel(Transform ui, GSF_MainMenu menu, SoundSource click)

@@ -1,6 +1,6 @@
 using Cellbound.Engine.Core;
-using Cellbound.Engine.Input;
 using Cellbound.Engine.Ui;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Vehicles;
 
 namespace Cellbound.Game.Ui;
@@ -20,8 +20,8 @@ public sealed class StuckVehicleHint : Behaviour
     {
         if (Label is not null)
         {
-            var keys = Engine.Hosting.Host.Current.Input.Bindings.KeysFor(VehicleController.ResetButton);
-            Label.Content = keys.Length > 0 ? $"{KeyNames.Name(keys[0])}  {Action}" : Action;
+            var key = GameBindings.Current.KeyName(VehicleController.ResetButton);
+            Label.Content = key.Length > 0 ? $"{key}  {Action}" : Action;
         }
         Hint?.SetActive(false);
     }

@@ -2,6 +2,7 @@ using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Game.Platform.Controls;
 using Raylib_cs;
 
 namespace Cellbound.Window;
@@ -139,11 +140,12 @@ internal sealed class GameWindow : IDisposable
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // The keys of the previous step, as the bindings table named them.
+        if (host.Input.GetButtonDown(Actions.Fullscreen))
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12) && host.DataFolder is { } folder)
+        if (host.Input.GetButtonDown(Actions.Screenshot) && host.DataFolder is { } folder)
         {
             screenshotPending = Screenshots.InDataFolder(folder);
         }

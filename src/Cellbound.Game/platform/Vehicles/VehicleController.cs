@@ -16,7 +16,7 @@ namespace Cellbound.Game.Platform.Vehicles;
 public sealed partial class VehicleController : Behaviour, IDrivable
 {
     /// <summary>The named button that gets a stuck vehicle going: back on its wheels, or back where it last drove freely.</summary>
-    public const string ResetButton = "ResetVehicle";
+    public const string ResetButton = Controls.Actions.ResetVehicle;
 
     private const float KmhPerMs = 3.6f;
     private const float Gravity = 9.81f;

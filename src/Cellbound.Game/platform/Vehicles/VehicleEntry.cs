@@ -15,7 +15,7 @@ namespace Cellbound.Game.Platform.Vehicles;
 /// </summary>
 public sealed class VehicleEntry : Behaviour
 {
-    public const string EnterExitButton = "EnterExit";
+    public const string EnterExitButton = Controls.Actions.EnterExit;
 
     private static readonly List<VehicleEntry> live = [];
 

@@ -2,6 +2,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Ui;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
@@ -80,8 +81,8 @@ internal static class Panels
         Label(exitCard, "Warning", "Progress in this level will be lost.", Layout.Centered(520, 40, 0, -10), 24, Muted);
 
         help = Card(canvas, "HelpScreen", "HOW TO PLAY", Accent, 420, out var helpCard);
-        Label(helpCard, "Keys",
-            "W A S D / arrows - walk or drive\nMouse drag or I J K L - look around\nE - interact    F - get in or out\nSpace - brake or jump    Esc - pause\nR - set an overturned vehicle back on its wheels\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.",
+        Label(helpCard, "Keys", HelpText(GameBindings.Current) +
+            "\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.",
             Layout.Centered(580, 250, 0, 0), 21, alignment: TextAlignment.Left);
         Button(helpCard, "Back", "BACK", Row(0, 1, 160), () =>
         {
@@ -140,6 +141,16 @@ internal static class Panels
         Label(card, "Title", title, At(Anchors.Top, 0, 52, 580, 60), 44, titleColor, bold: true);
         modal.SetActive(false);
         return modal;
+    }
+
+    private static string HelpText(GameBindings keys)
+    {
+        var (move, alternates) = ControlsHelp.Movement(keys);
+        return $"{alternates} / {move} - walk or drive\n" +
+            $"Mouse drag or {ControlsHelp.Look(keys)} - look around\n" +
+            $"{keys.KeyName(Actions.Interact)} - interact    {keys.KeyName(Actions.EnterExit)} - get in or out\n" +
+            $"{ControlsHelp.Shared(keys, Actions.Brake, "brake", Actions.Jump, "jump")}    {keys.KeyName(Actions.Back)} - pause\n" +
+            $"{keys.KeyName(Actions.ResetVehicle)} - set an overturned vehicle back on its wheels";
     }
 
     private static string QualityText(float value) =>
