@@ -38,7 +38,7 @@ public static class DesktopLayout
         new(Actions.Brake, "Brake", Road | Tank, Key.Space, Key.JoystickButton1),
         new(Actions.ResetVehicle, "Set the vehicle back on its wheels", Road | Tank, Key.R, Key.JoystickButton8),
         new(Actions.Horn, "Horn", Road | Boat, Key.H, Key.JoystickButton4),
-        new(Actions.Fire, "Fire", Tank | Helicopter, Key.LeftControl, Key.RightControl, Key.JoystickButton2),
+        new(Actions.Fire, "Fire", Tank | ControlMode.Helicopter, Key.LeftControl, Key.RightControl, Key.JoystickButton2),
         new(Actions.CameraSwitch, "Camera view", Boat | Air, Key.C, Key.JoystickButton9),
 
         new("ThrottleUp", "More power", Air, Key.Space, Key.PageUp) { Feeds = [Actions.Throttle], Side = 1 },
