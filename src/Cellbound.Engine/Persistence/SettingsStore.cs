@@ -27,10 +27,22 @@ public sealed class SettingsStore
         this.path = path;
     }
 
+    /// <summary>Suffix of the copy a damaged file leaves before it is rewritten.</summary>
+    public const string DamagedSuffix = ".bad";
+
     /// <summary>True when there are writes that <see cref="Flush"/> has not stored yet.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Opens the store file of a data folder; a corrupt file is logged and replaced by an empty store.</summary>
+    /// <summary>
+    /// True when the file exists but could not be read: the store then runs on defaults in memory and never writes
+    /// over the file, so whatever it holds survives until a later start can read it.
+    /// </summary>
+    public bool Unreadable { get; private set; }
+
+    /// <summary>
+    /// Opens the store file of a data folder. Bad entries are dropped (and logged), the good ones kept; a damaged file
+    /// is copied aside before it is rewritten; stale temporary files of killed writes are removed.
+    /// </summary>
     public static SettingsStore Open(string dataFolder)
     {
         var store = new SettingsStore(Path.Combine(dataFolder, FileName));
@@ -75,8 +87,8 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// Writes pending changes to the file (temp file and rename). A failure is logged, never thrown, and the
-    /// changes stay pending for the next flush.
+    /// Writes pending changes to the file (temp file, flush and rename). A failure is logged, never thrown, and the
+    /// changes stay pending for the next flush. A store whose file was <see cref="Unreadable"/> never writes.
     /// </summary>
     public void Flush()
     {
@@ -87,6 +99,10 @@ public sealed class SettingsStore
         if (path is null)
         {
             IsDirty = false;
+            return;
+        }
+        if (Unreadable)
+        {
             return;
         }
         try
@@ -133,50 +149,56 @@ public sealed class SettingsStore
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
-    private static float ReadFloat(JsonNode node) =>
-        node.GetValueKind() == JsonValueKind.String
-            ? float.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
-            : node.GetValue<float>();
-
     private void Load()
     {
-        var text = AtomicFile.TryReadAllText(path!);
-        if (text is null)
+        var file = path!;
+        AtomicFile.RemoveStaleTemporaries(file);
+        if (!Path.Exists(file))
         {
-            if (File.Exists(path))
-            {
-                Log.Warning($"Stored settings file {path} cannot be read; starting with empty settings.");
-            }
             return;
         }
+        byte[] bytes;
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject root)
-            {
-                throw new JsonException("not an object");
-            }
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonObject typed || typed.Count != 1)
-                {
-                    throw new JsonException($"bad entry {key}");
-                }
-                var (kind, value) = typed.First();
-                values[key] = kind switch
-                {
-                    "int" => value!.GetValue<int>(),
-                    "float" => (object)ReadFloat(value!),
-                    "string" => value!.GetValue<string>(),
-                    _ => throw new JsonException($"unknown kind {kind}"),
-                };
-            }
+            bytes = File.ReadAllBytes(file);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            Log.Warning($"Stored settings file {path} is corrupt ({e.Message}); starting with empty settings.");
-            IsDirty = true;
+            // Whatever is in there may be the player's only copy: play on with defaults and never write over it.
+            Unreadable = true;
+            Log.Error($"Stored settings file {file} cannot be read ({e.Message}); playing on with default settings and not saving them, so the file stays as it is.");
+            return;
         }
+        var problems = new List<string>();
+        foreach (var (key, value) in SettingsFile.Read(bytes, problems))
+        {
+            values[key] = value;
+        }
+        if (problems.Count == 0)
+        {
+            return;
+        }
+        foreach (var problem in problems)
+        {
+            Log.Warning($"Stored settings file {file} is damaged: {problem}.");
+        }
+        KeepDamagedCopy(file, bytes);
     }
 
+    // The damaged file is kept beside the store before the store rewrites it without the bad entries.
+    private void KeepDamagedCopy(string file, byte[] bytes)
+    {
+        var copy = file + DamagedSuffix;
+        try
+        {
+            AtomicFile.WriteAllBytes(copy, bytes);
+            Log.Warning($"Stored settings: the good entries are kept; the file as it was is saved as {copy}.");
+            IsDirty = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable = true;
+            Log.Error($"Stored settings: no copy of the damaged file could be saved as {copy} ({e.Message}); the file is left as it is.");
+        }
+    }
 }

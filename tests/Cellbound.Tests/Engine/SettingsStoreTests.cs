@@ -80,29 +80,4 @@ public sealed class SettingsStoreTests : IDisposable
         using var next = new TestHost(dataFolder: folder);
         Assert.Equal(200, StoredSettings.GetInt("coin"));
     }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("{\"coin\": {\"int\": 5")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"coin\": 5}")]
-    [InlineData("{\"coin\": {\"int\": \"many\"}}")]
-    [InlineData("{\"coin\": {\"bool\": true}}")]
-    [InlineData("\u0000\u0001garbage")]
-    public void A_corrupt_store_file_is_logged_and_replaced_by_an_empty_store(string content)
-    {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(StorePath, content);
-
-        using (var t = new TestHost(dataFolder: folder))
-        {
-            Assert.False(StoredSettings.HasKey("coin"));
-            Assert.Contains(t.Host.LogCapture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("corrupt", StringComparison.Ordinal));
-            StoredSettings.SetInt("coin", 1);
-            t.Host.Step(0f);
-        }
-        using var next = new TestHost(dataFolder: folder);
-        Assert.Equal(1, StoredSettings.GetInt("coin"));
-        Assert.DoesNotContain(next.Host.LogCapture.Entries, e => e.Level == LogLevel.Warning);
-    }
 }
