@@ -31,6 +31,7 @@ public sealed class AdNetworkService : IEngineSystem
     public AdNetworkService(int seed = 7)
     {
         random = new Random(seed);
+        AdNetworkSettings.ForgetRefusals();
         Consent = new ConsentManager(this);
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
 
 namespace Cellbound.Game.Platform.Ads;
@@ -34,13 +36,38 @@ public static class AdNetworkSettings
     public const string Accepted = "accepted";
     public const string Declined = "declined";
 
-    public static float FillRate => Math.Clamp(StoredSettings.GetFloat(FillRateKey, 1f), 0f, 1f);
+    /// <summary>The longest load delay and expiry a tester can set: a day.</summary>
+    public const float LongestSeconds = 86_400f;
 
-    public static float LoadDelay => Math.Max(0f, StoredSettings.GetFloat(LoadDelayKey, 1f));
+    // The last refused value of each key, so a bad setting is logged once, not at every read.
+    private static readonly Dictionary<string, float> Refused = new(StringComparer.Ordinal);
 
-    public static float PrecacheRate => Math.Clamp(StoredSettings.GetFloat(PrecacheRateKey, 0f), 0f, 1f);
+    public static float FillRate => Checked(FillRateKey, 1f, 0f, 1f);
 
-    public static float Expiry => Math.Max(1f, StoredSettings.GetFloat(ExpiryKey, 3600f));
+    public static float LoadDelay => Checked(LoadDelayKey, 1f, 0f, LongestSeconds);
+
+    public static float PrecacheRate => Checked(PrecacheRateKey, 0f, 0f, 1f);
+
+    public static float Expiry => Checked(ExpiryKey, 3600f, 1f, LongestSeconds);
+
+    /// <summary>Forgets which bad values were logged; each new network logs them again.</summary>
+    internal static void ForgetRefusals() => Refused.Clear();
+
+    // A value outside its range (NaN included) would make the network misbehave, say reload ads without end.
+    private static float Checked(string key, float fallback, float min, float max)
+    {
+        var value = StoredSettings.GetFloat(key, fallback);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+        if (!Refused.TryGetValue(key, out var logged) || !logged.Equals(value))
+        {
+            Refused[key] = value;
+            Log.Warning($"Ad network setting {key} = {value.ToString(CultureInfo.InvariantCulture)} is not a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
+        }
+        return fallback;
+    }
 
     public static string ConsentFault => StoredSettings.GetString(ConsentFaultKey, "");
 
