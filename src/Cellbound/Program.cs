@@ -28,10 +28,16 @@ if (options.Help)
     return 0;
 }
 
+if (!DataFolder.TryPrepare(options.DataDir, out var dataFolder, out var folderError))
+{
+    Console.Error.WriteLine($"Cellbound: {folderError}");
+    return 2;
+}
+
 var clock = new StopwatchClock();
 using var host = GameHost.Create(new HostOptions
 {
-    DataFolder = DataFolder.Resolve(options.DataDir),
+    DataFolder = dataFolder,
     BuildList = ShowcaseScenes.BuildListFor(options.Scene),
     Clock = clock,
     LogToConsole = true,
@@ -45,6 +51,10 @@ if (options.Quality is { } quality)
     host.Settings.SetInt(SettingsKeys.Quality, quality);
 }
 QualitySettings.Level = host.Settings.GetInt(SettingsKeys.Quality, QualitySettings.Level);
+
+// A relative --data-dir is resolved once, against the directory the game was started in; the log shows both.
+string DataFolderLine() =>
+    options.DataDir is { } given && !Path.IsPathRooted(given) ? $"{host.DataFolder} (--data-dir {given})" : host.DataFolder ?? "";
 
 void LoadFirstScene()
 {
@@ -87,7 +97,7 @@ if (!options.Headless)
         {
             using (window)
             {
-                Log.Info($"Cellbound started; data folder {host.DataFolder}");
+                Log.Info($"Cellbound started; data folder {DataFolderLine()}");
                 LoadFirstScene();
                 return window.Run();
             }
@@ -101,7 +111,7 @@ if (!options.Headless)
     }
 }
 
-Log.Info($"Cellbound starting headless; data folder {host.DataFolder}");
+Log.Info($"Cellbound starting headless; data folder {DataFolderLine()}");
 LoadFirstScene();
 HeadlessLoop.Run(host, clock, options.QuitAfter);
 return 0;

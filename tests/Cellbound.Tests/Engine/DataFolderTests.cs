@@ -33,4 +33,53 @@ public sealed class DataFolderTests : IDisposable
     {
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), DataFolder.Resolve("saves"));
     }
+
+    public static TheoryData<string, string> UnusableFolders => new()
+    {
+        { "/dev/null", "it is a file, not a folder" },
+        { "{file}", "it is a file, not a folder" },
+        { "{file}/saves", "part of its path is a file, not a folder" },
+        { "{tmp}/" + new string('x', 300), "the path is too long" },
+        { "{tmp}/" + string.Join('/', Enumerable.Repeat(new string('y', 200), 30)), "the path is too long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void An_unusable_folder_is_one_clear_line_naming_it_and_why(string given, string why)
+    {
+        var tmp = Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(tmp);
+        var file = Path.Combine(tmp, "a-file");
+        File.WriteAllText(file, "");
+        try
+        {
+            var folder = given.Replace("{file}", file).Replace("{tmp}", tmp);
+
+            Assert.False(DataFolder.TryPrepare(folder, out var resolved, out var error));
+
+            Assert.Equal(Path.GetFullPath(folder), resolved);
+            Assert.Equal($"the data folder {resolved} cannot be used: {why}", error);
+            Assert.DoesNotContain('\n', error);
+        }
+        finally
+        {
+            Directory.Delete(tmp, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_usable_folder_is_created_and_left_without_a_trace_of_the_check()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"), "data");
+        try
+        {
+            Assert.True(DataFolder.TryPrepare(folder, out var resolved, out var error));
+            Assert.Equal((folder, ""), (resolved, error));
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
 }

@@ -6,9 +6,16 @@ namespace Cellbound.Tests.Window;
 internal static class GameProgram
 {
     /// <summary>Runs the program with <paramref name="args"/>; the output is standard output and error together.</summary>
-    public static (int Code, string Output) Run(params string[] args)
+    public static (int Code, string Output) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs the program with one environment variable set (or cleared, with a null value).</summary>
+    public static (int Code, string Output) RunWith((string Name, string? Value)? variable, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (variable is { } v)
+        {
+            start.Environment[v.Name] = v.Value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cellbound.dll"));
         foreach (var a in args)
         {
