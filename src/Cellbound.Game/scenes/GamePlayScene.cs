@@ -81,6 +81,12 @@ public static class GamePlayScene
         controller.GameWinDelay = 2f;
         controller.GameLooseDelay = 2f;
         controller.MiniMap = hud.MiniMap;
+        MiniMapContent.Fill(hud.MiniMap);
+        var guide = hud.Canvas.AddComponent<ObjectiveGuide>();
+        guide.MiniMap = hud.MiniMap;
+        guide.Marker = hud.TargetMarker;
+        guide.Distance = hud.TargetDistance;
+        guide.Canvas = hud.Canvas.GetComponent<Canvas>();
         controller.openworldasset = new SceneObject("OpenWorld");
         controller.cash = hud.Coins;
         controller.adController = adController;

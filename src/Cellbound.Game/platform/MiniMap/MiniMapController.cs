@@ -1,23 +1,54 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
 
 namespace Cellbound.Game.Platform.MiniMap;
 
+/// <summary>What an area of the mini-map shows.</summary>
+public enum MiniMapLayer
+{
+    Water,
+    Building,
+    Road,
+}
+
 /// <summary>
-/// A corner map, north up, centred on the followed target: a moving grid and the markers of the active
-/// <see cref="MiniMapItem"/>s; markers beyond the range sit on the rim, pointing the way.
+/// A corner map centred on the followed target: water, buildings and roads around it, an arrow for the target's
+/// heading, the markers of the active <see cref="MiniMapItem"/>s (beyond the range they sit on the rim with a
+/// chevron pointing the way) and the route along the roads to <see cref="Destination"/>. North is up unless
+/// <see cref="NorthUp"/> is off, when the map turns so the target's heading points up.
 /// </summary>
 public sealed class MiniMapController : Behaviour
 {
     private const int MarkerPool = 24;
-    private const int GridLines = 5;
-    private const float MarkerSize = 14f;
+    private const int AreaPool = 220;
+    private const int RoutePool = 48;
+    private const int CornersPerArea = 8;
+    private const float MarkerSize = 16f;
+    private const float RouteSeconds = 0.5f;
 
+    private static readonly Color[] LayerColors = [Color.Hex("#2f86c6"), Color.Hex("#5d6673"), Color.Hex("#c9ced6")];
+
+    private readonly List<(MiniMapLayer Layer, Vector2 A, Vector2 B, Vector2 C, Vector2 D, float Reach)> areas = [];
     private readonly Image[] markers = new Image[MarkerPool];
-    private readonly Image[] gridX = new Image[GridLines];
-    private readonly Image[] gridZ = new Image[GridLines];
+    private readonly PictureShape[] shapes = new PictureShape[(AreaPool * 3) + RoutePool];
+    private readonly PictureShape[] overlay = new PictureShape[MarkerPool + 2];
+    private readonly int[] layerStart = new int[3];
+    private readonly Vector2[] route = new Vector2[RoutePool + 1];
+    private readonly Vector2[] clipIn = new Vector2[CornersPerArea];
+    private readonly Vector2[] clipOut = new Vector2[CornersPerArea];
+    private int routeStart;
+    private int arrow;
+    private int routeCount;
+    private float routeAge = float.MaxValue;
+    private Transform? routedTo;
+    private Vector2 viewCentre;
+    private float viewSin;
+    private float viewCos = 1f;
+    private float unitsPerMetre;
 
     /// <summary>The followed player.</summary>
     public Transform? Target { get; set; }
@@ -28,44 +59,188 @@ public sealed class MiniMapController : Behaviour
     /// <summary>Side of the square map in reference pixels.</summary>
     public float Size { get; set; } = 200f;
 
-    public Color GridColor { get; set; } = new(1f, 1f, 1f, 0.12f);
+    /// <summary>North stays up; off, the map turns with the target's heading.</summary>
+    public bool NorthUp { get; set; } = true;
+
+    /// <summary>Objects with this tag and a box collider are drawn as buildings.</summary>
+    public string BuildingsTag { get; set; } = "Buildings";
+
+    /// <summary>Objects with this tag and a box collider are drawn as water.</summary>
+    public string WaterTag { get; set; } = "Water";
+
+    /// <summary>The streets a route follows; null draws no route.</summary>
+    public RoadNetwork? Roads { get; set; }
+
+    /// <summary>Where the route leads; null draws no route.</summary>
+    public Transform? Destination { get; set; }
+
+    /// <summary>Name of the picture the map is drawn into.</summary>
+    public string PictureName { get; } = "MiniMap";
+
+    /// <summary>Name of the picture drawn over the markers: the heading arrow and the rim chevrons.</summary>
+    public string OverlayName { get; } = "MiniMap Overlay";
 
     /// <summary>How many markers were drawn in the last frame.</summary>
     public int VisibleMarkers { get; private set; }
 
+    /// <summary>How many areas (water, buildings, roads) were drawn in the last frame.</summary>
+    public int VisibleAreas { get; private set; }
+
+    /// <summary>The points of the route drawn in the last frame, from the target to the destination.</summary>
+    public ReadOnlySpan<Vector2> Route => route.AsSpan(0, Destination is null ? 0 : routeCount);
+
+    /// <summary>Adds an area to draw: a rectangle on the ground (x east, y north) turned by <paramref name="headingDegrees"/>.</summary>
+    public void AddArea(MiniMapLayer layer, Vector2 centre, Vector2 size, float headingDegrees = 0f)
+    {
+        var (sin, cos) = MathF.SinCos(headingDegrees * MathF.PI / 180f);
+        var across = new Vector2(cos, -sin) * (size.X * 0.5f);
+        var along = new Vector2(sin, cos) * (size.Y * 0.5f);
+        areas.Add((layer, centre - across - along, centre + across - along, centre + across + along, centre - across + along, size.Length() * 0.5f));
+    }
+
     protected override void Awake()
     {
-        for (var i = 0; i < GridLines; i++)
+        var n = 0;
+        for (var layer = 0; layer < 3; layer++)
         {
-            gridX[i] = MakeImage("GridX", GridColor, 0f);
-            gridZ[i] = MakeImage("GridZ", GridColor, 0f);
+            layerStart[layer] = n;
+            for (var i = 0; i < AreaPool; i++)
+            {
+                shapes[n++] = PictureShape.Polygon(LayerColors[layer], new Vector2[CornersPerArea]);
+            }
+        }
+        routeStart = n;
+        for (var i = 0; i < RoutePool; i++)
+        {
+            shapes[n++] = PictureShape.Line(0f, 0f, 0f, 0f, 0.022f, Color.Hex("#ffd23f"));
         }
         for (var i = 0; i < MarkerPool; i++)
         {
-            markers[i] = MakeImage("Marker", Color.White, MarkerSize * 0.5f);
+            overlay[i] = PictureShape.Polygon(Color.White, new Vector2[3]);
         }
-        var you = MakeImage("You", Color.Hex("#ffffff"), 8f);
-        you.Layout = Layout.Centered(16f, 16f);
-        you.Enabled = true;
+        arrow = MarkerPool + 1;
+        overlay[arrow - 1] = PictureShape.Polygon(Color.Hex("#101722"), new Vector2[4]);
+        overlay[arrow] = PictureShape.Polygon(Color.White, new Vector2[4]);
+        Pictures.Register(new Picture(PictureName, shapes));
+        Pictures.Register(new Picture(OverlayName, overlay));
+
+        MakePicture(PictureName);
+        for (var i = 0; i < MarkerPool; i++)
+        {
+            markers[i] = MakeImage("Marker", MarkerSize * 0.5f);
+        }
+        // The heading arrow and the rim chevrons lie over the markers.
+        MakePicture(OverlayName);
+    }
+
+    private void MakePicture(string name)
+    {
+        var image = new SceneObject(name, Transform).AddComponent<Image>();
+        image.Picture = name;
+        image.RaycastTarget = false;
+        image.Layout = Layout.Stretch();
+    }
+
+    protected override void Start()
+    {
+        AddTagged(WaterTag, MiniMapLayer.Water);
+        AddTagged(BuildingsTag, MiniMapLayer.Building);
     }
 
     protected override void LateUpdate()
     {
-        var centre = Target?.Position ?? Vector3.Zero;
-        var half = Size * 0.5f;
-        var pixelsPerMetre = half / Range;
-        var spacing = Range * 2f / GridLines;
-        for (var i = 0; i < GridLines; i++)
+        var centre3 = Target?.Position ?? Vector3.Zero;
+        var centre = new Vector2(centre3.X, centre3.Z);
+        var forward = Target?.Forward ?? Vector3.UnitZ;
+        var heading = MathF.Atan2(forward.X, forward.Z);
+        var turn = NorthUp ? 0f : heading;
+        (viewSin, viewCos) = MathF.SinCos(-turn);
+        viewCentre = centre;
+        unitsPerMetre = 0.5f / Range;
+        DrawAreas(centre);
+        DrawRoute(centre);
+        DrawMarkers();
+        DrawArrow(heading - turn);
+    }
+
+    /// <summary>A ground point in the map picture's unit square (0,0 top left).</summary>
+    private Vector2 ToUnit(Vector2 world)
+    {
+        var d = world - viewCentre;
+        var r = new Vector2((d.X * viewCos) - (d.Y * viewSin), (d.X * viewSin) + (d.Y * viewCos));
+        return new Vector2(0.5f + (r.X * unitsPerMetre), 0.5f - (r.Y * unitsPerMetre));
+    }
+
+    private void DrawAreas(Vector2 centre)
+    {
+        Span<int> used = stackalloc int[3];
+        var reach = Range * 1.5f;
+        var drawn = 0;
+        foreach (var (layer, a, b, c, d, size) in areas)
         {
-            var worldX = (MathF.Floor(centre.X / spacing) + i - GridLines / 2) * spacing;
-            var worldZ = (MathF.Floor(centre.Z / spacing) + i - GridLines / 2) * spacing;
-            var px = (worldX - centre.X) * pixelsPerMetre;
-            var pz = -(worldZ - centre.Z) * pixelsPerMetre;
-            Place(gridX[i], MathF.Abs(px) < half, Layout.Centered(2f, Size, px, 0f));
-            Place(gridZ[i], MathF.Abs(pz) < half, Layout.Centered(Size, 2f, 0f, pz));
+            var mid = (a + c) * 0.5f;
+            var l = (int)layer;
+            if (used[l] >= AreaPool || Vector2.Distance(mid, centre) - size > reach)
+            {
+                continue;
+            }
+            clipIn[0] = ToUnit(a);
+            clipIn[1] = ToUnit(b);
+            clipIn[2] = ToUnit(c);
+            clipIn[3] = ToUnit(d);
+            var n = ClipToSquare(4);
+            if (n < 3)
+            {
+                continue;
+            }
+            var points = shapes[layerStart[l] + used[l]++].Points;
+            for (var i = 0; i < points.Length; i++)
+            {
+                points[i] = clipIn[Math.Min(i, n - 1)];
+            }
+            drawn++;
+        }
+        for (var l = 0; l < 3; l++)
+        {
+            for (var i = used[l]; i < AreaPool; i++)
+            {
+                Collapse(shapes[layerStart[l] + i].Points);
+            }
+        }
+        VisibleAreas = drawn;
+    }
+
+    private void DrawRoute(Vector2 centre)
+    {
+        routeAge += Time.UnscaledDeltaTime;
+        if (Destination != routedTo || routeAge >= RouteSeconds)
+        {
+            routedTo = Destination;
+            routeAge = 0f;
+            routeCount = Destination is null || Roads is null ? 0 : Roads.Route(centre, new Vector2(Destination.Position.X, Destination.Position.Z), route);
         }
         var shown = 0;
+        for (var i = 0; i + 1 < routeCount && shown < RoutePool; i++)
+        {
+            var from = i == 0 ? centre : route[i];
+            if (ClipLine(ToUnit(from), ToUnit(route[i + 1]), out var p, out var q))
+            {
+                var points = shapes[routeStart + shown++].Points;
+                points[0] = p;
+                points[1] = q;
+            }
+        }
+        for (var i = shown; i < RoutePool; i++)
+        {
+            Collapse(shapes[routeStart + i].Points);
+        }
+    }
+
+    private void DrawMarkers()
+    {
+        var shown = 0;
         var items = MiniMapItem.Active;
+        var limit = 0.5f - (MarkerSize / Size);
         for (var i = 0; i < items.Count && shown < MarkerPool; i++)
         {
             var item = items[i];
@@ -73,42 +248,164 @@ public sealed class MiniMapController : Behaviour
             {
                 continue;
             }
-            var offset = item.Transform.Position - centre;
-            var p = new Vector2(offset.X, -offset.Z) * pixelsPerMetre;
-            var limit = half - MarkerSize;
-            var reach = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
+            var position = item.Transform.Position;
+            var u = ToUnit(new Vector2(position.X, position.Z)) - new Vector2(0.5f);
+            var reach = MathF.Max(MathF.Abs(u.X), MathF.Abs(u.Y));
+            var chevron = overlay[shown].Points;
             if (reach > limit)
             {
-                p *= limit / reach;
+                u *= limit / reach;
+                // A chevron outside the rim dot points the way.
+                var way = Vector2.Normalize(u);
+                var side = new Vector2(-way.Y, way.X);
+                var tip = new Vector2(0.5f) + u + (way * 0.075f);
+                chevron[0] = tip;
+                chevron[1] = tip - (way * 0.04f) + (side * 0.03f);
+                chevron[2] = tip - (way * 0.04f) - (side * 0.03f);
+            }
+            else
+            {
+                Collapse(chevron);
             }
             var marker = markers[shown++];
             marker.Color = item.Color;
-            Place(marker, true, Layout.Centered(MarkerSize, MarkerSize, p.X, p.Y));
+            marker.Enabled = true;
+            marker.Layout = Layout.Centered(MarkerSize, MarkerSize, u.X * Size, u.Y * Size);
         }
         for (var i = shown; i < MarkerPool; i++)
         {
             markers[i].Enabled = false;
+            Collapse(overlay[i].Points);
         }
         VisibleMarkers = shown;
     }
 
-    private static void Place(Image image, bool visible, Layout layout)
+    private void DrawArrow(float angle)
     {
-        image.Enabled = visible;
-        if (visible)
+        var (sin, cos) = MathF.SinCos(angle);
+        var forward = new Vector2(sin, -cos);
+        var side = new Vector2(cos, sin);
+        var c = new Vector2(0.5f);
+        // A dark arrow a size larger outlines the white one, so it shows over a marker.
+        Arrow(overlay[arrow - 1].Points, c, forward, side, 1.45f);
+        Arrow(overlay[arrow].Points, c, forward, side, 1f);
+    }
+
+    private static void Arrow(Vector2[] points, Vector2 c, Vector2 forward, Vector2 side, float size)
+    {
+        points[0] = c + (forward * 0.05f * size);
+        points[1] = c - (forward * 0.035f * size) + (side * 0.035f * size);
+        points[2] = c - (forward * 0.015f * size);
+        points[3] = c - (forward * 0.035f * size) - (side * 0.035f * size);
+    }
+
+    private void AddTagged(string tag, MiniMapLayer layer)
+    {
+        foreach (var o in World.FindAllWithTag(tag))
         {
-            image.Layout = layout;
+            if (o.World != SceneObject.World || o.GetComponent<BoxCollider>() is not { } box)
+            {
+                continue;
+            }
+            var t = o.Transform;
+            var forward = t.Forward;
+            var scale = t.LossyScale;
+            AddArea(layer, new Vector2(t.Position.X, t.Position.Z), new Vector2(box.Size.X * scale.X, box.Size.Z * scale.Z), MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
         }
     }
 
-    private Image MakeImage(string name, Color color, float radius)
+    /// <summary>Cuts the polygon in <see cref="clipIn"/> to the unit square; the result is back in <see cref="clipIn"/>.</summary>
+    private int ClipToSquare(int count)
+    {
+        for (var edge = 0; edge < 4 && count > 0; edge++)
+        {
+            var n = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var p = clipIn[i];
+                var q = clipIn[(i + 1) % count];
+                var pIn = Inside(p, edge);
+                var qIn = Inside(q, edge);
+                if (pIn && n < CornersPerArea)
+                {
+                    clipOut[n++] = p;
+                }
+                if (pIn != qIn && n < CornersPerArea)
+                {
+                    clipOut[n++] = Crossing(p, q, edge);
+                }
+            }
+            Array.Copy(clipOut, clipIn, n);
+            count = n;
+        }
+        return count;
+    }
+
+    private static bool Inside(Vector2 p, int edge) => edge switch
+    {
+        0 => p.X >= 0f,
+        1 => p.X <= 1f,
+        2 => p.Y >= 0f,
+        _ => p.Y <= 1f,
+    };
+
+    private static Vector2 Crossing(Vector2 p, Vector2 q, int edge)
+    {
+        var t = edge switch
+        {
+            0 => (0f - p.X) / (q.X - p.X),
+            1 => (1f - p.X) / (q.X - p.X),
+            2 => (0f - p.Y) / (q.Y - p.Y),
+            _ => (1f - p.Y) / (q.Y - p.Y),
+        };
+        return Vector2.Lerp(p, q, t);
+    }
+
+    /// <summary>The part of a line inside the unit square, if any.</summary>
+    private static bool ClipLine(Vector2 a, Vector2 b, out Vector2 p, out Vector2 q)
+    {
+        var t0 = 0f;
+        var t1 = 1f;
+        var d = b - a;
+        ReadOnlySpan<float> ps = [-d.X, d.X, -d.Y, d.Y];
+        ReadOnlySpan<float> qs = [a.X, 1f - a.X, a.Y, 1f - a.Y];
+        for (var i = 0; i < 4; i++)
+        {
+            if (ps[i] == 0f)
+            {
+                if (qs[i] < 0f)
+                {
+                    p = q = default;
+                    return false;
+                }
+                continue;
+            }
+            var t = qs[i] / ps[i];
+            if (ps[i] < 0f)
+            {
+                t0 = MathF.Max(t0, t);
+            }
+            else
+            {
+                t1 = MathF.Min(t1, t);
+            }
+        }
+        p = a + (d * t0);
+        q = a + (d * t1);
+        return t0 < t1;
+    }
+
+    /// <summary>Hides a pooled shape: shrunk to the map's middle, under the heading arrow (a line's round ends still draw).</summary>
+    private static void Collapse(Vector2[] points) => Array.Fill(points, new Vector2(0.5f));
+
+    private Image MakeImage(string name, float radius)
     {
         var o = new SceneObject(name, Transform);
         var image = o.AddComponent<Image>();
-        image.Color = color;
         image.CornerRadius = radius;
         image.RaycastTarget = false;
         image.Enabled = false;
+        image.OutlineColor = Color.Hex("#101722");
         return image;
     }
 }

@@ -17,6 +17,8 @@ internal sealed record HudParts(
     SceneObject InstructionBar,
     Text Instruction,
     MiniMapController MiniMap,
+    SceneObject TargetMarker,
+    Text TargetDistance,
     Button Pause,
     CanvasGroup Controls,
     SceneObject Weapon,
@@ -46,6 +48,12 @@ internal static class Hud
         var weapon = TouchControlsKit.HoldButton(controlsRoot, "Weapon", "Fire", new(-80f, -250f), "Crosshair").SceneObject;
         weapon.SetActive(false);
 
+        // Under the top bar, so the clock, the coins and the instruction stay readable over it.
+        var targetMarker = Picture(canvas, "TargetMarker", "ArrowDown", At(Anchors.TopLeft, 0, 0, 40, 40), Accent).SceneObject;
+        var targetDistance = Label(targetMarker, "Distance", "", At(Anchors.Top, 0, -16, 120, 28), 22, bold: true);
+        targetDistance.Shadow = true;
+        targetMarker.SetActive(false);
+
         var topBar = Box(canvas, "TopBar", Layout.Stretch());
 
         var timer = Panel(topBar, "Timer", At(Anchors.TopLeft, 118, 44, 200, 60));
@@ -64,7 +72,7 @@ internal static class Hud
         Picture(bar, "Objective", "Info", At(Anchors.Left, 32, 0, 30, 30), Accent);
         var instruction = Label(bar, "InstructionText", PhonePrompt, Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, 22, alignment: TextAlignment.Left);
 
-        var mapFrame = Panel(topBar, "MiniMap", At(Anchors.TopRight, -122, 122, 208, 208), Color.Hex("#101722d9"), 16f);
+        var mapFrame = Panel(topBar, "MiniMap", At(Anchors.TopRight, -122, 122, 208, 208), Color.Hex("#2c4632e6"), 16f);
         var mapArea = Box(mapFrame, "Map", Layout.Centered(200, 200));
         var miniMap = mapArea.AddComponent<MiniMapController>();
         miniMap.Size = 200f;
@@ -88,7 +96,7 @@ internal static class Hud
         var dispatcher = Portrait(canvas, "PassengerImageHolder", "Dispatcher", 410);
         var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 250, -342, 120, 44), color: Secondary, size: 22);
 
-        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, pause, controls, weapon,
+        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, targetMarker, targetDistance, pause, controls, weapon,
             caution, phone, skip, speech, officer, dispatcher);
     }
 

@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.MiniMap;
+using Cellbound.Game.Platform.Vehicles;
+
+namespace Cellbound.Game.Ui;
+
+/// <summary>
+/// Shows where to go next: a marker over the current objective's place (or over the level's vehicle while the
+/// objective needs one and the officer is on foot) with its distance, kept on the screen's edge when it is out of
+/// view, and the same place as the mini-map's route destination and a marker on the vehicle there.
+/// </summary>
+public sealed class ObjectiveGuide : Behaviour
+{
+    /// <summary>The marker's height over the place, m, so it shows over vehicles and walls.</summary>
+    public float MarkerHeight = 4f;
+
+    /// <summary>Nearer than this the marker hides: the place's own column shows it, m.</summary>
+    public float HideWithin = 12f;
+
+    /// <summary>How far in from the screen's edges a marker of a place out of view stays, reference pixels.</summary>
+    public float EdgeMargin = 70f;
+
+    /// <summary>How far down from the top the marker stays, so the clock and the instruction bar do not cover it.</summary>
+    public float TopMargin = 200f;
+
+    public MiniMapController? MiniMap;
+    public SceneObject? Marker;
+    public Text? Distance;
+    public Canvas? Canvas;
+
+    /// <summary>Colour of the mini-map marker on the vehicle an objective needs.</summary>
+    public Color VehicleColor = Color.White;
+
+    private readonly List<(VehicleEntry Entry, MiniMapItem Item)> vehicles = [];
+    private int levelSeen = -1;
+    private int shownMetres = -1;
+
+    /// <summary>Where the player is sent now, or null.</summary>
+    public Transform? Goal { get; private set; }
+
+    /// <summary>The vehicle the current objective needs while the officer walks, or null.</summary>
+    public VehicleEntry? NeededVehicle { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        if (GSF_GameController.instance is not { IsAlive: true } level || level.Levels.Length == 0)
+        {
+            Show(null, null);
+            return;
+        }
+        if (levelSeen != level.currentLevel)
+        {
+            levelSeen = level.currentLevel;
+            FindVehicles(level);
+        }
+        var point = level.CurrentObjective?.FinishPoint;
+        var kind = point?.GetComponent<ObjectiveHook>()?.Kind;
+        if (point is not { ActiveInHierarchy: true } || kind is null or ObjectiveKind.Tutorial)
+        {
+            Show(null, null);
+            return;
+        }
+        var officer = level.Players.Length > 0 ? level.Players[(int)Slot.Officer].PlayerObject?.GetComponent<VehicleDriver>() : null;
+        if (officer?.Vehicle is { } ridden && !Known(ridden))
+        {
+            Add(ridden);
+        }
+        VehicleEntry? needed = null;
+        if (kind is ObjectiveKind.Pick or ObjectiveKind.Drop && officer is { Vehicle: null } && level.PlayerMain == officer.SceneObject)
+        {
+            needed = Nearest(officer.Transform.Position);
+        }
+        Show(needed is null ? point.Transform : needed.Transform, needed);
+    }
+
+    private void Show(Transform? goal, VehicleEntry? needed)
+    {
+        Goal = goal;
+        NeededVehicle = needed;
+        if (MiniMap is not null)
+        {
+            MiniMap.Destination = goal;
+        }
+        foreach (var (entry, item) in vehicles)
+        {
+            if (entry == needed)
+            {
+                item.ShowItem();
+            }
+            else
+            {
+                item.HideItem();
+            }
+        }
+        PlaceMarker(goal);
+    }
+
+    private void PlaceMarker(Transform? goal)
+    {
+        if (Marker is null)
+        {
+            return;
+        }
+        var from = MiniMap?.Target?.Position;
+        var camera = Engine.Rendering.Camera.Main;
+        if (goal is null || from is null || camera is null)
+        {
+            Marker.SetActive(false);
+            return;
+        }
+        var at = goal.Position + new Vector3(0f, MarkerHeight, 0f);
+        var metres = (int)MathF.Round(Vector3.Distance(from.Value with { Y = 0f }, goal.Position with { Y = 0f }));
+        if (metres < HideWithin)
+        {
+            Marker.SetActive(false);
+            return;
+        }
+        Marker.SetActive(true);
+        if (Distance is not null && metres != shownMetres)
+        {
+            shownMetres = metres;
+            Distance.Content = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+        var scale = Canvas?.ScaleFor(Screen.Width, Screen.Height) ?? 1f;
+        var size = new Vector2(Screen.Width, Screen.Height) / scale;
+        var p = camera.WorldToScreenPoint(at, Screen.Width, Screen.Height);
+        var spot = new Vector2(p.X, p.Y) / scale;
+        var centre = size * 0.5f;
+        if (p.Z <= 0f)
+        {
+            // Behind the camera: mirror it, so the marker sits on the edge on the side to turn to.
+            spot = centre - ((spot - centre) * 1000f);
+        }
+        var low = new Vector2(EdgeMargin, TopMargin);
+        var high = size - new Vector2(EdgeMargin);
+        if (spot.X < low.X || spot.X > high.X || p.Z <= 0f)
+        {
+            // Out of view to a side: slide along the line from the middle of the screen to the edge.
+            var d = spot - centre;
+            var fit = MathF.Abs((high.X - centre.X) / (d.X == 0f ? 1e-4f : d.X));
+            spot = centre + (d * MathF.Min(1f, fit));
+        }
+        spot = Vector2.Clamp(spot, low, high);
+        if (Marker.GetComponent<Image>() is { } image)
+        {
+            var half = (image.Layout.OffsetMax - image.Layout.OffsetMin) * 0.5f;
+            image.Layout = new Layout(Anchors.TopLeft, Anchors.TopLeft, spot - half, spot + half);
+        }
+    }
+
+    private VehicleEntry? Nearest(Vector3 from)
+    {
+        VehicleEntry? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var (entry, _) in vehicles)
+        {
+            if (entry.Driver is not null || !entry.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var d = Vector3.DistanceSquared(entry.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = entry;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The vehicles the level parks for its objectives (and any the officer rides), each given a mini-map marker shown while needed.</summary>
+    private void FindVehicles(GSF_GameController level)
+    {
+        vehicles.Clear();
+        var data = level.Levels[Math.Clamp(level.currentLevel, 1, level.Levels.Length) - 1];
+        foreach (var spawn in data.SecondaryPlayers)
+        {
+            Add(level, spawn.PlayerIndex);
+        }
+        Add(level, data.PrimaryPlayer.PlayerIndex);
+    }
+
+    private void Add(GSF_GameController level, int slot)
+    {
+        if (slot >= 0 && slot < level.Players.Length && level.Players[slot].PlayerObject?.GetComponent<VehicleEntry>() is { } entry)
+        {
+            Add(entry);
+        }
+    }
+
+    private bool Known(VehicleEntry entry)
+    {
+        foreach (var (known, _) in vehicles)
+        {
+            if (known == entry)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Add(VehicleEntry entry)
+    {
+        var item = entry.GetComponent<MiniMapItem>() ?? entry.SceneObject.AddComponent<MiniMapItem>();
+        item.Color = VehicleColor;
+        item.HideItem();
+        vehicles.Add((entry, item));
+    }
+}

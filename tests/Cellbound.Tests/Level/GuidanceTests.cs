@@ -1,0 +1,73 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.MiniMap;
+using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Ui;
+using Cellbound.Tests.Transport;
+
+namespace Cellbound.Tests.Level;
+
+/// <summary>Where to go: the marker over the next place with its distance, the mini-map's areas, route and vehicle marker.</summary>
+public class GuidanceTests
+{
+    private static ObjectiveGuide Guide => World.FindObjectOfType<ObjectiveGuide>()!;
+
+    private static MiniMapController Map => World.FindObjectOfType<MiniMapController>()!;
+
+    [Fact]
+    public void Level_1_sends_the_officer_to_the_desk_then_to_the_bus_then_in_the_bus_to_the_yard()
+    {
+        using var s = new LevelScene(1);
+        var pilot = new Autopilot(s);
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        s.SkipDialogue();
+        s.Step();
+        Assert.Null(Guide.Goal);
+        Assert.True(Map.VisibleAreas > 10, "streets and prison walls round the officer");
+        for (var message = 0; message < 3; message++)
+        {
+            Assert.True(LevelScene.Press("Ok"));
+            s.Run(3.1f);
+        }
+
+        var desk = s.Controller.CurrentObjective!.FinishPoint!;
+        Assert.Same(desk.Transform, Guide.Goal);
+        Assert.True(Guide.Marker!.ActiveSelf);
+        Assert.Matches(@"^\d+ m$", Guide.Distance!.Content);
+        Assert.True(pilot.Interact(desk), "faced the record desk");
+        Assert.True(LevelScene.Press("Close"));
+        pilot.Wait(3f);
+
+        var yard = s.Controller.CurrentObjective!.FinishPoint!;
+        Assert.Same(bus.GetComponent<VehicleEntry>(), Guide.NeededVehicle);
+        Assert.Same(bus.Transform, Guide.Goal);
+        Assert.False(bus.GetComponent<MiniMapItem>()!.Hidden, "the bus is marked on the mini-map");
+        Assert.True(pilot.WalkTo(new Vector3(-418, 0, 346)), "out of the office door");
+        Assert.True(pilot.GetIn(bus));
+        s.Run(1f);
+        Assert.Same(yard.Transform, Guide.Goal);
+        Assert.Null(Guide.NeededVehicle);
+        Assert.True(bus.GetComponent<MiniMapItem>()!.Hidden);
+        var route = Map.Route.ToArray();
+        Assert.True(route.Length >= 2);
+        Assert.Equal(new Vector2(yard.Transform.Position.X, yard.Transform.Position.Z), route[^1]);
+    }
+
+    [Fact]
+    public void The_drop_off_across_town_is_reached_by_a_route_along_the_streets()
+    {
+        using var s = new LevelScene(1);
+        Guide.Enabled = false;
+        var map = Map;
+        var officer = s.Controller.Players[(int)Slot.Officer].PlayerObject!;
+        officer.Transform.Position = new Vector3(-372, 0, 150);
+        var jail = new SceneObject("Jail");
+        jail.Transform.Position = new Vector3(-260, 0, -252);
+        map.Destination = jail.Transform;
+        s.Step();
+        var route = map.Route.ToArray();
+        Assert.Equal(new Vector2(-260, -252), route[^1]);
+        Assert.Contains(route, p => MathF.Abs(p.X - -372f) < 8f && MathF.Abs(p.Y - -250f) < 8f);
+    }
+}
