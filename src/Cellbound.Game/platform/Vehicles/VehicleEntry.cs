@@ -34,6 +34,7 @@ public sealed class VehicleEntry : Behaviour
     public float DoorSwing = 70f;
 
     private IDrivable? controller;
+    private BoxCollider? body;
     private long enteredFrame = -1;
     private Vector3 seat;
 
@@ -46,11 +47,14 @@ public sealed class VehicleEntry : Behaviour
     /// <summary>The kit the driver drives.</summary>
     public IDrivable? Controller => controller;
 
-    /// <summary>The door nearest to <paramref name="position"/> within <paramref name="reach"/>, or null.</summary>
+    /// <summary>
+    /// The door nearest to <paramref name="position"/>, when that is within <paramref name="reach"/> of a door or of the
+    /// vehicle's side (a long bus is boarded from wherever one stands beside it); otherwise null.
+    /// </summary>
     public EntryPoint? DoorNear(Vector3 position, float reach)
     {
         EntryPoint? best = null;
-        var bestDistance = reach * reach;
+        var bestDistance = float.MaxValue;
         foreach (var door in EntryPoints)
         {
             if (door.entryPoint is null)
@@ -58,13 +62,30 @@ public sealed class VehicleEntry : Behaviour
                 continue;
             }
             var d = Vector3.DistanceSquared(door.entryPoint.Position, position);
-            if (d <= bestDistance)
+            if (d < bestDistance)
             {
                 bestDistance = d;
                 best = door;
             }
         }
-        return best;
+        return bestDistance <= reach * reach || BesideBody(position, reach) ? best : null;
+    }
+
+    /// <summary>Within <paramref name="reach"/> of the body's box, seen from above, at about the body's height.</summary>
+    private bool BesideBody(Vector3 position, float reach)
+    {
+        if (body is null)
+        {
+            return false;
+        }
+        var local = Transform.InverseTransformPoint(position) - body.Center;
+        var half = body.Size * 0.5f;
+        if (MathF.Abs(local.Y) > half.Y + reach)
+        {
+            return false;
+        }
+        var outside = new Vector2(MathF.Max(0f, MathF.Abs(local.X) - half.X), MathF.Max(0f, MathF.Abs(local.Z) - half.Z));
+        return outside.Length() <= reach;
     }
 
     /// <summary>Puts <paramref name="driver"/> in the driver's seat through <paramref name="door"/>; false when the vehicle cannot be used.</summary>
@@ -117,7 +138,11 @@ public sealed class VehicleEntry : Behaviour
         return true;
     }
 
-    protected override void Awake() => controller = GetComponent<IDrivable>();
+    protected override void Awake()
+    {
+        controller = GetComponent<IDrivable>();
+        body = GetComponent<BoxCollider>();
+    }
 
     protected override void OnEnable()
     {
