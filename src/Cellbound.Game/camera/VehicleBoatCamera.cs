@@ -15,6 +15,9 @@ namespace Cellbound.Game.Cameras;
 /// </summary>
 public sealed class VehicleBoatCamera : Behaviour
 {
+    /// <summary>The named button that steps to the next view.</summary>
+    public const string CameraSwitchButton = "CameraSwitch";
+
     public Transform? target;
     public float smooth = 0.3f;
     public float distance = 5f;
@@ -59,6 +62,14 @@ public sealed class VehicleBoatCamera : Behaviour
         }
         boat.TakeControl();
         boat.Character?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.Input.GetButtonDown(CameraSwitchButton))
+        {
+            CameraSwitch();
+        }
     }
 
     protected override void LateUpdate()

@@ -166,13 +166,14 @@ public class LevelStartTests
         s.Host.Input.Script.SetAxis("BoatMove", 1f);
         c.SwitchPlayer((int)Slot.PatrolBoat, true);
         var boatAt = boat.Transform.Position;
-        s.Run(1f);
+        s.Run(3f);
         Assert.Equal(VehicleStatus.Player, boat.GetComponent<IDrivable>()!.Status);
         Assert.True(Vector3.Distance(boatAt, boat.Transform.Position) > 5f, "the controlled boat moved");
-        Assert.Equal(shipAt, ship.Transform.Position);
+        Assert.True(Vector3.Distance(shipAt, ship.Transform.Position) < 0.05f, "the ship stayed");
 
         c.SwitchPlayer((int)Slot.Ship, true);
-        s.Run(1f);
+        boatAt = boat.Transform.Position;
+        s.Run(3f);
         Assert.Equal(VehicleStatus.EmptyOn, boat.GetComponent<IDrivable>()!.Status);
         Assert.True(Vector3.Distance(shipAt, ship.Transform.Position) > 5f, "the ship moved once controlled");
     }

@@ -10,6 +10,7 @@ using Cellbound.Engine.Timing;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Fader;
+using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
 using EngineInput = Cellbound.Engine.Input.Input;
 
@@ -20,7 +21,7 @@ namespace Cellbound.Game.Missions.Boats;
 /// step. A "DangerZone" wrecks it once (fire, camera shake, fade, the rescue helicopter, one objective done) and
 /// stores where; a "Destination" puts the officer ashore. Level 10 starts the ship at the stored wreck.
 /// </summary>
-public sealed class BoatControls : Behaviour, IFloatingVehicle
+public sealed class BoatControls : Behaviour, IFloatingVehicle, IDrivable
 {
     public const string DangerZoneTag = "DangerZone";
     public const string DestinationTag = "Destination";
@@ -29,6 +30,8 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle
 
     /// <summary>The level that starts with the ship where it was wrecked.</summary>
     private const int RescueLevel = 10;
+
+    private const float KmhPerMs = 3.6f;
 
     public bool CanControl;
     public float MoveSpeed = 1000f;
@@ -56,6 +59,9 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle
     /// <summary>Where level 10 puts the ship when no wreck was ever stored: off the storm rocks.</summary>
     public Vector3 WreckFallback;
 
+    /// <summary>The speed the boat is built for, m/s (its drag holds it there at full throttle).</summary>
+    public float MaxSpeed = 12f;
+
     private readonly Random random = new();
     private Action? activateAnimation;
     private Action? completeLevel;
@@ -64,6 +70,29 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle
 
     /// <summary>True once a destination has put the officer ashore; cleared when the boat is given control again.</summary>
     public bool IsAshore => ashore;
+
+    public VehicleStatus Status { get; set; } = VehicleStatus.EmptyOff;
+
+    public Rigidbody? Body => RB ?? GetComponent<Rigidbody>();
+
+    public float CurrentSpeed => (Body?.Speed ?? 0f) * KmhPerMs;
+
+    public float TopSpeed => MaxSpeed * KmhPerMs;
+
+    public float Throttle => v;
+
+    public bool IsBraking => false;
+
+    public bool EngineOn => IsSteered;
+
+    public bool Halting { get; set; }
+
+    public bool ControlsEnabled { get; set; } = true;
+
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>True while the player steers this boat: it has the helm, is the controlled player and is not held still.</summary>
+    public bool IsSteered => CanControl && Status == VehicleStatus.Player && ControlsEnabled && !IsFrozen && !Halting;
 
     protected override void Awake()
     {
@@ -99,7 +128,28 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle
     public void TakeControl()
     {
         CanControl = true;
+        Status = VehicleStatus.Player;
         ashore = false;
+    }
+
+    public void Park(Vector3 position, Quaternion rotation) => Transform.SetPositionAndRotation(position with { Y = Transform.Position.Y }, rotation);
+
+    public void Freeze()
+    {
+        IsFrozen = true;
+        if (Body is { } body)
+        {
+            body.IsKinematic = true;
+        }
+    }
+
+    public void Resume()
+    {
+        IsFrozen = false;
+        if (Body is { } body && !IsTrigger)
+        {
+            body.IsKinematic = false;
+        }
     }
 
     protected override void Update()
@@ -223,10 +273,6 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle
     }
 
     public void CompleteLevel() => ObjectiveHook.Report(dangerZone);
-
-    /// <summary>True while the player steers this boat: it has control and, in a level, is the controlled player.</summary>
-    public bool IsSteered =>
-        CanControl && (GSF_GameController.instance is not { IsAlive: true } controller || controller.SceneObject.World != SceneObject.World || controller.PlayerMain == SceneObject);
 
     private void ShowFoam(bool shown)
     {

@@ -92,13 +92,6 @@ public static class BoatFactory
         });
         cutScene.SetActive(false);
 
-        var passenger = root.AddComponent<VehiclePassenger>(p =>
-        {
-            p.EntryPoint = entry;
-            p.PassengerSeats = seats;
-            p.Camera = cutScene;
-            p.VehicleName = design.Name;
-        });
         var controls = root.AddComponent<BoatControls>(c =>
         {
             c.MoveSpeed = design.MoveSpeed;
@@ -108,6 +101,15 @@ public static class BoatFactory
             c.AnimatedChopper = chopper;
             c.Fire = fire;
             c.Magnitude = design.EffectSize * 0.3f;
+            c.MaxSpeed = design.TopSpeed;
+        });
+        // The passenger component finds the boat's helm as its kit when it wakes.
+        var passenger = root.AddComponent<VehiclePassenger>(p =>
+        {
+            p.EntryPoint = entry;
+            p.PassengerSeats = seats;
+            p.Camera = cutScene;
+            p.VehicleName = design.Name;
         });
         var camera = FollowCamera(root, design);
         controls.BoatCamera = camera;

@@ -10,12 +10,10 @@ namespace Cellbound.Game.Scenes.GamePlay;
 /// </summary>
 internal static class Looks
 {
-    private static readonly Color Glass = Color.Hex("#263845");
     private static readonly Color Tyre = Color.Hex("#22262b");
     private static readonly Color PoliceBlue = Color.Hex("#2a5bd7");
     private static readonly Color TankGreen = Color.Hex("#5f6a3a");
     private static readonly Color Hull = Color.Hex("#e9eef2");
-    private static readonly Color CoastRed = Color.Hex("#d0413b");
     private static readonly Color Rotor = Color.Hex("#30343a");
 
     /// <summary>A solid child of <paramref name="parent"/>: a unit mesh scaled to <paramref name="size"/>.</summary>
@@ -36,20 +34,6 @@ internal static class Looks
         Solid(player, "Tracks", Primitives.Cube, new(0, 0.45f, 0), new(3.7f, 0.9f, 6.6f), Tyre);
         Solid(player, "Turret", Primitives.Cube, new(0, 1.95f, -0.4f), new(2.2f, 0.9f, 2.8f), TankGreen * 0.9f);
         Solid(player, "Barrel", Primitives.Cube, new(0, 2f, 2.6f), new(0.3f, 0.3f, 3.6f), TankGreen * 0.7f);
-    }
-
-    public static void PatrolBoat(SceneObject player)
-    {
-        Solid(player, "Hull", Primitives.Cube, new(0, 0.5f, 0), new(3f, 1f, 8f), Hull);
-        Solid(player, "Cabin", Primitives.Cube, new(0, 1.5f, -0.8f), new(2.2f, 1.2f, 2.6f), PoliceBlue);
-    }
-
-    public static void Ship(SceneObject player)
-    {
-        Solid(player, "Hull", Primitives.Cube, new(0, 1.5f, 0), new(8f, 3f, 40f), Hull);
-        Solid(player, "Stripe", Primitives.Cube, new(0, 2.2f, 6f), new(8.1f, 0.8f, 3f), CoastRed);
-        Solid(player, "Bridge", Primitives.Cube, new(0, 5f, -6f), new(6f, 4f, 8f), Hull);
-        Solid(player, "Windows", Primitives.Cube, new(0, 6f, -1.9f), new(5.6f, 1f, 0.2f), Glass);
     }
 
     public static void Helicopter(SceneObject player)

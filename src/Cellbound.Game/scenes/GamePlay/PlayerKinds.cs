@@ -1,8 +1,11 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Game.Cameras;
 using Cellbound.Game.Level;
+using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Scenes.Map;
 using Cellbound.Game.Transport;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -23,6 +26,7 @@ internal sealed record Pad(string Button, string Label, string? Picture = null)
     public static readonly Pad Horn = new("Horn", "HORN");
     public static readonly Pad Jump = new("Jump", "JUMP");
     public static readonly Pad Fire = new("Fire", "", "Crosshair");
+    public static readonly Pad CameraSwitch = new(VehicleBoatCamera.CameraSwitchButton, "VIEW");
 }
 
 /// <summary>The body of a player and, when its kit brings one, its own camera.</summary>
@@ -50,8 +54,8 @@ internal static class PlayerKinds
     public static readonly PlayerKind[] All =
     [
         new(Slot.Officer, "Officer", new Place(0, 0), 6f, new Vector3(0, 3.2f, -6.5f), Axes.Drive, [Pad.EnterExit, Pad.Jump], Kit: Officer),
-        new(Slot.PatrolBoat, "PatrolBoat", new Place(-180, -600, 180), 14f, new Vector3(0, 5f, -14f), Axes.Boat, [Pad.EnterExit, Pad.Horn], StandInLook: Looks.PatrolBoat),
-        new(Slot.Ship, "Ship", new Place(-260, -640, 180), 10f, new Vector3(0, 16f, -48f), Axes.Boat, [Pad.EnterExit, Pad.Horn], StandInLook: Looks.Ship),
+        new(Slot.PatrolBoat, "PatrolBoat", new Place(80, -612, 180), 14f, new Vector3(0, 5f, -14f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.PatrolBoat)),
+        new(Slot.Ship, "Ship", new Place(-95, -606, 180), 11f, new Vector3(0, 16f, -48f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.Ship)),
         new(Slot.Helicopter, "Helicopter", new Place(-560, 600), 30f, new Vector3(0, 7f, -18f), Axes.Drive, [Pad.EnterExit], StandInLook: Looks.Helicopter),
         new(Slot.Aeroplane, "Aeroplane", new Place(-660, 660, 90), 40f, new Vector3(0, 8f, -30f), Axes.Plane, [Pad.EnterExit], StandInLook: Looks.Aeroplane),
         new(Slot.PrisonBus, "PrisonBus", new Place(230, 420, 90), 18f, new Vector3(0, 6.5f, -16f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PrisonBus)),
@@ -68,6 +72,20 @@ internal static class PlayerKinds
         var (body, camera) = TransportPlayers.Officer(kind.Name, at, kind.Depot.Heading, controls);
         return new BuiltPlayer(body, camera);
     }
+
+    /// <summary>
+    /// A boat afloat at its depot, its on-screen controls hidden after a wreck; a destination puts the officer
+    /// ashore at the harbour's landing, and level 10 finds the ship off the storm rocks when no wreck was stored.
+    /// </summary>
+    private static KitBuilder Boat(BoatDesign design) => (kind, at, controls) =>
+    {
+        var boat = BoatFactory.Build(design, at, kind.Depot.Heading, Sea.Level);
+        boat.Controls.Hud = controls;
+        boat.Controls.Player = World.Find(Of(Slot.Officer).Name);
+        boat.Controls.boatposition = World.Find(Harbour.LandingName);
+        boat.Controls.WreckFallback = MapPlaces.StormRocksWreck;
+        return new BuiltPlayer(boat.Root, boat.Camera);
+    };
 
     /// <summary>A transport vehicle of the vehicle kit, made by <paramref name="make"/>.</summary>
     private static KitBuilder Road(Func<Vector3, float, BuiltVehicle> make) =>

@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,18 +11,18 @@ public static class Level05
     {
         Number = 5,
         Title = "Harbour Transfer",
-        Spawn = new Place(36, -420, Heading: 180),          // harbour road, north of the piers
+        Spawn = new Place(36, -420, Heading: 180),          // Quay Street, on the way down to the harbour
         Vehicles =
         [
             new Parked(Slot.PrisonBus, new Place(44, -428, Heading: 180)),
-            new Parked(Slot.PatrolBoat, new Place(64, -556, Heading: 180)),
+            new Parked(Slot.PatrolBoat, new Place(PatrolBerth, Heading: 180)),
         ],
         Goals =
         [
-            new Goal(Pick, new Place(20, -506), "Drive the bus to the harbour and get out", HandOver: true),
-            new Goal(BoatPoint, new Place(58, -540), "Walk to the boat on the pier", TakeOver: Slot.PatrolBoat, Name: "Boat"),
-            new Goal(Pick, new Place(104, -592), "Pick up the 3 prisoners from the end of the pier", Prisoners: 3),
-            new Goal(Drop, new Place(300, -822), "Drop them at the island prison dock", Prisoners: 3),
+            new Goal(Pick, new Place(HarbourApron, Heading: 180), "Drive the bus to the harbour and get out", HandOver: true),
+            new Goal(BoatPoint, new Place(PatrolPierHead), "Walk to the patrol boat on the pier", TakeOver: Slot.PatrolBoat, Name: "Boat"),
+            new Goal(Pick, new Place(PatrolPierEnd, Heading: 180), "Pick up the 3 prisoners from the end of the pier", Prisoners: 3),
+            new Goal(Drop, new Place(IslandDock, Heading: 90), "Drop them at the island prison dock", Prisoners: 3),
         ],
         Timer = (5, 0),
         Dialogue =

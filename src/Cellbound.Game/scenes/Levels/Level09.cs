@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,16 +11,16 @@ public static class Level09
     {
         Number = 9,
         Title = "Stormy Crossing",
-        Spawn = new Place(-100, -516, Heading: 180),        // harbour, port quay
+        Spawn = new Place(PortQuay, Heading: 180),
         Vehicles =
         [
-            new Parked(Slot.Ship, new Place(-130, -600, Heading: 180)),
+            new Parked(Slot.Ship, new Place(ShipBerth, Heading: 180)),
         ],
         Goals =
         [
-            new Goal(BoatPoint, new Place(-118, -544), "Board the coast-guard ship", TakeOver: Slot.Ship, Name: "Ship"),
-            new Goal(Pick, new Place(-140, -578), "Pick up the 3 prisoners at the port", Prisoners: 3),
-            new Goal(Wreck, new Place(-320, -900), "Sail out to sea past the storm rocks"),
+            new Goal(BoatPoint, new Place(PortJetty), "Board the coast-guard ship on the jetty", TakeOver: Slot.Ship, Name: "Ship"),
+            new Goal(Pick, new Place(ShipLoading, Heading: 180), "Pick up the 3 prisoners at the end of the jetty", Prisoners: 3),
+            new Goal(Wreck, new Place(StormRocks), "Sail out to sea past the storm rocks"),
         ],
         Dialogue =
         [

@@ -18,6 +18,9 @@ internal static class Harbour
     public const float West = -300f;
     public const float East = 300f;
 
+    /// <summary>The spot on the quay where a boat's destination sets the officer down.</summary>
+    public const string LandingName = "Landing";
+
     /// <summary>Top of the piers' decks, m.</summary>
     public const float DeckTop = 0.1f;
 
@@ -197,8 +200,8 @@ internal static class Harbour
             b.Size = new Vector3(12f, 6f, 10f);
             b.IsTrigger = true;
         });
-        var ashore = new SceneObject("Landing", parent);
-        ashore.Transform.SetPositionAndRotation(MapPlaces.LandingAshore, Engine.Core.Rotations.FromEuler(0f, 0f, 0f));
+        var ashore = new SceneObject(LandingName, parent);
+        ashore.Transform.Position = MapPlaces.LandingAshore;
     }
 
     private static void Solid(Transform parent, string name, Vector3 centre, Vector3 size)

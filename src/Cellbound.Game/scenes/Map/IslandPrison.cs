@@ -76,7 +76,7 @@ internal static class IslandPrison
         kit.Paint(new Vector2(at.X, at.Z), new Vector2(4f, 1f), Marking, Top + 0.11f);
     }
 
-    /// <summary>A jetty from the north shore out to sea, a boat's length, with bollards and a lamp at its head.</summary>
+    /// <summary>A jetty from the north shore out to sea, a boat's length, as low as the harbour's piers, with bollards and a lamp at its head.</summary>
     private static void Dock(MapKit kit)
     {
         const float x = 300f;
@@ -84,16 +84,17 @@ internal static class IslandPrison
         const float from = -820f;
         const float to = -794f;
         var middle = (from + to) / 2f;
-        Solid(kit.Root, "Island Dock", new Vector3(x, Top - 0.6f, middle), new Vector3(width, 1.2f, to - from));
-        kit.Walkway(new Vector2(x, middle), new Vector2(width, to - from), Wood, Top + 0.02f);
-        kit.Detail(new Vector3(x, (Top - 1.4f) / 2f, middle), new Vector3(width - 0.4f, Top + 1.4f, to - from), Concrete);
+        const float deck = Harbour.DeckTop;
+        Solid(kit.Root, "Island Dock", new Vector3(x, deck - 0.6f, middle), new Vector3(width, 1.2f, to - from));
+        kit.Walkway(new Vector2(x, middle), new Vector2(width, to - from), Wood, deck);
+        kit.Detail(new Vector3(x, (deck - 1.4f) / 2f, middle), new Vector3(width - 0.4f, deck + 1.4f, to - from), Concrete);
         for (var z = from + 3f; z < to; z += 6f)
         {
-            kit.Detail(new Vector3(x + (width / 2f) - 0.4f, Top + 0.3f, z), new Vector3(0.4f, 0.6f, 0.4f), Metal);
-            kit.Detail(new Vector3(x - (width / 2f) + 0.4f, Top + 0.3f, z), new Vector3(0.4f, 0.6f, 0.4f), Metal);
+            kit.Detail(new Vector3(x + (width / 2f) - 0.4f, deck + 0.3f, z), new Vector3(0.4f, 0.6f, 0.4f), Metal);
+            kit.Detail(new Vector3(x - (width / 2f) + 0.4f, deck + 0.3f, z), new Vector3(0.4f, 0.6f, 0.4f), Metal);
         }
-        kit.Detail(new Vector3(x + 5f, Top + 2f, to - 1f), new Vector3(0.2f, 4f, 0.2f), Metal);
-        kit.Detail(new Vector3(x + 5f, Top + 4.1f, to - 1f), new Vector3(0.5f, 0.4f, 0.5f), LampGlow);
+        kit.Detail(new Vector3(x + 5f, deck + 2f, to - 1f), new Vector3(0.2f, 4f, 0.2f), Metal);
+        kit.Detail(new Vector3(x + 5f, deck + 4.1f, to - 1f), new Vector3(0.5f, 0.4f, 0.5f), LampGlow);
     }
 
     private static void Solid(Transform parent, string name, Vector3 centre, Vector3 size)
