@@ -104,8 +104,8 @@ public class LevelPlayThroughTests
         var pilot = new Autopilot(s);
         s.SkipDialogue();
         Assert.True(pilot.GetIn(Van(s)));
-        Transfer(s, pilot, Van(s), new Vector3(264, 0, 354));
-        Transfer(s, pilot, Van(s), new(274, 0, 362), new(330, 0, 360), new(472, 0, 360), new(480, 0, 344), new(480, 0, -100), new(474, 0, -124));
+        Transfer(s, pilot, Van(s));
+        Transfer(s, pilot, Van(s), new(286, 0, 374), new(298, 0, 364), new(330, 0, 360), new(472, 0, 360), new(480, 0, 344), new(480, 0, -100), new(480, 0, -120));
         Assert.Equal(4, Passengers(Van(s)).Passengers.Count);
         Transfer(s, pilot, Van(s),
             new(476, 0, -118), new(480, 0, -60), new(480, 0, 186), new(466, 0, 200), new(200, 0, 200), new(-110, 0, 200), new(-200, 0, 200),

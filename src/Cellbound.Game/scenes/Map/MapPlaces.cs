@@ -33,9 +33,9 @@ public static partial class MapPlaces
 
     // Police station A's forecourt, in front of the yard
     public static readonly Vector3 StationASteps = new(244f, 0f, 344f);
-    public static readonly Vector3 StationACarPark = new(246f, 0f, 340f);
-    public static readonly Vector3 StationAVanBay = new(254f, 0f, 346f);
-    public static readonly Vector3 StationAVanPickUp = new(268f, 0f, 368f);
+    public static readonly Vector3 StationAForecourt = new(234f, 0f, 370f);
+    public static readonly Vector3 StationAVanBay = new(242f, 0f, 374f);
+    public static readonly Vector3 StationAVanPickUp = new(270f, 0f, 374f);
 
     // The county jail, on Jail Road
     public static readonly Vector3 CountyJailDrop = new(-260f, 0f, -252f);
