@@ -40,6 +40,7 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private readonly List<IInputSource> sources = [];
     private readonly List<string> buttonNames = [];
+    private readonly List<string> usedButtons = [];
     private int typedCount;
     private Vector2 previousPointer;
     private bool pointerSeen;
@@ -89,7 +90,20 @@ public sealed class InputState
 
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
 
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Held && !b.WasHeld;
+    /// <summary>The named button went down this frame and nothing has <see cref="UseButtonDown">used</see> the press yet.</summary>
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Held && !b.WasHeld && !usedButtons.Contains(name);
+
+    /// <summary>
+    /// Marks this frame's press of a named button as acted on: <see cref="GetButtonDown"/> answers false for the rest of
+    /// the frame, so one press does one thing (the back key that ends an edit does not also close the screen).
+    /// </summary>
+    public void UseButtonDown(string name)
+    {
+        if (!usedButtons.Contains(name))
+        {
+            usedButtons.Add(name);
+        }
+    }
 
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Held && b.WasHeld;
 
@@ -120,8 +134,11 @@ public sealed class InputState
 
     public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
 
-    /// <summary>The back key (Escape) went down this frame.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetButtonDown("Back");
+    /// <summary>The name of the back key's button (Escape, a gamepad's Back).</summary>
+    public const string BackButton = "Back";
+
+    /// <summary>The back key (Escape) went down this frame, and nothing has used the press yet.</summary>
+    public bool BackPressed => !usedButtons.Contains(BackButton) && (GetKeyDown(Key.Escape) || GetButtonDown(BackButton));
 
     /// <summary>Adds to a named axis for this frame (clamped to [-1, 1]; the largest magnitude wins).</summary>
     public void SetAxis(string name, float value) => SetRate(name, Math.Clamp(value, -1f, 1f));
@@ -191,6 +208,7 @@ public sealed class InputState
             buttons[name] = (false, b.Held);
         }
         axes.Clear();
+        usedButtons.Clear();
         touches.Clear();
         ScrollDelta = 0f;
         Acceleration = default;

@@ -336,7 +336,13 @@ public sealed class WidgetSystem : IEngineSystem
             return;
         }
         Focused.Edit(input);
-        if (input.TypedChars.Contains('\n') || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Escape))
+        if (input.BackPressed)
+        {
+            // The back key ends the edit and does nothing else this frame.
+            input.UseButtonDown(InputState.BackButton);
+            Focus(null);
+        }
+        else if (input.TypedChars.Contains('\n') || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
         {
             Focus(null);
         }

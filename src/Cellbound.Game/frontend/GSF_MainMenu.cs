@@ -14,7 +14,8 @@ namespace Cellbound.Game.Frontend;
 
 /// <summary>
 /// The main menu: the coin balance with its count-up, the two modes, the rewarded-video offer, the rate, more-games
-/// and privacy links, the progress reset and the back key. It starts the session when no earlier scene has.
+/// and privacy links and the progress reset. It starts the session when no earlier scene has. The back key is the
+/// scene's: it presses the close button of the open dialog, or on the bare menu the quit button, which asks first.
 /// </summary>
 public sealed class GSF_MainMenu : Behaviour
 {
@@ -52,14 +53,9 @@ public sealed class GSF_MainMenu : Behaviour
     public Routine? coinCoroutine;
 
     private readonly Wait coinStep = Wait.Seconds(CoinStepSeconds);
-    private readonly BackKeyWatch backKey = new();
-    private WidgetSystem? widgets;
-    private bool fieldWasFocused;
-    private bool backKeyEndsEdit;
 
     protected override void Start()
     {
-        widgets = Host.Current.GetSystem<WidgetSystem>();
         AdManager.instance?.ShowBannerTop();
         LoadingScreen?.SetActive(false);
         Time.TimeScale = 1f;
@@ -77,23 +73,6 @@ public sealed class GSF_MainMenu : Behaviour
         InitializeUI();
         UpdateCoinUI();
     }
-
-    protected override void Update()
-    {
-        if (!backKey.Held)
-        {
-            backKeyEndsEdit = false;
-            return;
-        }
-        // Escape pressed while typing a profile name ends the edit; it quits only once pressed again.
-        backKeyEndsEdit |= fieldWasFocused;
-        if (!backKeyEndsEdit)
-        {
-            Application.Quit();
-        }
-    }
-
-    protected override void LateUpdate() => fieldWasFocused = widgets?.Focused is not null;
 
     public void InitializeGame() => GameSession.InitializeGame();
 

@@ -45,6 +45,7 @@ public static class MainMenuScene
         CaptionedIcon("PrivacyButton", main, Anchors.Center, new Vector2(150, 200), "Info", "PRIVACY", Sky, menu.PrivacyPolicy, click);
         CaptionedIcon("ResetButton", main, Anchors.Center, new Vector2(300, 200), "Retry", "RESET", Red, null, click);
         var quit = IconButton("QuitButton", ui, Layout.At(Anchors.BottomLeft, new Vector2(64, -64), new Vector2(76, 76)), "Close", Red, null, click);
+        quit.Shortcut = BackKey.ButtonName;
         CrossPromotionPanel.Build(main, Anchors.Right, new Vector2(-200, 40), Promo.Banner);
 
         menu.modeSelection = ModeSelection(ui, menu, click);
@@ -131,7 +132,7 @@ public static class MainMenuScene
         {
             panel.SetActive(false);
             menu.MainMenu?.SetActive(true);
-        }, click, 28f);
+        }, click, 28f).Shortcut = BackKey.ButtonName;
         return panel;
     }
 
@@ -153,7 +154,7 @@ public static class MainMenuScene
             "Deliver them to the <b>drop-off</b> zone before the clock runs out.\n\n" +
             KeysText(GameBindings.Current) +
             "Every finished task pays 100 coins. Don't hit pedestrians!", 24f, Ink);
-        Button("HelpClose", card, Layout.At(Anchors.Bottom, new Vector2(0, -60), new Vector2(220, 68)), "GOT IT", Green, SetActive(root, false), click);
+        Button("HelpClose", card, Layout.At(Anchors.Bottom, new Vector2(0, -60), new Vector2(220, 68)), "GOT IT", Green, SetActive(root, false), click).Shortcut = BackKey.ButtonName;
         return root;
     }
 
@@ -171,7 +172,7 @@ public static class MainMenuScene
         Label("RewardText", card, Layout.At(Anchors.Top, new Vector2(60, 190), new Vector2(340, 120)),
             $"Watch a short video to the end and earn <b>{GSF_MainMenu.RewardCoins} coins</b>.", 26f, Ink);
         Button("WatchVideoButton", card, Layout.At(Anchors.Bottom, new Vector2(120, -60), new Vector2(220, 68)), "WATCH", Green, menu.watchvideoad, click);
-        Button("WatchAdClose", card, Layout.At(Anchors.Bottom, new Vector2(-120, -60), new Vector2(200, 68)), "NO THANKS", Color.Hex("#718096"), SetActive(root, false), click, 24f);
+        Button("WatchAdClose", card, Layout.At(Anchors.Bottom, new Vector2(-120, -60), new Vector2(200, 68)), "NO THANKS", Color.Hex("#718096"), SetActive(root, false), click, 24f).Shortcut = BackKey.ButtonName;
         return root;
     }
 
@@ -184,7 +185,7 @@ public static class MainMenuScene
         }
         Label("RateText", card, Layout.At(Anchors.Top, new Vector2(0, 240), new Vector2(560, 40)), "A rating helps other officers find the game.", 24f, Ink);
         Button("RateNowButton", card, Layout.At(Anchors.Bottom, new Vector2(120, -56), new Vector2(220, 68)), "RATE NOW", Orange, menu.ShowRateUs, click).AddClick(SetActive(root, false));
-        Button("RateLaterButton", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "LATER", Color.Hex("#718096"), SetActive(root, false), click);
+        Button("RateLaterButton", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "LATER", Color.Hex("#718096"), SetActive(root, false), click).Shortcut = BackKey.ButtonName;
         return root;
     }
 
@@ -194,16 +195,16 @@ public static class MainMenuScene
         Label("ResetText", card, Layout.At(Anchors.Top, new Vector2(0, 190), new Vector2(560, 120)),
             "Your unlocked levels start again from level 1.\nCoins, vehicles and your profile stay.", 26f, Ink);
         Button("ResetYesButton", card, Layout.At(Anchors.Bottom, new Vector2(120, -56), new Vector2(220, 68)), "RESET", Red, menu.ResetSaveData, click).AddClick(SetActive(root, false));
-        Button("ResetNoButton", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "CANCEL", Color.Hex("#718096"), SetActive(root, false), click, 26f);
+        Button("ResetNoButton", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "CANCEL", Color.Hex("#718096"), SetActive(root, false), click, 26f).Shortcut = BackKey.ButtonName;
         return root;
     }
 
     private static SceneObject QuitPanel(Transform ui, GSF_MainMenu menu, SoundSource click)
     {
-        var (root, card) = Dialog("QuitPanel", ui, 600, 340, "LEAVE THE GAME?");
+        var (root, card) = Dialog("QuitPanel", ui, 600, 340, "Quit the game?");
         Label("QuitText", card, Layout.At(Anchors.Top, new Vector2(0, 160), new Vector2(520, 60)), "Your progress is saved.", 26f, Ink);
-        Button("Yes", card, Layout.At(Anchors.Bottom, new Vector2(120, -56), new Vector2(200, 68)), "QUIT", Red, menu.Yes, click);
-        Button("No", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "STAY", Green, SetActive(root, false), click);
+        Button("Yes", card, Layout.At(Anchors.Bottom, new Vector2(120, -56), new Vector2(200, 68)), "YES", Red, menu.Yes, click);
+        Button("No", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "NO", Green, SetActive(root, false), click).Shortcut = BackKey.ButtonName;
         return root;
     }
 

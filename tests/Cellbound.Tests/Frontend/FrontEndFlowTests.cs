@@ -47,7 +47,7 @@ public class FrontEndFlowTests
     }
 
     [Fact]
-    public void Escape_held_to_leave_a_selection_screen_does_not_go_on_to_quit_the_menu_it_lands_on()
+    public void Escape_held_to_leave_a_selection_screen_does_not_go_on_to_ask_to_quit_the_menu_it_lands_on()
     {
         using var t = new TestHost();
         StoredSettings.SetInt(SettingsKeys.FirstProfile, 1);
@@ -61,13 +61,14 @@ public class FrontEndFlowTests
         t.Host.Input.Script.HoldKey(Key.Escape);
         t.Host.RunFor(0.3f);
         Assert.Equal("MainMenu", Scene);
-        Assert.False(t.Host.QuitRequested);
+        Assert.False(IsShown("QuitPanel"));
 
         t.Host.Input.Script.HoldKey(Key.Escape, false);
         t.Host.Step();
         t.Host.Input.Script.TapKey(Key.Escape);
         t.Host.Step();
-        Assert.True(t.Host.QuitRequested);
+        Assert.True(IsShown("QuitPanel"));
+        Assert.False(t.Host.QuitRequested);
     }
 
     [Fact]

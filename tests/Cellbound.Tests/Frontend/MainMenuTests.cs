@@ -200,15 +200,6 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_back_key_quits_at_once()
-    {
-        using var t = Menu();
-        t.Host.Input.Script.TapKey(Key.Escape);
-        t.Host.Step();
-        Assert.True(t.Host.QuitRequested);
-    }
-
-    [Fact]
     public void The_quit_button_asks_first_and_Yes_quits()
     {
         using var t = Menu();

@@ -123,7 +123,7 @@ public class ProfileTests
     }
 
     [Fact]
-    public void Escape_while_typing_a_name_ends_the_edit_and_only_a_second_press_quits()
+    public void Escape_while_typing_a_name_ends_the_edit_and_only_a_second_press_closes_the_profile()
     {
         using var t = FreshMenu();
         Type(t.Host, "NameInput", "Ad");
@@ -135,10 +135,12 @@ public class ProfileTests
         Assert.False(t.Host.QuitRequested);
         Assert.Null(t.Host.GetSystem<WidgetSystem>()!.Focused);
         Assert.Equal("Ad", Find<InputField>("NameInput").Text);
+        Assert.True(IsShown("Profile"));
 
         t.Host.Input.Script.TapKey(Key.Escape);
         t.Host.Step();
-        Assert.True(t.Host.QuitRequested);
+        Assert.False(IsShown("Profile"));
+        Assert.False(t.Host.QuitRequested);
     }
 
     [Fact]

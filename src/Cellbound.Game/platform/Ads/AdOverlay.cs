@@ -1,5 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Hosting;
+using Cellbound.Engine.Input;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using static Cellbound.Game.Platform.Ads.WidgetKit;
@@ -77,6 +79,17 @@ internal sealed class AdOverlay : Behaviour
     }
 
     public void ShowConsent(bool shown) => consent.SetActive(shown);
+
+    // The form is a dialog of the network's own: the back key closes it without an answer, and the game beneath,
+    // which the form covers, does not see the press.
+    protected override void Update()
+    {
+        if (consent.ActiveSelf && Input.BackPressed)
+        {
+            Host.Current.Input.UseButtonDown(InputState.BackButton);
+            network.Consent.Dismiss();
+        }
+    }
 
     /// <summary>Advances the countdowns by real seconds (ads run while the game is paused).</summary>
     public void Tick(float realSeconds)

@@ -9,6 +9,7 @@ public enum ConsentManagerErrorCode
     FormLoadFailed,
     FormNotRequired,
     FormAlreadyShown,
+    FormDismissedUnanswered,
 }
 
 /// <summary>An error the consent module reports when its form is dismissed abnormally.</summary>

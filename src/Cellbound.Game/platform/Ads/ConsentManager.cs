@@ -90,6 +90,20 @@ public sealed class ConsentManager
         network.Overlay.ShowConsent(true);
     }
 
+    /// <summary>The player closed the form with the back key: nothing is stored, so the next start asks again.</summary>
+    internal void Dismiss()
+    {
+        if (ShowingForm is not { } form)
+        {
+            return;
+        }
+        ShowingForm = null;
+        form.IsShowing = false;
+        network.Overlay.ShowConsent(false);
+        network.Post(() => AdFormatCallbacks.Guard<ConsentManagerError?>(FormDismissed,
+            new ConsentManagerError(ConsentManagerErrorCode.FormDismissedUnanswered, "The form was closed without an answer.")));
+    }
+
     /// <summary>The player pressed Accept or Decline.</summary>
     internal void Answer(bool accepted)
     {

@@ -31,6 +31,9 @@ internal static class ProfilePanels
         AvatarPanel(profile, root.Transform, click);
         DifficultyPanel(profile, root.Transform, click);
         CountryPanel(profile, root.Transform, click);
+        // Closing keeps what was chosen so far; the defaults stand for the rest.
+        var close = IconButton("ProfileClose", root.Transform, Layout.Centered(64, 64, CardWidth / 2f, -CardHeight / 2f), "Close", Red, SetActive(root, false), click);
+        close.Shortcut = BackKey.ButtonName;
         profile.Loading = LoadingScreen("ProfileLoading", root.Transform, "SAVING PROFILE", "Your badge is being printed", withBar: false).Root;
         profile.Loading.SetActive(false);
         return profile;
