@@ -29,12 +29,16 @@ public sealed class InputState
     /// <summary>Typed characters kept per frame; more in one frame are dropped.</summary>
     public const int MaxTypedPerFrame = 64;
 
+    /// <summary>Clicks of one pointer button kept waiting for their frames; more are dropped.</summary>
+    public const int MaxQueuedClicks = 8;
+
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (bool Held, bool WasHeld)> buttons = new(StringComparer.Ordinal);
     private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] previousKeys = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] pointerButtons = new bool[3];
     private readonly bool[] previousPointerButtons = new bool[3];
+    private readonly int[] queuedClicks = new int[3];
     private readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly char[] typed = new char[MaxTypedPerFrame];
     private readonly List<Touch> touches = [];
@@ -178,6 +182,19 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Reports a click of a pointer button that went down and up again between two frames, which the held state of
+    /// a device cannot show (a quick tap of a touchpad). The button shows as held for one frame and released in the
+    /// next, so every click counts however short; several such clicks take a frame pair each.
+    /// </summary>
+    public void QueuePointerClick(int button)
+    {
+        if ((uint)button < 3 && queuedClicks[button] < MaxQueuedClicks)
+        {
+            queuedClicks[button]++;
+        }
+    }
+
     /// <summary>Sets a gamepad stick or trigger for this frame, -1 to 1.</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value) => gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
 
@@ -218,6 +235,7 @@ public sealed class InputState
             source.Sample(this);
         }
         Script.Sample(this);
+        ShowQueuedClicks();
         PointerDelta = pointerSeen ? PointerPosition - previousPointer : Vector2.Zero;
         previousPointer = PointerPosition;
         pointerSeen = true;
@@ -226,6 +244,20 @@ public sealed class InputState
             AddMouseTouch();
         }
         Bindings.Apply(this, deltaTime);
+    }
+
+    // A queued click waits for a frame in which its button is up and was up before, so its press and release
+    // each get a frame of their own.
+    private void ShowQueuedClicks()
+    {
+        for (var b = 0; b < queuedClicks.Length; b++)
+        {
+            if (queuedClicks[b] > 0 && !pointerButtons[b] && !previousPointerButtons[b])
+            {
+                queuedClicks[b]--;
+                SetPointerButton(b);
+            }
+        }
     }
 
     private void AddMouseTouch()

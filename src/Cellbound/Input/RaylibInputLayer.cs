@@ -31,6 +31,7 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
         this.host = host;
         host.Input.AddSource(this);
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonQueue.Install();
     }
 
     public void BeforeStep(Host host)
@@ -53,18 +54,9 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
             }
         }
         input.PointerPosition = Raylib.GetMousePosition();
-        if (Held(MouseButton.Left))
-        {
-            input.SetPointerButton(0);
-        }
-        if (Held(MouseButton.Right))
-        {
-            input.SetPointerButton(1);
-        }
-        if (Held(MouseButton.Middle))
-        {
-            input.SetPointerButton(2);
-        }
+        SamplePointerButton(input, 0, MouseButton.Left);
+        SamplePointerButton(input, 1, MouseButton.Right);
+        SamplePointerButton(input, 2, MouseButton.Middle);
         if (Held(MouseButton.Side))
         {
             input.SetKey(Key.Mouse3);
@@ -79,6 +71,21 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
     }
 
     private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button);
+
+    // A press that is no longer held was a click shorter than the frame: it is queued so that it still counts.
+    private static void SamplePointerButton(InputState input, int index, MouseButton button)
+    {
+        var held = Held(button);
+        if (held)
+        {
+            input.SetPointerButton(index);
+        }
+        var shortClicks = MouseButtonQueue.TakePresses((int)button) - (held ? 1 : 0);
+        for (var i = 0; i < shortClicks; i++)
+        {
+            input.QueuePointerClick(index);
+        }
+    }
 
     private static void SampleTyping(InputState input)
     {
