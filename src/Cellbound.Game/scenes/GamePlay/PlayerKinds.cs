@@ -29,6 +29,13 @@ internal sealed record Pad(string Button, string Label, string? Picture = null)
     public static readonly Pad CameraSwitch = new(VehicleBoatCamera.CameraSwitchButton, "VIEW");
 }
 
+/// <summary>What a kind of player stands on when it waits: ground (roads, roofs, aprons) or water.</summary>
+internal enum Surface
+{
+    Ground,
+    Water,
+}
+
 /// <summary>The body of a player and, when its kit brings one, its own camera.</summary>
 internal sealed record BuiltPlayer(SceneObject Body, SceneObject? Camera = null);
 
@@ -36,12 +43,12 @@ internal sealed record BuiltPlayer(SceneObject Body, SceneObject? Camera = null)
 internal delegate BuiltPlayer KitBuilder(PlayerKind kind, Vector3 at, SceneObject controls);
 
 /// <summary>
-/// One kind of player: its slot and name, where it waits until a level parks it (its depot), its speed, where its
-/// follow camera sits, its axes and on-screen pads, and its kit. A kind whose kit is not built yet has none and
-/// stands in with <see cref="StandInLook"/>.
+/// One kind of player: its slot and name, what it stands on and where it waits until a level parks it (its depot),
+/// the prisoners it seats, its speed, where its follow camera sits, its axes and on-screen pads, and its kit. A kind
+/// whose kit is not built yet has none and stands in with <see cref="StandInLook"/>.
 /// </summary>
-internal sealed record PlayerKind(Slot Slot, string Name, Place Depot, float Speed, Vector3 CameraOffset, Axes Axes, Pad[] Pads,
-    KitBuilder? Kit = null, Action<SceneObject>? StandInLook = null)
+internal sealed record PlayerKind(Slot Slot, string Name, Surface Stands, Place Depot, int Seats, float Speed, Vector3 CameraOffset, Axes Axes,
+    Pad[] Pads, KitBuilder? Kit = null, Action<SceneObject>? StandInLook = null)
 {
     public bool IsStandIn => Kit is null;
 }
@@ -53,15 +60,15 @@ internal static class PlayerKinds
 {
     public static readonly PlayerKind[] All =
     [
-        new(Slot.Officer, "Officer", new Place(0, 0), 6f, new Vector3(0, 3.2f, -6.5f), Axes.Drive, [Pad.EnterExit, Pad.Jump], Kit: Officer),
-        new(Slot.PatrolBoat, "PatrolBoat", new Place(80, -612, 180), 14f, new Vector3(0, 5f, -14f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.PatrolBoat)),
-        new(Slot.Ship, "Ship", new Place(-95, -606, 180), 11f, new Vector3(0, 16f, -48f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.Ship)),
-        new(Slot.Helicopter, "Helicopter", new Place(-560, 600), 30f, new Vector3(0, 7f, -18f), Axes.Drive, [Pad.EnterExit], StandInLook: Looks.Helicopter),
-        new(Slot.Aeroplane, "Aeroplane", new Place(-660, 660, 90), 40f, new Vector3(0, 8f, -30f), Axes.Plane, [Pad.EnterExit], StandInLook: Looks.Aeroplane),
-        new(Slot.PrisonBus, "PrisonBus", new Place(230, 420, 90), 18f, new Vector3(0, 6.5f, -16f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PrisonBus)),
-        new(Slot.ArmouredTruck, "ArmouredTruck", new Place(230, 436, 90), 16f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.ArmouredTruck)),
-        new(Slot.PoliceVan, "PoliceVan", new Place(230, 452, 90), 22f, new Vector3(0, 4.5f, -10f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PoliceVan)),
-        new(Slot.Tank, "Tank", new Place(700, 240, 90), 10f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.Fire, Pad.EnterExit, Pad.Brake], StandInLook: Looks.Tank),
+        new(Slot.Officer, "Officer", Surface.Ground, new Place(0, 0), Seats: 0, Speed: 6f, new Vector3(0, 3.2f, -6.5f), Axes.Drive, [Pad.EnterExit, Pad.Jump], Kit: Officer),
+        new(Slot.PatrolBoat, "PatrolBoat", Surface.Water, new Place(80, -612, 180), Seats: 6, Speed: 14f, new Vector3(0, 5f, -14f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.PatrolBoat)),
+        new(Slot.Ship, "Ship", Surface.Water, new Place(-95, -606, 180), Seats: 12, Speed: 11f, new Vector3(0, 16f, -48f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.Ship)),
+        new(Slot.Helicopter, "Helicopter", Surface.Ground, new Place(-560, 600), Seats: 6, Speed: 30f, new Vector3(0, 7f, -18f), Axes.Drive, [Pad.EnterExit], StandInLook: Looks.Helicopter),
+        new(Slot.Aeroplane, "Aeroplane", Surface.Ground, new Place(-660, 660, 90), Seats: 10, Speed: 40f, new Vector3(0, 8f, -30f), Axes.Plane, [Pad.EnterExit], StandInLook: Looks.Aeroplane),
+        new(Slot.PrisonBus, "PrisonBus", Surface.Ground, new Place(230, 420, 90), Seats: 14, Speed: 18f, new Vector3(0, 6.5f, -16f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PrisonBus)),
+        new(Slot.ArmouredTruck, "ArmouredTruck", Surface.Ground, new Place(230, 436, 90), Seats: 8, Speed: 16f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.ArmouredTruck)),
+        new(Slot.PoliceVan, "PoliceVan", Surface.Ground, new Place(230, 452, 90), Seats: 6, Speed: 22f, new Vector3(0, 4.5f, -10f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PoliceVan)),
+        new(Slot.Tank, "Tank", Surface.Ground, new Place(700, 240, 90), Seats: 0, Speed: 10f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.Fire, Pad.EnterExit, Pad.Brake], StandInLook: Looks.Tank),
     ];
 
     /// <summary>The row of <paramref name="slot"/>.</summary>
