@@ -5,6 +5,7 @@ using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Missions.Boats;
+using Cellbound.Game.Platform.Controls;
 
 namespace Cellbound.Game.Cameras;
 
@@ -15,9 +16,6 @@ namespace Cellbound.Game.Cameras;
 /// </summary>
 public sealed class VehicleBoatCamera : Behaviour
 {
-    /// <summary>The named button that steps to the next view.</summary>
-    public const string CameraSwitchButton = "CameraSwitch";
-
     public Transform? target;
     public float smooth = 0.3f;
     public float distance = 5f;
@@ -66,7 +64,7 @@ public sealed class VehicleBoatCamera : Behaviour
 
     protected override void Update()
     {
-        if (Engine.Input.Input.GetButtonDown(CameraSwitchButton))
+        if (Engine.Input.Input.GetButtonDown(Actions.CameraSwitch))
         {
             CameraSwitch();
         }

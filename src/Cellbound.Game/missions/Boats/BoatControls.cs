@@ -9,6 +9,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Fader;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
@@ -156,8 +157,8 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle, IDrivable
     {
         if (IsSteered)
         {
-            h = EngineInput.GetAxis("BoatTurn");
-            v = EngineInput.GetAxis("BoatMove");
+            h = EngineInput.GetAxis(Actions.BoatTurn);
+            v = EngineInput.GetAxis(Actions.BoatMove);
             ShowFoam(h != 0f || v != 0f);
         }
         else

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
-using Cellbound.Game.Cameras;
 using Cellbound.Game.Level;
 using Cellbound.Game.Missions.Boats;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.Levels;
 using Cellbound.Game.Scenes.Map;
@@ -26,7 +26,7 @@ internal sealed record Pad(string Button, string Label, string? Picture = null)
     public static readonly Pad Horn = new("Horn", "HORN");
     public static readonly Pad Jump = new("Jump", "JUMP");
     public static readonly Pad Fire = new("Fire", "", "Crosshair");
-    public static readonly Pad CameraSwitch = new(VehicleBoatCamera.CameraSwitchButton, "VIEW");
+    public static readonly Pad CameraSwitch = new(Actions.CameraSwitch, "VIEW");
 }
 
 /// <summary>What a kind of player stands on when it waits: ground (roads, roofs, aprons) or water.</summary>
