@@ -5,6 +5,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game;
+using Cellbound.Game.Core;
 using Cellbound.Game.Scenes;
 using Cellbound.Game.Transport;
 using Cellbound.Window;
@@ -40,6 +41,8 @@ internal static class FrameCase
     {
         QualitySettings.Level = quality;
         using var host = GameHost.Create(new HostOptions { BuildList = GameScenes.BuildList, MaximumFrameSeconds = float.PositiveInfinity });
+        // The level applies the stored choice at its start, as the options menu's slider does.
+        host.Settings.SetInt(SettingsKeys.Quality, quality);
         if (scene == "ow")
         {
             LaunchOptions.OpenWorld = true;

@@ -1,13 +1,15 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Logging;
+using Cellbound.Engine.Rendering;
 
 namespace Cellbound.Engine.Animation;
 
 /// <summary>
 /// Steps every switched-on <see cref="Animator"/> and <see cref="ClipPlayer"/> once a frame, after the per-frame
 /// callbacks (and after navigation moved the agents): states advance and fire their events, IK receivers set their
-/// goals, then the pose layers move the parts.
+/// goals, then the pose layers move the parts. States advance every frame; a figure the main camera does not see
+/// closely (<see cref="DetailView"/>) is posed only every few frames.
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
@@ -18,13 +20,18 @@ public sealed class AnimationSystem : IEngineSystem
     /// <summary>The animation system of the running host, if it has one.</summary>
     public static AnimationSystem? Current => Host.HasCurrent ? Host.Current.GetSystem<AnimationSystem>() : null;
 
+    private long frameNumber;
+
     void IEngineSystem.Frame(float deltaTime)
     {
+        frameNumber++;
+        var view = DetailView.Current;
         for (var i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
             animator.Advance(deltaTime);
-            if (i < animators.Count && animators[i] == animator && animator.IsActiveAndEnabled)
+            if (i < animators.Count && animators[i] == animator && animator.IsActiveAndEnabled
+                && (DetailView.IsTurnOf(frameNumber, i) || view.SeesClosely(animator.Transform.Position)))
             {
                 Pose(animator);
             }

@@ -14,6 +14,10 @@ public sealed class AudioSystem : IEngineSystem
     public const int MaxVoices = 32;
 
     private readonly List<SoundSource> sources = [];
+    // Every sound source of the live components, gathered again only when components come or go.
+    private readonly List<SoundSource> known = [];
+    private Lifecycle? knownLifecycle;
+    private int knownVersion = -1;
     private readonly List<OneShot> oneShots = [];
     private readonly List<SoundSource> ranked = [];
     private float masterVolume = 1f;
@@ -49,10 +53,24 @@ public sealed class AudioSystem : IEngineSystem
     {
         var real = Host.Current.Time.UnscaledDeltaTime;
         var listener = FindListener();
-        sources.Clear();
-        foreach (var c in World.Current.Lifecycle.Live)
+        var lifecycle = World.Current.Lifecycle;
+        if (lifecycle != knownLifecycle || lifecycle.LiveVersion != knownVersion)
         {
-            if (c is SoundSource s && !s.destroyQueued && !s.destroyed)
+            knownLifecycle = lifecycle;
+            knownVersion = lifecycle.LiveVersion;
+            known.Clear();
+            foreach (var c in lifecycle.Live)
+            {
+                if (c is SoundSource s)
+                {
+                    known.Add(s);
+                }
+            }
+        }
+        sources.Clear();
+        foreach (var s in known)
+        {
+            if (!s.destroyQueued && !s.destroyed)
             {
                 sources.Add(s);
             }

@@ -120,6 +120,29 @@ public sealed class ThirdPersonMover : Behaviour
         Publish();
     }
 
+    /// <summary>
+    /// Walks this frame at <paramref name="velocity"/> without testing for collisions or ground: the cheap step of
+    /// a figure no one watches closely, walking the open ground it was sent along. The walking parameters keep
+    /// their values until the next <see cref="Move"/>, which settles the figure on the ground again.
+    /// </summary>
+    public void Drift(Vector3 velocity)
+    {
+        var dt = Time.DeltaTime;
+        if (!IsActiveAndEnabled || dt <= 0f || !float.IsFinite(velocity.X) || !float.IsFinite(velocity.Z))
+        {
+            return;
+        }
+        var planar = new Vector3(velocity.X, 0f, velocity.Z) * (Crouch ? CrouchSpeedFactor : 1f);
+        var speed = planar.Length();
+        if (speed < 1e-4f)
+        {
+            return;
+        }
+        var turnSpeed = StationaryTurnSpeed + (MovingTurnSpeed - StationaryTurnSpeed) * Math.Clamp(speed / MathF.Max(FullSpeed, 0.01f), 0f, 1f);
+        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, Rotations.LookRotation(planar, Vector3.UnitY), turnSpeed * dt);
+        Transform.Position += planar * dt;
+    }
+
     protected internal override void Start() => animator = GetComponentInChildren<Animator>();
 
     /// <summary>Crouches at once, keeping the feet where they are; stands up only where there is head room.</summary>

@@ -11,6 +11,18 @@ public sealed class Lifecycle
 
     internal List<Component> Live { get; } = [];
 
+    /// <summary>The live components with a physics callback of their own, in the order of <see cref="Live"/>.</summary>
+    internal List<Component> FixedUpdating { get; } = [];
+
+    /// <summary>The live components with a per-frame callback of their own, in the order of <see cref="Live"/>.</summary>
+    internal List<Component> Updating { get; } = [];
+
+    /// <summary>The live components with a late per-frame callback of their own, in the order of <see cref="Live"/>.</summary>
+    internal List<Component> LateUpdating { get; } = [];
+
+    /// <summary>Bumped whenever a component joins or leaves <see cref="Live"/>, so lists filtered from it can be kept.</summary>
+    internal int LiveVersion { get; private set; }
+
     /// <summary>
     /// Holds back creation and switch-on callbacks until the returned scope ends, so that objects built together
     /// can be wired up first. Scene builders and prefab builders run inside such a scope.
@@ -24,6 +36,20 @@ public sealed class Lifecycle
     internal void Added(Component component)
     {
         Live.Add(component);
+        LiveVersion++;
+        var callbacks = FrameCallbackTable.Of(component.GetType());
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0)
+        {
+            FixedUpdating.Add(component);
+        }
+        if ((callbacks & FrameCallbacks.Update) != 0)
+        {
+            Updating.Add(component);
+        }
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0)
+        {
+            LateUpdating.Add(component);
+        }
         RefreshEnabled(component);
     }
 
@@ -104,7 +130,16 @@ public sealed class Lifecycle
         c.destroyed = true;
     }
 
-    internal void Compact() => Live.RemoveAll(static c => c.destroyed);
+    internal void Compact()
+    {
+        if (Live.RemoveAll(static c => c.destroyed) > 0)
+        {
+            LiveVersion++;
+            FixedUpdating.RemoveAll(static c => c.destroyed);
+            Updating.RemoveAll(static c => c.destroyed);
+            LateUpdating.RemoveAll(static c => c.destroyed);
+        }
+    }
 
     /// <summary>Runs a callback, turning an exception into an error line so one faulty component cannot stop the game.</summary>
     internal static void Safe(Component c, Action<Component> callback, string name)

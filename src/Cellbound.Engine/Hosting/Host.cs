@@ -152,11 +152,11 @@ public sealed class Host : IDisposable
         }
 
         World.Lifecycle.RunPendingStarts();
-        var live = World.Lifecycle.Live;
-        var count = live.Count;
+        var updating = World.Lifecycle.Updating;
+        var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = live[i];
+            var c = updating[i];
             if (c.enabledCalled && c.started)
             {
                 Lifecycle.Safe(c, static x => x.Update(), "Update");
@@ -169,10 +169,11 @@ public sealed class Host : IDisposable
         World.Routines.Tick();
         World.Scheduler.Tick();
 
-        count = live.Count;
+        var lateUpdating = World.Lifecycle.LateUpdating;
+        count = lateUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = live[i];
+            var c = lateUpdating[i];
             if (c.enabledCalled && c.started)
             {
                 Lifecycle.Safe(c, static x => x.LateUpdate(), "LateUpdate");
@@ -264,11 +265,11 @@ public sealed class Host : IDisposable
         var time = World.Time;
         time.InPhysicsStep = true;
         World.Lifecycle.RunPendingStarts();
-        var live = World.Lifecycle.Live;
-        var count = live.Count;
+        var fixedUpdating = World.Lifecycle.FixedUpdating;
+        var count = fixedUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = live[i];
+            var c = fixedUpdating[i];
             if (c.enabledCalled && c.started)
             {
                 Lifecycle.Safe(c, static x => x.FixedUpdate(), "FixedUpdate");

@@ -18,10 +18,19 @@ public sealed class NavigationSystem : IEngineSystem
     /// <summary>An agent further than this from the walkable area cannot be placed on it.</summary>
     public const float PlacementTolerance = 2f;
 
+    /// <summary>Paths planned in one frame at most; further requests wait for the next frames.</summary>
+    public const int PlansPerFrame = 4;
+
     private const float ArrivalEpsilon = 0.05f;
+
+    // How far ahead agents look for each other when keeping apart, in seconds.
+    private const float AvoidanceLookAhead = 1f;
 
     private readonly List<NavigationAgent> agents = [];
     private readonly Dictionary<NavigationObstacle, ObstacleFootprint> obstacles = [];
+    private readonly AgentGrid nearby = new();
+    private readonly List<int> neighbours = [];
+    private int plansLeft;
     private NavigationGrid? grid;
     private PathFinder? finder;
     private NavigationTriangulation? triangulation;
@@ -76,14 +85,30 @@ public sealed class NavigationSystem : IEngineSystem
             return;
         }
         var g = Grid;
+        plansLeft = PlansPerFrame;
         for (var i = 0; i < agents.Count; i++)
         {
             Prepare(agents[i], g);
         }
+        nearby.Build(agents, AvoidanceReach(deltaTime));
         for (var i = 0; i < agents.Count; i++)
         {
             Move(agents[i], g, deltaTime);
         }
+    }
+
+    // Wide enough that two agents that may meet within the look-ahead sit in neighbouring cells, even after both
+    // have taken this frame's step since the agents were hashed.
+    private float AvoidanceReach(float deltaTime)
+    {
+        var radius = 0f;
+        var speed = 0f;
+        foreach (var a in agents)
+        {
+            radius = MathF.Max(radius, a.Radius);
+            speed = MathF.Max(speed, MathF.Max(a.Speed, a.Velocity.Length()));
+        }
+        return (2f * radius) + 0.1f + (2f * speed * AvoidanceLookAhead) + (2f * speed * MathF.Max(deltaTime, 0f));
     }
 
     void IEngineSystem.SceneUnloaded()
@@ -227,8 +252,9 @@ public sealed class NavigationSystem : IEngineSystem
             return;
         }
         Follow(agent, g);
-        if (agent.PathPending)
+        if (agent.PathPending && plansLeft > 0)
         {
+            plansLeft--;
             Plan(agent, g);
         }
         if (!agent.HasPath)
@@ -323,13 +349,14 @@ public sealed class NavigationSystem : IEngineSystem
     // any agent already overlapping. Everyone sidesteps to its right when meeting head-on, so two walkers pass.
     private Vector3 Avoid(NavigationAgent agent, Vector3 desired)
     {
-        const float lookAhead = 1f;
+        const float lookAhead = AvoidanceLookAhead;
         var push = Vector3.Zero;
         var position = agent.NextPosition;
         var right = Vector3.Normalize(new Vector3(desired.Z, 0f, -desired.X));
-        for (var i = 0; i < agents.Count; i++)
+        nearby.Near(position, neighbours);
+        for (var n = 0; n < neighbours.Count; n++)
         {
-            var other = agents[i];
+            var other = agents[neighbours[n]];
             if (other == agent || other.node < 0)
             {
                 continue;

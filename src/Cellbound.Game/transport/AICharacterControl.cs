@@ -6,6 +6,8 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Navigation;
 using Cellbound.Engine.Physics;
+using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Timing;
 using Cellbound.Game.Core;
 using Cellbound.Game.Platform.Fader;
 
@@ -22,6 +24,9 @@ public sealed class AICharacterControl : Behaviour
     public const int PedestrianReason = 1;
     public const float RemoveAfter = 10f;
 
+    /// <summary>A wanderer that asked for a place and is still at rest (blocked, or the place unreachable) waits this long before it asks again.</summary>
+    public const float StalledWait = 1f;
+
     public NavigationAgent? agent;
     public ThirdPersonMover? character;
     public Transform? playerRoot;
@@ -34,8 +39,16 @@ public sealed class AICharacterControl : Behaviour
     /// <summary>Draws the random places and the death sound; seeded so a level plays the same every time.</summary>
     public Random Random = new(7);
 
+    private int slot;
+    private float lastRequest = float.NegativeInfinity;
+
     protected override void Awake()
     {
+        // Spreads the wanderers' full walks over the frames, the same way in every run.
+        foreach (var c in Name)
+        {
+            slot = ((slot * 31) + c) & 0xffff;
+        }
         agent = GetComponentInChildren<NavigationAgent>();
         character = GetComponent<ThirdPersonMover>();
         if (agent is not null)
@@ -52,13 +65,23 @@ public sealed class AICharacterControl : Behaviour
             return;
         }
         MuckAbout();
-        character?.Move(agent.RemainingDistance > agent.StoppingDistance ? agent.DesiredVelocity * 0.5f : Vector3.Zero, false, false);
+        var velocity = agent.RemainingDistance > agent.StoppingDistance ? agent.DesiredVelocity * 0.5f : Vector3.Zero;
+        // Out of the camera's close view, the full walk with its collision tests runs only every few frames.
+        if (DetailView.IsTurnOf(Time.FrameCount, slot) || DetailView.Current.SeesClosely(Transform.Position))
+        {
+            character?.Move(velocity, false, false);
+        }
+        else
+        {
+            character?.Drift(velocity);
+        }
     }
 
     public void MuckAbout()
     {
-        if (agent is not null && agent.DesiredVelocity.Length() < 0.1f)
+        if (agent is not null && agent.DesiredVelocity.Length() < 0.1f && Time.GameSeconds - lastRequest >= StalledWait)
         {
+            lastRequest = Time.GameSeconds;
             agent.SetDestination(GetRandomTargetPoint());
         }
     }

@@ -19,6 +19,41 @@ public class PoseTests
     private static float Lowest(SceneObject figure, string part) => figure.Transform.FindDeep(part)!.Position.Y;
 
     [Fact]
+    public void A_walker_the_camera_sees_closely_is_posed_every_frame_a_far_one_every_few_frames()
+    {
+        using var t = new TestHost(inMemory: true);
+        var eye = new SceneObject("Camera");
+        eye.AddComponent(new Camera());
+        var (near, nearAnimator) = Figure();
+        near.Transform.Position = new Vector3(0f, 0f, 10f);
+        var (far, farAnimator) = Figure();
+        far.Transform.Position = new Vector3(0f, 0f, 200f);
+        nearAnimator.SetTrigger("Walk");
+        farAnimator.SetTrigger("Walk");
+        t.Host.RunFor(0.4f);
+
+        int Changes(SceneObject figure)
+        {
+            var leg = figure.Transform.FindDeep("LeftUpperLeg")!;
+            var changes = 0;
+            for (var i = 0; i < 40; i++)
+            {
+                var before = leg.LocalRotation;
+                t.Host.Step();
+                changes += leg.LocalRotation == before ? 0 : 1;
+            }
+            return changes;
+        }
+
+        Assert.Equal(40, Changes(near));
+        Assert.Equal(40 / DetailView.DistantInterval, Changes(far));
+        // Turned away, the near one is no longer seen and waits its turn too; the states still run every frame.
+        eye.Transform.Rotation = Rotations.FromEuler(0f, 180f, 0f);
+        Assert.Equal(40 / DetailView.DistantInterval, Changes(near));
+        Assert.Equal(farAnimator.GetCurrentAnimatorStateInfo(0).NormalizedTime, nearAnimator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+    }
+
+    [Fact]
     public void Walking_swings_the_legs_and_arms_in_opposition()
     {
         using var t = new TestHost(inMemory: true);

@@ -119,6 +119,54 @@ public class NavigationAgentTests
     }
 
     [Fact]
+    public void A_crowd_asking_at_once_is_planned_a_few_a_frame_and_its_walkers_keep_apart_crossing()
+    {
+        using var t = new TestHost(inMemory: true);
+        NavigationScene.Floor("Square", Vector3.Zero, 60f, 60f);
+        // Two files of ten, 3 m apart, walking through each other; and one walker far off, never near anyone.
+        var west = new List<NavigationAgent>();
+        var east = new List<NavigationAgent>();
+        for (var i = 0; i < 10; i++)
+        {
+            west.Add(NavigationScene.Agent($"W{i}", new Vector3(-12f, 0f, (i * 3f) - 15f)));
+            east.Add(NavigationScene.Agent($"E{i}", new Vector3(12f, 0f, (i * 3f) - 15f)));
+        }
+        var alone = NavigationScene.Agent("Alone", new Vector3(-25f, 0f, 25f));
+        foreach (var a in west)
+        {
+            a.SetDestination(a.Transform.Position + new Vector3(24f, 0f, 0f));
+        }
+        foreach (var a in east)
+        {
+            a.SetDestination(a.Transform.Position - new Vector3(24f, 0f, 0f));
+        }
+        alone.SetDestination(new Vector3(-25f, 0f, 15f));
+        var everyone = west.Concat(east).Append(alone).ToList();
+
+        t.Host.Step();
+        Assert.Equal(NavigationSystem.PlansPerFrame, everyone.Count(a => !a.PathPending));
+        t.Host.RunFor(5f / 60f);
+        Assert.All(everyone, a => Assert.False(a.PathPending));
+
+        var closest = float.MaxValue;
+        t.Host.RunUntil(() =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                for (var j = 0; j < 10; j++)
+                {
+                    closest = MathF.Min(closest, Vector3.Distance(west[i].Transform.Position, east[j].Transform.Position));
+                }
+            }
+            return false;
+        }, 12f, 1f / 30f);
+        Assert.True(closest > 0.5f, $"two walkers came within {closest} m of each other");
+        Assert.All(west, a => Assert.True(a.Transform.Position.X > 11f, $"{a.Name} stopped at {a.Transform.Position}"));
+        Assert.All(east, a => Assert.True(a.Transform.Position.X < -11f, $"{a.Name} stopped at {a.Transform.Position}"));
+        Assert.True(Vector3.Distance(alone.Transform.Position, new Vector3(-25f, 0f, 15f)) < 0.5f);
+    }
+
+    [Fact]
     public void Agent_follows_a_transform_moved_by_something_else_without_doubling_its_speed()
     {
         using var t = new TestHost(inMemory: true);
