@@ -87,6 +87,15 @@ public static class GamePlayScene
         guide.Marker = hud.TargetMarker;
         guide.Distance = hud.TargetDistance;
         guide.Canvas = hud.Canvas.GetComponent<Canvas>();
+        var prompt = hud.Canvas.AddComponent<ContextPrompt>();
+        prompt.Box = hud.Prompt;
+        prompt.Label = hud.PromptText;
+        prompt.Warning = hud.PromptWarning;
+        var marks = hud.Canvas.AddComponent<FollowerMarks>();
+        marks.Marks = hud.FollowerMarks;
+        marks.CountBox = hud.Following;
+        marks.Count = hud.FollowingText;
+        marks.Canvas = guide.Canvas;
         controller.openworldasset = new SceneObject("OpenWorld");
         controller.cash = hud.Coins;
         controller.adController = adController;

@@ -38,6 +38,14 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>Layers the facing test sees; the officer's own layer is left out by the cast starting inside him.</summary>
     public int FacingMask = Physics.AllLayers;
 
+    /// <summary>When the ray finds nothing to use, a record or lock machine this near and within the cone still counts, m.</summary>
+    public float ConeReach = 3f;
+
+    /// <summary>Half the angle of the facing cone, degrees: roughly facing a desk is enough.</summary>
+    public float ConeDegrees = 55f;
+
+    private readonly List<Collider> nearby = [];
+
     protected override void Awake()
     {
         var holder = World.FindWithTag(InteractButtonTag);
@@ -57,13 +65,52 @@ public sealed class PlayerInteraction : Behaviour
         if (Physics.Raycast(origin, Transform.Forward, out var hit, MaxRayDistance, FacingMask))
         {
             HitObject = hit.SceneObject;
-            if (HitObject.CompareTag(AICharacterControlCustom.PrisonerTag) || HitObject.CompareTag("Record") || HitObject.CompareTag("LockMachine"))
+            if (Usable(HitObject))
             {
                 ShowButton(true);
                 return;
             }
         }
+        if (FacedNearby(origin) is { } near)
+        {
+            HitObject = near;
+            ShowButton(true);
+            return;
+        }
         ShowButton(false);
+    }
+
+    private static bool Usable(SceneObject o) =>
+        o.CompareTag(AICharacterControlCustom.PrisonerTag) || o.CompareTag("Record") || o.CompareTag("LockMachine");
+
+    /// <summary>The nearest record or lock machine within reach whose nearest side lies inside the facing cone, or null.</summary>
+    private SceneObject? FacedNearby(System.Numerics.Vector3 origin)
+    {
+        Physics.OverlapSphere(origin, ConeReach, nearby, FacingMask);
+        var forward = Transform.Forward with { Y = 0f };
+        var cone = MathF.Cos(ConeDegrees * MathF.PI / 180f);
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var collider in nearby)
+        {
+            var o = collider.SceneObject;
+            // Prisoners keep the strict ray: a cone would pick the wrong one out of a group.
+            if (!o.CompareTag("Record") && !o.CompareTag("LockMachine"))
+            {
+                continue;
+            }
+            var bounds = collider.Bounds;
+            var closest = System.Numerics.Vector3.Clamp(origin, bounds.Min, bounds.Max);
+            var to = (closest - origin) with { Y = 0f };
+            var distance = to.Length();
+            var facing = distance < 0.05f || System.Numerics.Vector3.Dot(to / distance, System.Numerics.Vector3.Normalize(forward)) >= cone;
+            if (facing && distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = o;
+            }
+        }
+        return best;
     }
 
     public void InteractWithObject()

@@ -35,6 +35,7 @@ public static class TransportFigures
         figure.Tag = AICharacterControlCustom.PrisonerTag;
         figure.AddComponent<HumanoidAnimator>();
         figure.AddComponent<AICharacterControlCustom>();
+        figure.AddComponent<FollowerCatchUp>();
         return figure;
     }
 

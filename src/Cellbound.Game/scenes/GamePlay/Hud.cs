@@ -1,8 +1,10 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.TouchControls;
+using Cellbound.Game.Ui;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -27,7 +29,13 @@ internal sealed record HudParts(
     Button Skip,
     SceneObject SpeechBox,
     Image OfficerPortrait,
-    Image DispatcherPortrait);
+    Image DispatcherPortrait,
+    SceneObject Prompt,
+    Text PromptText,
+    Text PromptWarning,
+    SceneObject Following,
+    Text FollowingText,
+    Image[] FollowerMarks);
 
 /// <summary>
 /// The level's heads-up display: timer and coins top left, the instruction bar under the banner, the mini-map and
@@ -37,6 +45,9 @@ internal static class Hud
 {
     /// <summary>The instruction bar's text until the first objective is shown.</summary>
     public const string PhonePrompt = "Answer the phone to get your orders";
+
+    /// <summary>Followers marked on screen at most; a level leads two or three.</summary>
+    private const int FollowerMarkCount = 6;
 
     /// <summary>Builds the display; in a level without a clock the coin counter takes the clock's place.</summary>
     public static HudParts Build(bool timed)
@@ -82,13 +93,32 @@ internal static class Hud
         pause.Picture = "Pause";
         pause.Shortcut = "Back";
 
+        var prompt = Panel(canvas, "Prompt", At(Anchors.Bottom, 0, -214, 300, 54), radius: 27f);
+        var promptText = Label(prompt, "PromptText", "", Layout.Stretch(6f), 26, bold: true);
+        var warning = Label(canvas, "PromptWarning", ContextPrompt.LeavingLoses, At(Anchors.Bottom, 0, -262, 760, 40), 26, Bad, bold: true);
+        warning.Shadow = true;
+        warning.SceneObject.SetActive(false);
+        prompt.SetActive(false);
+
+        var following = Panel(canvas, "Following", At(Anchors.Top, 0, 182, 220, 40), radius: 20f);
+        var followingText = Label(following, "FollowingText", "", Layout.Stretch(4f), 22, Good, bold: true);
+        following.SetActive(false);
+        var marks = new Image[FollowerMarkCount];
+        for (var i = 0; i < marks.Length; i++)
+        {
+            marks[i] = Picture(canvas, "FollowerMark", "ArrowDown", At(Anchors.TopLeft, 0, 0, 26, 26), Good);
+            marks[i].RaycastTarget = false;
+            marks[i].Enabled = false;
+        }
+
         var caution = Label(canvas, "CautionText", "", Layout.Centered(900, 70, 0, -150), 38, Color.Hex("#ffd23f"), bold: true);
         caution.Shadow = true;
 
         var phone = Button(canvas, "Phone", "", At(Anchors.Right, -90, 10, 104, 104), color: Color.Hex("#2fae66"));
         phone.CornerRadius = 52f;
         phone.Picture = "Phone";
-        Label(phone.SceneObject, "Answer", "ANSWER", At(Anchors.Bottom, 0, 22, 160, 32), 22, bold: true).Shadow = true;
+        phone.Shortcut = Actions.Interact;
+        Label(phone.SceneObject, "Answer", GameBindings.Current.KeyName(Actions.Interact) + "  Answer", At(Anchors.Bottom, 0, 22, 160, 32), 22, bold: true).Shadow = true;
 
         var speech = Panel(canvas, "DialogueText", At(Anchors.Bottom, 0, -250, 640, 140));
         Label(speech, "Line", "", Layout.Stretch(24f), 28, alignment: TextAlignment.Left).BestFit = true;
@@ -97,7 +127,7 @@ internal static class Hud
         var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 250, -342, 120, 44), color: Secondary, size: 22);
 
         return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, targetMarker, targetDistance, pause, controls, weapon,
-            caution, phone, skip, speech, officer, dispatcher);
+            caution, phone, skip, speech, officer, dispatcher, prompt, promptText, warning, following, followingText, marks);
     }
 
     private static Image Portrait(SceneObject canvas, string name, string picture, float x)

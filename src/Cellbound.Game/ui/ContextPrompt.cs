@@ -1,0 +1,117 @@
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Transport;
+
+namespace Cellbound.Game.Ui;
+
+/// <summary>
+/// What to press, where it applies: one line naming the key and what it does here. "E  Read" facing the record,
+/// "E  Use" at a lock machine, "E  Lead" or "E  Let go" facing a prisoner, "F  Get in" beside a vehicle,
+/// "F  Get out" while riding, with a warning while prisoners ride along. The ringing phone carries its own.
+/// </summary>
+public sealed class ContextPrompt : Behaviour
+{
+    public const string LeavingLoses = "Prisoners aboard: getting out loses the level!";
+
+    public SceneObject? Box;
+    public Text? Label;
+    public Text? Warning;
+
+    private string read = "";
+    private string use = "";
+    private string lead = "";
+    private string letGo = "";
+    private string getIn = "";
+    private string getOut = "";
+    private SceneObject? watched;
+    private PlayerInteraction? interaction;
+    private VehicleDriver? driver;
+    private VehicleEntry? carrierOf;
+    private IPassengerCarrier? carrier;
+
+    /// <summary>The prompt shown now, or null.</summary>
+    public string? Shown { get; private set; }
+
+    protected override void Start()
+    {
+        var keys = GameBindings.Current;
+        var interact = keys.KeyName(Actions.Interact);
+        var enterExit = keys.KeyName(Actions.EnterExit);
+        read = interact + "  Read";
+        use = interact + "  Use";
+        lead = interact + "  Lead";
+        letGo = interact + "  Let go";
+        getIn = enterExit + "  Get in";
+        getOut = enterExit + "  Get out";
+    }
+
+    protected override void LateUpdate()
+    {
+        var prompt = Choose(out var warn);
+        if (!ReferenceEquals(prompt, Shown))
+        {
+            Shown = prompt;
+            Box?.SetActive(prompt is not null);
+            if (Label is not null && prompt is not null)
+            {
+                Label.Content = prompt;
+            }
+        }
+        if (Warning is not null && Warning.SceneObject.ActiveSelf != warn)
+        {
+            Warning.SceneObject.SetActive(warn);
+        }
+    }
+
+    private string? Choose(out bool warn)
+    {
+        warn = false;
+        if (GSF_GameController.instance is not { IsAlive: true } level || level.Players.Length == 0)
+        {
+            return null;
+        }
+        Watch(level.Players[(int)Slot.Officer].PlayerObject);
+        if (driver?.Vehicle is { } riding)
+        {
+            warn = CarrierOf(riding)?.HasPassengers == true;
+            return level.PlayerMain == watched ? getOut : null;
+        }
+        if (watched is not { ActiveInHierarchy: true } || level.PlayerMain != watched)
+        {
+            return null;
+        }
+        if (interaction is { InteractableButton.SceneObject.ActiveSelf: true, HitObject: { } faced })
+        {
+            if (faced.CompareTag(AICharacterControlCustom.PrisonerTag))
+            {
+                return faced.GetComponent<AICharacterControlCustom>()?.target is null ? lead : letGo;
+            }
+            return faced.CompareTag("Record") ? read : use;
+        }
+        return driver?.NearbyVehicle is not null ? getIn : null;
+    }
+
+    private void Watch(SceneObject? officer)
+    {
+        if (officer == watched)
+        {
+            return;
+        }
+        watched = officer;
+        interaction = officer?.GetComponent<PlayerInteraction>();
+        driver = officer?.GetComponent<VehicleDriver>();
+    }
+
+    private IPassengerCarrier? CarrierOf(VehicleEntry vehicle)
+    {
+        if (vehicle != carrierOf)
+        {
+            carrierOf = vehicle;
+            carrier = vehicle.GetComponent<IPassengerCarrier>();
+        }
+        return carrier;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Input;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Transport;
+using Cellbound.Game.Ui;
+using Cellbound.Tests.Transport;
+
+namespace Cellbound.Tests.Level;
+
+/// <summary>What to press: the key prompts where they apply, E on the phone, the marks over followers and their count.</summary>
+public class PromptTests
+{
+    private static ContextPrompt Prompt => World.FindObjectOfType<ContextPrompt>()!;
+
+    private static SceneObject Officer(LevelScene s) => s.Controller.Players[(int)Slot.Officer].PlayerObject!;
+
+    [Fact]
+    public void E_answers_the_ringing_phone_whose_caption_names_the_key()
+    {
+        using var s = new LevelScene(3);
+        var d = s.Dialogue;
+        Assert.Equal("E  Answer", d.Phone!.Transform.Find("Answer")!.SceneObject.GetComponent<Cellbound.Engine.Ui.Text>()!.Content);
+        s.Host.Input.Script.TapKey(Key.E);
+        s.Step();
+        s.Step();
+        Assert.False(d.Phone.SceneObject.ActiveSelf);
+        Assert.True(d.SkipButton!.SceneObject.ActiveSelf, "the conversation runs");
+    }
+
+    [Theory]
+    [InlineData(1.2f, 0f, true)]
+    [InlineData(2.4f, 45f, true)]
+    [InlineData(2.4f, 120f, false)]
+    [InlineData(4.5f, 0f, false)]
+    public void The_record_desk_is_read_when_roughly_faced_within_reach(float distance, float offDegrees, bool shown)
+    {
+        using var s = new LevelScene(1);
+        s.SkipDialogue();
+        for (var message = 0; message < 3; message++)
+        {
+            Assert.True(LevelScene.Press("Ok"));
+            s.Run(3.1f);
+        }
+        var desk = s.Controller.CurrentObjective!.FinishPoint!;
+        var officer = Officer(s);
+        // From the desk toward the office door, where the officer comes from.
+        var side = Vector3.Normalize((officer.Transform.Position - desk.Transform.Position) with { Y = 0f });
+        var stand = desk.Transform.Position + (side * (0.4f + distance));
+        var toDesk = -side;
+        var off = offDegrees * MathF.PI / 180f;
+        var facing = new Vector3((toDesk.X * MathF.Cos(off)) - (toDesk.Z * MathF.Sin(off)), 0, (toDesk.X * MathF.Sin(off)) + (toDesk.Z * MathF.Cos(off)));
+        officer.Transform.SetPositionAndRotation(stand, Cellbound.Engine.Core.Rotations.LookRotation(facing, Vector3.UnitY));
+        s.Step();
+        Assert.Equal(shown ? "E  Read" : null, Prompt.Shown);
+        if (shown)
+        {
+            s.Host.Input.Script.TapKey(Key.E);
+            s.Step();
+            s.Step();
+            Assert.True(s.Ui.SearchItem("Record")!.ActiveSelf, "E opened the record");
+        }
+    }
+
+    [Fact]
+    public void Beside_the_bus_F_gets_in_and_in_it_F_gets_out_with_a_warning_while_prisoners_ride()
+    {
+        using var s = new LevelScene(2);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        var warning = World.FindIncludingInactive("PromptWarning")!;
+        Assert.True(pilot.WalkTo(bus.Transform.Position + (bus.Transform.Right * 2.6f), 1.2f));
+        s.Step();
+        Assert.Equal("F  Get in", Prompt.Shown);
+
+        Assert.True(pilot.GetIn(bus));
+        s.Step();
+        Assert.Equal("F  Get out", Prompt.Shown);
+        Assert.False(warning.ActiveSelf);
+        bus.GetComponent<VehiclePassenger>()!.HasPassengers = true;
+        s.Step();
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(ContextPrompt.LeavingLoses, warning.GetComponent<Cellbound.Engine.Ui.Text>()!.Content);
+        bus.GetComponent<VehiclePassenger>()!.HasPassengers = false;
+        s.Step();
+        Assert.False(warning.ActiveSelf);
+    }
+
+    [Fact]
+    public void Led_prisoners_are_marked_counted_and_brought_up_when_left_behind_a_wall()
+    {
+        using var s = Reached4();
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var prisoners = s.Controller.CurrentObjective!.FinishPoint!.GetComponent<FinishPoint>()!.Passengers;
+        var count = World.FindIncludingInactive("Following")!;
+        Assert.False(count.ActiveSelf);
+        Assert.True(pilot.Interact(prisoners[0]), "faced the first prisoner");
+        s.Step();
+        Assert.Equal("E  Let go", Prompt.Shown);
+        Assert.True(pilot.Interact(prisoners[1]), "faced the second prisoner");
+        s.Step();
+        Assert.True(count.ActiveSelf);
+        Assert.Equal("2 following", World.Find("FollowingText")!.GetComponent<Cellbound.Engine.Ui.Text>()!.Content);
+        Assert.Equal(2, World.FindObjectsOfType<Cellbound.Engine.Ui.Image>().Count(i => i.Name == "FollowerMark" && i.Enabled));
+
+        // Left far behind: brought up to walk just behind the officer.
+        prisoners[0].Transform.Position = Officer(s).Transform.Position + new Vector3(40, 0, 0);
+        pilot.Wait(0.5f);
+        Assert.True(Vector3.Distance(prisoners[0].Transform.Position, Officer(s).Transform.Position) < 6f, $"the prisoner is at {prisoners[0].Transform.Position}");
+    }
+
+    private static LevelScene Reached4() => new(4);
+}
