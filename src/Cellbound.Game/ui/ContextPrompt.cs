@@ -10,11 +10,14 @@ namespace Cellbound.Game.Ui;
 /// <summary>
 /// What to press, where it applies: one line naming the key and what it does here. "E  Read" facing the record,
 /// "E  Use" at a lock machine, "E  Lead" or "E  Let go" facing a prisoner, "F  Get in" beside a vehicle,
-/// "F  Get out" while riding, with a warning while prisoners ride along. The ringing phone carries its own.
+/// "F  Get out" in a vehicle standing still, with a warning while prisoners ride along. The ringing phone carries its own.
 /// </summary>
 public sealed class ContextPrompt : Behaviour
 {
     public const string LeavingLoses = "Prisoners aboard: getting out loses the level!";
+
+    /// <summary>Slower than this a vehicle counts as standing, km/h.</summary>
+    private const float StandingSpeed = 5f;
 
     public SceneObject? Box;
     public Text? Label;
@@ -76,8 +79,13 @@ public sealed class ContextPrompt : Behaviour
         Watch(level.Players[(int)Slot.Officer].PlayerObject);
         if (driver?.Vehicle is { } riding)
         {
+            // Only once the vehicle stands: while driving the line would just be in the way.
+            if (level.PlayerMain != watched || riding.Controller is not { } drive || drive.CurrentSpeed > StandingSpeed)
+            {
+                return null;
+            }
             warn = CarrierOf(riding)?.HasPassengers == true;
-            return level.PlayerMain == watched ? getOut : null;
+            return getOut;
         }
         if (watched is not { ActiveInHierarchy: true } || level.PlayerMain != watched)
         {

@@ -93,9 +93,9 @@ internal static class Hud
         pause.Picture = "Pause";
         pause.Shortcut = "Back";
 
-        var prompt = Panel(canvas, "Prompt", At(Anchors.Bottom, 0, -214, 300, 54), radius: 27f);
+        var prompt = Panel(canvas, "Prompt", At(Anchors.Bottom, 0, -84, 300, 54), radius: 27f);
         var promptText = Label(prompt, "PromptText", "", Layout.Stretch(6f), 26, bold: true);
-        var warning = Label(canvas, "PromptWarning", ContextPrompt.LeavingLoses, At(Anchors.Bottom, 0, -262, 760, 40), 26, Bad, bold: true);
+        var warning = Label(canvas, "PromptWarning", ContextPrompt.LeavingLoses, At(Anchors.Bottom, 0, -136, 760, 40), 26, Bad, bold: true);
         warning.Shadow = true;
         warning.SceneObject.SetActive(false);
         prompt.SetActive(false);
