@@ -16,6 +16,9 @@ namespace Cellbound.Game.Ui;
 /// </summary>
 public sealed class UIManagers : Behaviour
 {
+    /// <summary>The fade in, pause and fade out after the record panel closes, s.</summary>
+    private const float RecordFadeSeconds = 3f;
+
     public static UIManagers? Instance;
 
     public SceneObject[] InteractableItems = [];
@@ -108,6 +111,17 @@ public sealed class UIManagers : Behaviour
         ScreenFader.Current?.FadeIn(1f).Pause(1f).FadeOut(1f);
         ControlsHiding(false);
         record.Complete();
+        StartRoutine(ShowControlsAfterFade());
+    }
+
+    /// <summary>The controls come back once the fade is over; left hidden, a player on the on-screen stick could not move.</summary>
+    private IEnumerator ShowControlsAfterFade()
+    {
+        yield return Wait.Seconds(RecordFadeSeconds);
+        if (GameManager.Instance.GameStatus != GameManager.Loose)
+        {
+            ControlsHiding(true);
+        }
     }
 
     public void AdjustQualityLevel()

@@ -49,6 +49,9 @@ public class TutorialTests
         Assert.Equal(2, GameManager.Instance.Objectives);
         Assert.Equal(Level01.Plan.Goals[2].Instruction, s.Instruction);
         Assert.Equal(0f, s.Ui.PlayerControls!.Alpha);
+        s.Run(3.1f, 0.05f);
+        Assert.Equal(1f, s.Ui.PlayerControls.Alpha);
+        Assert.True(s.Ui.PlayerControls.Interactable, "the controls are back once the fade is over");
     }
 
     [Fact]
