@@ -55,6 +55,30 @@ internal sealed class MapKit
         return this;
     }
 
+    /// <summary>
+    /// A slab up off the ground (a roof, a lintel): drawn and collided with, tagged "Buildings", so cameras and
+    /// figures stop at it; the floor under it stays walkable.
+    /// </summary>
+    public MapKit Roof(string name, Vector2 centre, Vector3 size, Color color, float baseHeight)
+    {
+        var middle = new Vector3(centre.X, baseHeight + (size.Y / 2f), centre.Y);
+        Detail(middle, size, color);
+        var o = new SceneObject(name, root.Transform) { Tag = Facades.BuildingsTag };
+        o.Transform.Position = middle;
+        o.AddComponent<BoxCollider>(b => b.Size = size);
+        return this;
+    }
+
+    /// <summary>Something in the way that its details draw (a fence of wires and posts): collided with and cut out of the walkable area, not drawn.</summary>
+    public MapKit Barrier(string name, Vector2 centre, Vector3 size)
+    {
+        var o = new SceneObject(name, root.Transform);
+        o.Transform.Position = new Vector3(centre.X, size.Y / 2f, centre.Y);
+        o.AddComponent<BoxCollider>(b => b.Size = size);
+        o.AddComponent<NavigationObstacle>(n => n.Size = size);
+        return this;
+    }
+
     /// <summary>A drawn detail with nothing to collide with (roof trim, sign, window band).</summary>
     public MapKit Detail(Vector3 centre, Vector3 size, Color color)
     {
