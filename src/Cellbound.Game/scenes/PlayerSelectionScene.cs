@@ -4,6 +4,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
+using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Platform.Vehicles.Models;
 using Cellbound.Game.Scenes.Menus;
@@ -28,8 +29,9 @@ public static class PlayerSelectionScene
     private static readonly Unit[] Roster =
     [
         new("Officer", "OFFICER", "ON FOOT", ShowroomModels.Officer, 25, 95, 70, 1, ""),
-        new("PatrolBoat", "PATROL BOAT", "WATER", ShowroomModels.PatrolBoat, 75, 60, 70, 99, HarbourOnly),
-        new("Ship", "COAST-GUARD SHIP", "WATER", ShowroomModels.Ship, 55, 30, 35, 99, HarbourOnly),
+        new("PatrolBoat", "PATROL BOAT", "WATER", () => ShowroomModels.Boat(BoatDesigns.PatrolBoat), 75, 60, 70, 99, HarbourOnly,
+            ShowroomModels.StandScale(BoatDesigns.PatrolBoat)),
+        new("Ship", "COAST-GUARD SHIP", "WATER", () => ShowroomModels.Boat(BoatDesigns.Ship), 55, 30, 35, 99, HarbourOnly, ShowroomModels.StandScale(BoatDesigns.Ship)),
         new("Helicopter", "HELICOPTER", "AIR", ShowroomModels.Helicopter, 85, 70, 80, 8, "Win level 7 to unlock the helicopter"),
         new("Aeroplane", "AEROPLANE", "AIR", ShowroomModels.Aeroplane, 100, 40, 55, 99, HarbourOnly),
         new("PrisonBus", "PRISON BUS", "ROAD", () => ShowroomModels.RoadVehicle("PrisonBusModel", VehicleFactory.BusLayout, VehicleModels.PrisonBus),

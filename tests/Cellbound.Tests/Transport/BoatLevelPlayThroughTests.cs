@@ -161,6 +161,32 @@ public class BoatLevelPlayThroughTests
     }
 
     [Fact]
+    public void Sailing_into_the_landing_stage_puts_the_officer_ashore_and_leaves_the_boat_moored()
+    {
+        using var s = Reached(5);
+        var walker = new Autopilot(s);
+        var pilot = new BoatPilot(s);
+        s.SkipDialogue();
+        var boat = Player(s, Slot.PatrolBoat);
+        Assert.True(walker.GetIn(Player(s, Slot.PrisonBus)));
+        Assert.True(walker.Drive(Player(s, Slot.PrisonBus), [new(40, 0, -470), new(40, 0, -520), Point(s).Transform.Position], until: () => walker.Officer.ActiveSelf && s.Controller.PlayerMain == walker.Officer && GameManager.Instance.Objectives == 3));
+        Board(s, walker, Slot.PatrolBoat, new Vector3(58, 0, -570));
+
+        Assert.True(pilot.Sail(boat, [new(74, 0, -655), new(0, 0, -655), new(-40, 0, -630), MapPlaces.LandingStage], until: () => walker.Officer.ActiveSelf));
+        s.Step();
+        Assert.Same(walker.Officer, s.Controller.PlayerMain);
+        Assert.True(Vector3.Distance(MapPlaces.LandingAshore with { Y = 0f }, walker.Officer.Transform.Position with { Y = 0f }) < 0.5f, $"ashore at the landing: {walker.Officer.Transform.Position}");
+        Assert.True(boat.ActiveSelf, "the boat stays moored");
+        s.Host.Input.Script.SetAxis("BoatMove", 1f);
+        s.Run(4f, 1f / 30f);
+        var moored = boat.Transform.Position;
+        s.Run(2f, 1f / 30f);
+        Assert.True(Vector3.Distance(moored, boat.Transform.Position) < 1f, $"nobody at the helm: the boat does not sail off: {moored} to {boat.Transform.Position}, steered {boat.GetComponent<BoatControls>()!.IsSteered}, v {boat.GetComponent<BoatControls>()!.v}");
+        Assert.Single(s.Host.LogCapture.Entries, e => e.Message == BoatControls.DestinationLog);
+        Assert.Null(GameManager.Instance.GameStatus);
+    }
+
+    [Fact]
     public void Walking_the_officer_with_the_keys_leaves_the_boats_moored()
     {
         using var s = Reached(5);

@@ -234,6 +234,8 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle, IDrivable
         Log.Info(DestinationLog);
         Player?.SetActive(true);
         GameManager.Instance.SwitchPlayer(0, true);
+        // The switch hides the player it leaves; a boat stays moored where it landed him.
+        SceneObject.SetActive(true);
         if (Player is not null && boatposition is not null)
         {
             Player.Transform.SetPositionAndRotation(boatposition.Transform.Position, boatposition.Transform.Rotation);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Rendering;
+using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Platform.Vehicles.Models;
 
 namespace Cellbound.Game.Scenes.Menus;
@@ -19,7 +20,6 @@ internal static class ShowroomModels
     private static readonly Color PoliceBlue = Color.Hex("#2b6cb0");
     private static readonly Color CoastRed = Color.Hex("#c53030");
     private static readonly Color Light = Color.Hex("#fefcbf");
-    private static readonly Color Siren = Color.Hex("#e53e3e");
     private static readonly Quaternion WheelTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
 
     /// <summary>The longest model the stand shows at full length, metres.</summary>
@@ -43,29 +43,18 @@ internal static class ShowroomModels
         .Box(new(0.1f, 1.86f, 0.215f), new(0.06f, 0.06f, 0.01f), Tyre)
         .Build("OfficerModel");
 
-    public static Mesh PatrolBoat() => new ModelBuilder()
-        .Box(new(0, 0.45f, -0.3f), new(1.8f, 0.7f, 3.4f), White)
-        .Box(new(0, 0.45f, 1.7f), new(1.3f, 0.7f, 1.1f), White, new(0, 0, 0))
-        .Box(new(0, 0.45f, 2.35f), new(0.7f, 0.66f, 0.6f), White)
-        .Box(new(0, 0.18f, 0.2f), new(1.84f, 0.16f, 4.6f), PoliceBlue)
-        .Box(new(0, 1.2f, -0.5f), new(1.3f, 0.8f, 1.4f), White)
-        .Box(new(0, 1.3f, 0.22f), new(1.2f, 0.5f, 0.05f), Glass)
-        .Box(new(0, 1.65f, -0.5f), new(0.3f, 0.12f, 0.3f), Siren)
-        .Box(new(0, 0.9f, -2.05f), new(0.5f, 0.6f, 0.4f), Tyre)
-        .Build("PatrolBoatModel");
+    /// <summary>A boat of the level scene, hull and lamps in one mesh, its keel set down on the stand.</summary>
+    public static Mesh Boat(BoatDesign design)
+    {
+        var merger = new MeshMerger();
+        design.Model(merger);
+        design.Lamps(merger);
+        var afloat = merger.Build(design.Name);
+        return new MeshMerger().Add(afloat, new Vector3(0f, -afloat.Bounds.Min.Y, 0f), Quaternion.Identity, Vector3.One, Color.White).Build(design.Name + "Model");
+    }
 
-    public static Mesh Ship() => new ModelBuilder()
-        .Box(new(0, 0.55f, -0.2f), new(1.9f, 0.9f, 4.4f), White)
-        .Box(new(0, 0.55f, 2.3f), new(1.2f, 0.86f, 0.9f), White)
-        .Box(new(0, 0.25f, 0.1f), new(1.94f, 0.3f, 5.2f), CoastRed)
-        .Box(new(0.6f, 0.75f, 0.9f), new(0.1f, 0.5f, 0.8f), CoastRed, new(0, 0, 0))
-        .Box(new(-0.6f, 0.75f, 0.9f), new(0.1f, 0.5f, 0.8f), CoastRed)
-        .Box(new(0, 1.5f, -0.6f), new(1.5f, 1.0f, 1.8f), White)
-        .Box(new(0, 1.65f, 0.32f), new(1.4f, 0.45f, 0.05f), Glass)
-        .Box(new(0, 2.4f, -0.8f), new(0.14f, 1.0f, 0.14f), Steel)
-        .Box(new(0, 2.8f, -0.8f), new(0.9f, 0.08f, 0.08f), Steel)
-        .Box(new(0, 2.15f, -0.1f), new(0.5f, 0.3f, 0.4f), CoastRed)
-        .Build("ShipModel");
+    /// <summary>The scale that fits a boat of <paramref name="design"/> on the stand.</summary>
+    public static float StandScale(BoatDesign design) => MathF.Min(1f, StandLength / design.HullSize.Z);
 
     public static Mesh Helicopter() => new ModelBuilder()
         .Box(new(0, 1.1f, 0.3f), new(1.3f, 1.1f, 2.0f), PoliceBlue)

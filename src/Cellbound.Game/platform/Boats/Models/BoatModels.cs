@@ -36,7 +36,7 @@ public static class BoatModels
         const float middle = -0.7f;
         Hull(b, width, body, middle, -0.5f, 0.35f, 0.95f, Navy, HullWhite);
         b.Box(new Vector3(0f, 0.62f, middle), new Vector3(width + 0.04f, 0.16f, body + 0.02f), PoliceBlue);
-        b.Box(new Vector3(0f, 0.97f, -0.3f), new Vector3(width - 0.3f, 0.05f, 7f), Deck);
+        Planking(b, width - 0.3f, body, middle, 0.97f);
 
         b.Box(new Vector3(0f, 1.6f, 0.5f), new Vector3(2f, 1.3f, 2.2f), HullWhite);
         b.Box(new Vector3(0f, 1.85f, 0.5f), new Vector3(2.03f, 0.5f, 1.8f), Glass);
@@ -80,7 +80,7 @@ public static class BoatModels
             b.Box(new Vector3(side * (width / 2f + 0.03f), 1.4f, 8f), new Vector3(0.06f, 2.6f, 1.6f), CoastRed, slant);
             b.Box(new Vector3(side * (width / 2f + 0.03f), 1.4f, 6.3f), new Vector3(0.06f, 2.6f, 0.6f), PoliceBlue, slant);
         }
-        b.Box(new Vector3(0f, 2.55f, -1.5f), new Vector3(width - 0.4f, 0.1f, 37f), Deck);
+        Planking(b, width - 0.4f, body, middle, 2.55f);
 
         b.Box(new Vector3(0f, 4.3f, 3f), new Vector3(6.4f, 3.5f, 10f), HullWhite);
         b.Box(new Vector3(0f, 4.6f, 3f), new Vector3(6.44f, 0.8f, 9f), Glass);
@@ -143,6 +143,14 @@ public static class BoatModels
             b.Box(new Vector3(0f, y, middle), new Vector3(width, h, body), color);
             b.Box(new Vector3(0f, y, bow), new Vector3(side, h, side), color, Diamond);
         }
+    }
+
+    /// <summary>The deck over a hull of <paramref name="body"/> length around <paramref name="middle"/>, pointed at the bow like the hull.</summary>
+    private static void Planking(MeshMerger b, float width, float body, float middle, float y)
+    {
+        var side = width / MathF.Sqrt(2f);
+        b.Box(new Vector3(0f, y, middle), new Vector3(width, 0.06f, body), Deck);
+        b.Box(new Vector3(0f, y, middle + (body / 2f)), new Vector3(side, 0.06f, side), Deck, Diamond);
     }
 
     /// <summary>Posts and a top rail along one side at <paramref name="x"/>, from <paramref name="fromZ"/> to <paramref name="toZ"/>.</summary>
