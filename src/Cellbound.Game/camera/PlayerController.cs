@@ -21,7 +21,7 @@ public sealed class PlayerController : Behaviour
 
     public FlightSystem? flight;
 
-    /// <summary>Input is applied only while set: while the plane is the controlled player and not parked for a transfer.</summary>
+    /// <summary>Input is applied only while set (and while the plane is the controlled player, not parked for a transfer).</summary>
     public bool Active = true;
 
     public bool SimpleControl;
@@ -54,7 +54,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void Update()
     {
-        if (!Active)
+        if (!Active || flight is { IsPiloted: false })
         {
             return;
         }

@@ -31,6 +31,7 @@ public class AeroplaneTests
         var slider = new SceneObject("Throttle").AddComponent<Slider>();
         var built = AeroplaneFactory.Build("Aeroplane", Vector3.Zero, 0f, slider);
         var pilot = built.Root.AddComponent<PlayerController>(p => p.Explosion = (at, _) => Cellbound.Game.Platform.Vehicles.ExplosionEffect.Spawn(at));
+        built.Flight.Status = Cellbound.Game.Platform.Vehicles.VehicleStatus.Player;
         t.Host.RunFor(1f, Frame);
         return new Plane(built, pilot, slider);
     }

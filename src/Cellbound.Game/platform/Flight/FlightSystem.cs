@@ -13,8 +13,9 @@ namespace Cellbound.Game.Platform.Flight;
 /// nose is pulled up past the rotation speed, climbs and sinks with the nose, and settles back on its gear to
 /// land and taxi. The axis control banks (x) and pitches (y) it; its heading follows <see cref="YawAngle"/>.
 /// With <see cref="DirectVelocity"/> the body moves along its nose rather than drifting with its momentum.
+/// Set down anywhere by hand (a level's spawn), it stands on its gear on whatever is below.
 /// </summary>
-public sealed class FlightSystem : Behaviour
+public sealed class FlightSystem : Behaviour, IDrivable
 {
     private static FlightSystem? shared;
 
@@ -77,13 +78,63 @@ public sealed class FlightSystem : Behaviour
     private float airspeed;
     private float pitch;
     private float course;
+    private Vector3 lastPosition;
+    private bool placed;
 
     /// <summary>The scene's one flight model, if it has one: its speed slider is the throttle.</summary>
     public static FlightSystem? Instance =>
         shared is { IsAlive: true } && World.HasCurrent && shared.SceneObject.World == World.Current ? shared : null;
 
     /// <summary>Throttle 0 to 1: the speed slider's value.</summary>
-    public float Throttle => SpeedSlider is { } s ? Math.Clamp(s.NormalizedValue, 0f, 1f) : 0f;
+    public float Throttle => SpeedSlider is { } s && !Halting ? Math.Clamp(s.NormalizedValue, 0f, 1f) : 0f;
+
+    /// <summary>Who flies it; the player's stick and throttle act only while it is <see cref="VehicleStatus.Player"/>.</summary>
+    public VehicleStatus Status { get; set; } = VehicleStatus.EmptyOff;
+
+    public Rigidbody? Body => rb;
+
+    public float CurrentSpeed => rb is null ? 0f : rb.Velocity.Length() * 3.6f;
+
+    float IDrivable.TopSpeed => TopSpeed * 3.6f;
+
+    public bool IsBraking => IsGrounded && Throttle <= 0.05f && airspeed > 0f;
+
+    public bool EngineOn => Status != VehicleStatus.EmptyOff;
+
+    /// <summary>Closes the throttle whatever the pilot asks.</summary>
+    public bool Halting { get; set; }
+
+    public bool ControlsEnabled { get; set; } = true;
+
+    /// <summary>The player's stick and throttle act now.</summary>
+    public bool IsPiloted => Status == VehicleStatus.Player && ControlsEnabled && !IsFrozen;
+
+    /// <summary>Held still for a transfer: the body is kinematic.</summary>
+    public bool IsFrozen => rb is { IsKinematic: true };
+
+    public void Park(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position with { Y = Transform.Position.Y }, rotation);
+        YawAngle = Heading;
+        course = YawAngle;
+        lastPosition = Transform.Position;
+    }
+
+    public void Freeze()
+    {
+        if (rb is not null)
+        {
+            rb.IsKinematic = true;
+        }
+    }
+
+    public void Resume()
+    {
+        if (rb is not null)
+        {
+            rb.IsKinematic = false;
+        }
+    }
 
     /// <summary>Speed along the nose, m/s.</summary>
     public float Airspeed => airspeed;
@@ -151,15 +202,41 @@ public sealed class FlightSystem : Behaviour
             YawAngle = Heading;
             course = YawAngle;
             airspeed = 0f;
+            lastPosition = rb.Position;
             return;
         }
         var dt = Time.FixedDeltaTime;
+        if (!placed || Vector3.DistanceSquared(rb.Position, lastPosition) > 9f)
+        {
+            StandOnGround();
+        }
         Sense();
         var lift = MathF.Min(1f, airspeed * airspeed / (StallSpeed * StallSpeed));
         Speed(dt);
         Pitch(dt, lift);
         Turn(dt);
         Move(dt, lift);
+        lastPosition = rb.Position;
+    }
+
+    /// <summary>Set down by hand (or first placed), it stands level on its gear on whatever is below.</summary>
+    private void StandOnGround()
+    {
+        placed = true;
+        var position = rb!.Position;
+        if (Physics.Raycast(position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 40f, GroundMask))
+        {
+            position.Y = hit.Point.Y + GearDrop;
+        }
+        YawAngle = Heading;
+        course = YawAngle;
+        pitch = 0f;
+        airspeed = 0f;
+        rb.Position = position;
+        rb.Rotation = Rotations.FromEuler(0f, course, 0f);
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+        lastPosition = position;
     }
 
     private void Sense()

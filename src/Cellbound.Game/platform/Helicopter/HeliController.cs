@@ -12,9 +12,10 @@ namespace Cellbound.Game.Platform.Helicopter;
 /// ("Throttle") asks for a climb or a descent and, let go, the controller holds the height, so a newcomer can
 /// hover. "Vertical" pitches the nose (the tilt carries the helicopter forward or back), "Horizontal" yaws it
 /// round with a bank into the turn. On the ground it stands level on its skids. With its controls switched off
-/// (a transfer) it lets itself down gently and waits.
+/// (frozen for a transfer) it is not held in place: it lets itself down gently and waits. Set down anywhere by
+/// hand (a level's spawn), it stands on whatever is below.
 /// </summary>
-public sealed class HeliController : Behaviour
+public sealed class HeliController : Behaviour, IDrivable
 {
     public const string ThrottleAxis = "Throttle";
     private const float Gravity = 9.81f;
@@ -26,7 +27,7 @@ public sealed class HeliController : Behaviour
     public float EngineForce;
 
     /// <summary>The player's controls act; switched off while prisoners board or leave.</summary>
-    public bool ControlsEnabled = true;
+    public bool ControlsEnabled { get; set; } = true;
 
     /// <summary>Set by a rotor while its blades strike something: the engine cannot spool up meanwhile.</summary>
     public bool IsBladesHitting;
@@ -67,6 +68,8 @@ public sealed class HeliController : Behaviour
     private float spin;
     private float holdHeight;
     private bool holding;
+    private Vector3 lastPosition;
+    private bool placed;
 
     /// <summary>Who flies the helicopter now; the engine runs unless it is <see cref="VehicleStatus.EmptyOff"/>.</summary>
     public VehicleStatus Status { get; set; } = VehicleStatus.EmptyOff;
@@ -86,7 +89,37 @@ public sealed class HeliController : Behaviour
     public float EngineRatio => MaxEngineForce > 0f ? EngineForce / MaxEngineForce : 0f;
 
     /// <summary>The player's collective, pitch and turn are read this step.</summary>
-    public bool IsPiloted => Status == VehicleStatus.Player && ControlsEnabled;
+    public bool IsPiloted => Status == VehicleStatus.Player && ControlsEnabled && !Halting;
+
+    public float CurrentSpeed => Speed * 3.6f;
+
+    float IDrivable.TopSpeed => TopSpeed * 3.6f;
+
+    /// <summary>The collective in use, -1 to 1.</summary>
+    public float Throttle { get; private set; }
+
+    public bool IsBraking => false;
+
+    public bool EngineOn => Status != VehicleStatus.EmptyOff;
+
+    /// <summary>Lands and waits whatever the pilot asks.</summary>
+    public bool Halting { get; set; }
+
+    /// <summary>Not held in place: frozen only means its controls are off.</summary>
+    public bool IsFrozen => !ControlsEnabled;
+
+    /// <summary>Moves it over the volume's place, keeping its height, and turns it to the volume's heading.</summary>
+    public void Park(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position with { Y = Transform.Position.Y }, rotation);
+        yaw = Heading;
+        lastPosition = Transform.Position;
+    }
+
+    /// <summary>A helicopter is not frozen for a transfer: its controls go off and it sets itself down.</summary>
+    public void Freeze() => ControlsEnabled = false;
+
+    public void Resume() => ControlsEnabled = true;
 
     /// <summary>Throws the helicopter into a spin after a rotor strike: <paramref name="strength"/> 10 turns it about a full circle a second.</summary>
     public void SpinAround(float strength)
@@ -116,12 +149,17 @@ public sealed class HeliController : Behaviour
             return;
         }
         var dt = Time.FixedDeltaTime;
+        if (!placed || Vector3.DistanceSquared(rb.Position, lastPosition) > 9f)
+        {
+            StandOnGround();
+        }
         Sense();
         var running = Status != VehicleStatus.EmptyOff;
         spool = MathF.Min(1f, MathF.Max(0f, spool + ((running ? dt : -dt) / SpoolTime)));
         if (!running && spool <= 0f && IsGrounded && rb.IsSleeping)
         {
             EngineForce = 0f;
+            lastPosition = rb.Position;
             return;
         }
 
@@ -132,14 +170,35 @@ public sealed class HeliController : Behaviour
             pitch = EngineInput.GetAxis("Vertical");
             turn = EngineInput.GetAxis("Horizontal");
         }
-        else if (running)
+        else if (running || Halting)
         {
             collective = -1f;
         }
+        Throttle = collective;
         Lift(collective, dt);
         Attitude(pitch, turn, dt);
         Drag();
         spin = MathF.Max(0f, spin - (6f * dt));
+        lastPosition = rb.Position;
+    }
+
+    /// <summary>Set down by hand (or first placed), it stands on its skids on whatever is below, facing where it was turned.</summary>
+    private void StandOnGround()
+    {
+        placed = true;
+        var position = rb!.Position;
+        if (Physics.Raycast(position + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, 40f, GroundMask))
+        {
+            position.Y = hit.Point.Y + SkidDrop;
+        }
+        yaw = Heading;
+        rb.Position = position;
+        rb.Rotation = Rotations.FromEuler(0f, yaw, 0f);
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+        holdHeight = position.Y;
+        holding = false;
+        lastPosition = position;
     }
 
     private float Heading
