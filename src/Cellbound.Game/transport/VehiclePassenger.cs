@@ -5,9 +5,11 @@ using Cellbound.Engine.Logging;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
+using Cellbound.Game.Cameras;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Fader;
+using Cellbound.Game.Platform.Flight;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Ui;
@@ -154,6 +156,10 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
         var turnOnly = GSF_GameController.CurrentFlags.HasFlag(LevelFlags.TurnOnlyPickUp);
         kit?.Park(turnOnly ? Transform.Position : T.Position, T.Rotation);
         T.SceneObject.GetComponent<MiniMapItem>()?.HideItem();
+        if (GetComponent<FlightSystem>() is not null)
+        {
+            GetComponent<PlayerController>()?.Stop();
+        }
         kit?.Freeze();
         yield return Wait.Seconds(0.5f);
     }

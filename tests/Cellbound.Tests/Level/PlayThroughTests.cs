@@ -45,7 +45,9 @@ public class PlayThroughTests
             var open = GameManager.Instance.Objectives;
             if (hook.GetComponent<PlaceholderReach>() is not null)
             {
-                s.Controller.PlayerMain!.Transform.Position = hook.Transform.Position;
+                // An aircraft keeps its height: it hovers over the point rather than sinking into the sea.
+                var player = s.Controller.PlayerMain!.Transform;
+                player.Position = hook.Transform.Position with { Y = MathF.Max(hook.Transform.Position.Y, player.Position.Y) };
                 s.Step();
             }
             else
@@ -68,9 +70,10 @@ public class PlayThroughTests
                     case ObjectiveKind.BoatPoint:
                         Officer(s).Transform.Position = hook.Transform.Position;
                         s.Step();
+                        s.Run(3f); // the vessel's or aircraft's engine comes up to power
                         break;
                     default:
-                        carrier ??= RoadVehicle(s, plan);
+                        carrier ??= s.Controller.PlayerMain != Officer(s) ? s.Controller.PlayerMain! : RoadVehicle(s, plan);
                         Carry(s, carrier, hook.Transform);
                         break;
                 }
@@ -122,15 +125,16 @@ public class PlayThroughTests
         return s.Controller.Players[(int)parked.Player].PlayerObject!;
     }
 
-    /// <summary>Sets the carrier down on the transfer volume, with the officer driving it if it is a road vehicle.</summary>
+    /// <summary>Sets the carrier down on the transfer volume, with the officer driving it (a road vehicle) or flying it.</summary>
     private static void Carry(LevelScene s, SceneObject vehicle, Transform volume)
     {
         if (vehicle.GetComponent<VehicleEntry>() is { Driver: null } entry)
         {
             Assert.True(entry.GetIn(Officer(s).GetComponent<VehicleDriver>()!));
         }
-        // The ground is level across the map: the vehicle keeps the height it stands at on its wheels.
-        vehicle.Transform.SetPositionAndRotation(volume.Position with { Y = vehicle.Transform.Position.Y + 0.05f }, volume.Rotation);
+        // The vehicle keeps the height it stands at over what is below it, over the volume's floor (a roof's too).
+        var below = Cellbound.Engine.Physics.Physics.Raycast(vehicle.Transform.Position, -Vector3.UnitY, out var ground, 50f, ~(1 << VehicleController.VehicleLayer)) ? ground.Distance : 0f;
+        vehicle.Transform.SetPositionAndRotation(volume.Position with { Y = volume.Position.Y + below + 0.05f }, volume.Rotation);
         if (vehicle.GetComponent<IDrivable>()!.Body is { } body)
         {
             body.Velocity = Vector3.Zero;

@@ -202,11 +202,11 @@ public sealed class FlightSystem : Behaviour, IDrivable
             YawAngle = Heading;
             course = YawAngle;
             airspeed = 0f;
-            lastPosition = rb.Position;
+            lastPosition = Transform.Position;
             return;
         }
         var dt = Time.FixedDeltaTime;
-        if (!placed || Vector3.DistanceSquared(rb.Position, lastPosition) > 9f)
+        if (!placed || Vector3.DistanceSquared(Transform.Position, lastPosition) > 9f)
         {
             StandOnGround();
         }
@@ -216,15 +216,16 @@ public sealed class FlightSystem : Behaviour, IDrivable
         Pitch(dt, lift);
         Turn(dt);
         Move(dt, lift);
-        lastPosition = rb.Position;
+        lastPosition = Transform.Position;
     }
 
-    /// <summary>Set down by hand (or first placed), it stands level on its gear on whatever is below.</summary>
+    /// <summary>Set down by hand (or first placed) near the ground, it stands level on its gear on it.</summary>
     private void StandOnGround()
     {
+        // The transform is where it was set down; the body follows it at the coming step.
         placed = true;
-        var position = rb!.Position;
-        if (Physics.Raycast(position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 40f, GroundMask))
+        var position = Transform.Position;
+        if (Physics.Raycast(position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, GearDrop + 5f, GroundMask))
         {
             position.Y = hit.Point.Y + GearDrop;
         }
@@ -232,11 +233,11 @@ public sealed class FlightSystem : Behaviour, IDrivable
         course = YawAngle;
         pitch = 0f;
         airspeed = 0f;
-        rb.Position = position;
+        rb!.Position = position;
         rb.Rotation = Rotations.FromEuler(0f, course, 0f);
         rb.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;
-        lastPosition = position;
+        lastPosition = Transform.Position;
     }
 
     private void Sense()

@@ -149,7 +149,7 @@ public sealed class HeliController : Behaviour, IDrivable
             return;
         }
         var dt = Time.FixedDeltaTime;
-        if (!placed || Vector3.DistanceSquared(rb.Position, lastPosition) > 9f)
+        if (!placed || Vector3.DistanceSquared(Transform.Position, lastPosition) > 9f)
         {
             StandOnGround();
         }
@@ -159,7 +159,7 @@ public sealed class HeliController : Behaviour, IDrivable
         if (!running && spool <= 0f && IsGrounded && rb.IsSleeping)
         {
             EngineForce = 0f;
-            lastPosition = rb.Position;
+            lastPosition = Transform.Position;
             return;
         }
 
@@ -179,26 +179,27 @@ public sealed class HeliController : Behaviour, IDrivable
         Attitude(pitch, turn, dt);
         Drag();
         spin = MathF.Max(0f, spin - (6f * dt));
-        lastPosition = rb.Position;
+        lastPosition = Transform.Position;
     }
 
-    /// <summary>Set down by hand (or first placed), it stands on its skids on whatever is below, facing where it was turned.</summary>
+    /// <summary>Set down by hand (or first placed) near the ground, it stands on its skids on it, facing where it was turned; set in the air, it hovers.</summary>
     private void StandOnGround()
     {
+        // The transform is where it was set down; the body follows it at the coming step.
         placed = true;
-        var position = rb!.Position;
-        if (Physics.Raycast(position + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, 40f, GroundMask))
+        var position = Transform.Position;
+        if (Physics.Raycast(position + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, SkidDrop + 4f, GroundMask))
         {
             position.Y = hit.Point.Y + SkidDrop;
         }
         yaw = Heading;
-        rb.Position = position;
+        rb!.Position = position;
         rb.Rotation = Rotations.FromEuler(0f, yaw, 0f);
         rb.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;
         holdHeight = position.Y;
         holding = false;
-        lastPosition = position;
+        lastPosition = Transform.Position;
     }
 
     private float Heading

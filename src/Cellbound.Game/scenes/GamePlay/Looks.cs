@@ -11,10 +11,7 @@ namespace Cellbound.Game.Scenes.GamePlay;
 internal static class Looks
 {
     private static readonly Color Tyre = Color.Hex("#22262b");
-    private static readonly Color PoliceBlue = Color.Hex("#2a5bd7");
     private static readonly Color TankGreen = Color.Hex("#5f6a3a");
-    private static readonly Color Hull = Color.Hex("#e9eef2");
-    private static readonly Color Rotor = Color.Hex("#30343a");
 
     /// <summary>A solid child of <paramref name="parent"/>: a unit mesh scaled to <paramref name="size"/>.</summary>
     public static MeshRenderer Solid(SceneObject parent, string name, Mesh mesh, Vector3 at, Vector3 size, Color color)
@@ -34,22 +31,6 @@ internal static class Looks
         Solid(player, "Tracks", Primitives.Cube, new(0, 0.45f, 0), new(3.7f, 0.9f, 6.6f), Tyre);
         Solid(player, "Turret", Primitives.Cube, new(0, 1.95f, -0.4f), new(2.2f, 0.9f, 2.8f), TankGreen * 0.9f);
         Solid(player, "Barrel", Primitives.Cube, new(0, 2f, 2.6f), new(0.3f, 0.3f, 3.6f), TankGreen * 0.7f);
-    }
-
-    public static void Helicopter(SceneObject player)
-    {
-        Solid(player, "Body", Primitives.UnitCapsule, new(0, 1.6f, 0), new(2.6f, 1.6f, 2.6f), PoliceBlue);
-        Solid(player, "Tail", Primitives.Cube, new(0, 2f, -5f), new(0.5f, 0.6f, 6f), PoliceBlue);
-        Solid(player, "Rotor", Primitives.Cube, new(0, 3.4f, 0), new(11f, 0.08f, 0.5f), Rotor);
-        Solid(player, "Skids", Primitives.Cube, new(0, 0.2f, 0), new(2.4f, 0.15f, 4f), Rotor);
-    }
-
-    public static void Aeroplane(SceneObject player)
-    {
-        Solid(player, "Fuselage", Primitives.Cube, new(0, 2.5f, 0), new(3f, 3f, 24f), Hull);
-        Solid(player, "Wings", Primitives.Cube, new(0, 2.2f, 1f), new(26f, 0.4f, 4f), Hull * 0.92f);
-        Solid(player, "Fin", Primitives.Cube, new(0, 5f, -10.5f), new(0.4f, 4f, 3f), PoliceBlue);
-        Solid(player, "Gear", Primitives.Cube, new(0, 0.5f, 2f), new(3f, 1f, 1f), Tyre);
     }
 
     /// <summary>The marker of a finish point: a translucent column with a glowing ring at its foot.</summary>

@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Platform.Flight;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.Levels;
 using Cellbound.Game.Scenes.Map;
@@ -63,8 +64,8 @@ internal static class PlayerKinds
         new(Slot.Officer, "Officer", Surface.Ground, new Place(0, 0), Seats: 0, Speed: 6f, new Vector3(0, 3.2f, -6.5f), Axes.Drive, [Pad.EnterExit, Pad.Jump], Kit: Officer),
         new(Slot.PatrolBoat, "PatrolBoat", Surface.Water, new Place(80, -612, 180), Seats: 6, Speed: 14f, new Vector3(0, 5f, -14f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.PatrolBoat)),
         new(Slot.Ship, "Ship", Surface.Water, new Place(-95, -606, 180), Seats: 12, Speed: 11f, new Vector3(0, 16f, -48f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.Ship)),
-        new(Slot.Helicopter, "Helicopter", Surface.Ground, new Place(-560, 600), Seats: 6, Speed: 30f, new Vector3(0, 7f, -18f), Axes.Drive, [Pad.EnterExit], StandInLook: Looks.Helicopter),
-        new(Slot.Aeroplane, "Aeroplane", Surface.Ground, new Place(-660, 660, 90), Seats: 10, Speed: 40f, new Vector3(0, 8f, -30f), Axes.Plane, [Pad.EnterExit], StandInLook: Looks.Aeroplane),
+        new(Slot.Helicopter, "Helicopter", Surface.Ground, new Place(-760, 570), Seats: 6, Speed: 30f, new Vector3(0, 7f, -18f), Axes.Drive, [Pad.EnterExit], Kit: Helicopter),
+        new(Slot.Aeroplane, "Aeroplane", Surface.Ground, new Place(-690, 600, 90), Seats: 10, Speed: 40f, new Vector3(0, 8f, -30f), Axes.Plane, [Pad.EnterExit], Kit: Aeroplane),
         new(Slot.PrisonBus, "PrisonBus", Surface.Ground, new Place(230, 420, 90), Seats: 14, Speed: 18f, new Vector3(0, 6.5f, -16f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PrisonBus)),
         new(Slot.ArmouredTruck, "ArmouredTruck", Surface.Ground, new Place(230, 436, 90), Seats: 8, Speed: 16f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.ArmouredTruck)),
         new(Slot.PoliceVan, "PoliceVan", Surface.Ground, new Place(230, 452, 90), Seats: 6, Speed: 22f, new Vector3(0, 4.5f, -10f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PoliceVan)),
@@ -93,6 +94,19 @@ internal static class PlayerKinds
         boat.Controls.WreckFallback = MapPlaces.StormRocksWreck;
         return new BuiltPlayer(boat.Root, boat.Camera);
     };
+    private static BuiltPlayer Helicopter(PlayerKind kind, Vector3 at, SceneObject controls)
+    {
+        var (heli, camera) = TransportAircraft.Helicopter(kind.Name, at, kind.Depot.Heading);
+        return new BuiltPlayer(heli.Root, camera);
+    }
+
+    /// <summary>The aeroplane, with its throttle slider among its on-screen controls.</summary>
+    private static BuiltPlayer Aeroplane(PlayerKind kind, Vector3 at, SceneObject controls)
+    {
+        var throttle = ThrottleSlider.Add(controls, new Vector2(-70f, -20f));
+        var (plane, camera) = TransportAircraft.Aeroplane(kind.Name, at, kind.Depot.Heading, throttle);
+        return new BuiltPlayer(plane.Root, camera);
+    }
 
     /// <summary>A transport vehicle of the vehicle kit, made by <paramref name="make"/>.</summary>
     private static KitBuilder Road(Func<Vector3, float, BuiltVehicle> make) =>

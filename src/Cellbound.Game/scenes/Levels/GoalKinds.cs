@@ -59,11 +59,15 @@ public static class GoalKinds
         throw new ArgumentOutOfRangeException(nameof(kind), kind, "a kind of goal without its row");
     }
 
-    /// <summary>The arming of <paramref name="kind"/> played by <paramref name="carrier"/>, or null where it still stands in.</summary>
-    public static GoalArming? ArmingFor(ObjectiveKind kind, Slot? carrier)
+    /// <summary>
+    /// The arming of <paramref name="kind"/> played by <paramref name="carrier"/> on a volume riding on
+    /// <paramref name="ridesOn"/>, or null where it still stands in (either of them a stand-in).
+    /// </summary>
+    public static GoalArming? ArmingFor(ObjectiveKind kind, Slot? carrier, Slot? ridesOn = null)
     {
         var row = Of(kind);
         var carrierStandsIn = row.Carried && carrier is { } slot && PlayerKinds.Of(slot).IsStandIn;
-        return carrierStandsIn ? null : row.Arm;
+        var groundStandsIn = ridesOn is { } under && PlayerKinds.Of(under).IsStandIn;
+        return carrierStandsIn || groundStandsIn ? null : row.Arm;
     }
 }

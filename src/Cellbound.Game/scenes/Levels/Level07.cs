@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,16 +11,16 @@ public static class Level07
     {
         Number = 7,
         Title = "Air Lift",
-        Spawn = new Place(326, 24, Heading: 0),             // hospital car park
+        Spawn = new Place(HospitalCarPark, Heading: 90),
         Vehicles =
         [
-            new Parked(Slot.Helicopter, new Place(342, 40, Heading: 0)),
+            new Parked(Slot.Helicopter, new Place(HospitalHelicopterStand)),
         ],
         Goals =
         [
-            new Goal(BoatPoint, new Place(336, 36), "Board the helicopter in the car park", TakeOver: Slot.Helicopter, Name: "Heli"),
-            new Goal(Pick, new Place(360, 62, Y: 18), "Land on the hospital roof and pick up 2 prisoners", Prisoners: 2),
-            new Goal(Drop, new Place(-584, 604), "Fly them to the airport helipad", Prisoners: 2),
+            new Goal(BoatPoint, new Place(337, 27), "Board the helicopter in the car park", TakeOver: Slot.Helicopter, Name: "Heli"),
+            new Goal(Pick, new Place(HospitalRoofPad), "Land on the hospital roof and pick up 2 prisoners", Prisoners: 2),
+            new Goal(Drop, new Place(AirportHelipad), "Fly them to the airport helipad", Prisoners: 2),
         ],
         Dialogue =
         [

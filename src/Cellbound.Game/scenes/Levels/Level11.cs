@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -10,17 +11,17 @@ public static class Level11
     {
         Number = 11,
         Title = "Federal Flight",
-        Spawn = new Place(-596, 616, Heading: 0),           // airport terminal
+        Spawn = new Place(AirportTerminal, Heading: 0),
         Vehicles =
         [
-            new Parked(Slot.Aeroplane, new Place(-600, 660, Heading: 90)),
+            new Parked(Slot.Aeroplane, new Place(AirportPlaneStand, Heading: 90)),
         ],
         Flags = LevelFlags.TurnOnlyPickUp,
         Goals =
         [
-            new Goal(BoatPoint, new Place(-606, 640), "Board the aeroplane on the apron", TakeOver: Slot.Aeroplane, Name: "Airplane"),
-            new Goal(Pick, new Place(-560, 662), "Taxi into the pick-up on the apron", Prisoners: 4),
-            new Goal(Drop, new Place(640, 804), "Fly to the second airfield, land and taxi into the drop-off", Prisoners: 4),
+            new Goal(BoatPoint, new Place(-668, 590), "Board the aeroplane on the apron", TakeOver: Slot.Aeroplane, Name: "Airplane"),
+            new Goal(Pick, new Place(AirportPickUpStand, Heading: 90), "Taxi into the pick-up on the apron", Prisoners: 4),
+            new Goal(Drop, new Place(AirfieldDropStand), "Fly to the second airfield, land and taxi into the drop-off", Prisoners: 4),
         ],
         Timer = (6, 0),
         Dialogue =

@@ -59,21 +59,26 @@ public static class LevelBuilder
     private static void Arm(GoalSite site)
     {
         var goal = site.Goal;
-        if (GoalKinds.ArmingFor(goal.Kind, site.Carrier) is { } arm)
+        var carried = GoalKinds.Of(goal.Kind).Carried;
+        var arming = carried && site.CarryStandsIn ? null : GoalKinds.ArmingFor(goal.Kind, site.Carrier, goal.RidesOn);
+        if (arming is { } arm)
         {
             arm(site);
         }
         else
         {
             site.Point.AddComponent<PlaceholderReach>();
+            site.CarryStandsIn |= carried;
         }
         if (goal.TakeOver is { } slot)
         {
             site.Carrier = slot;
+            site.CarryStandsIn = false;
         }
         else if (goal.HandOver)
         {
             site.Carrier = null;
+            site.CarryStandsIn = false;
         }
     }
 

@@ -64,7 +64,7 @@ public static class TransportGoals
         for (var i = 0; i < count; i++)
         {
             var place = at + (flat * ahead) + (across * ((i - ((count - 1) / 2f)) * spacing));
-            prisoners[i] = TransportFigures.Prisoner($"{point} Prisoner {i + 1}", place with { Y = 0f }, heading, root.Transform);
+            prisoners[i] = TransportFigures.Prisoner($"{point} Prisoner {i + 1}", place, heading, root.Transform);
         }
         return prisoners;
     }

@@ -16,9 +16,9 @@ internal static class Hospital
     public static readonly Color Wall = Color.Hex("#f2efe8");
     public static readonly Color Red = Color.Hex("#d63a3a");
 
-    /// <summary>The block: x 338..382, z 51..81, 17.5 m tall.</summary>
+    /// <summary>The block: x 338..382, z 51..81, its flat roof 18.2 m up.</summary>
     private static readonly Vector2 Centre = new(360f, 66f);
-    private static readonly Vector3 Size = new(44f, 17.5f, 30f);
+    private static readonly Vector3 Size = new(44f, 18.2f, 30f);
 
     public static void Build()
     {
@@ -28,12 +28,13 @@ internal static class Hospital
         {
             kit.Detail(new(Centre.X, (storey * 3.5f) + 1.9f, Centre.Y), new(Size.X + 0.1f, 1.3f, Size.Z + 0.1f), WindowGlass);
         }
-        kit.Detail(new(Centre.X, Size.Y + 0.35f, Centre.Y), new(Size.X + 0.4f, 0.7f, Size.Z + 0.4f), Roof);
-        kit.Block("Hospital Plant Room", new(376f, 76f), new(8f, 3f, 6f), Concrete, Size.Y + 0.7f);
+        kit.Detail(new(Centre.X, Size.Y - 0.3f, Centre.Y), new(Size.X + 0.4f, 0.7f, Size.Z + 0.4f), Roof);
+        kit.Detail(new(Centre.X, Size.Y + 0.01f, Centre.Y), new(Size.X, 0.04f, Size.Z), Roof * 1.1f);
+        kit.Block("Hospital Plant Room", new(376f, 76f), new(8f, 3f, 6f), Concrete, Size.Y);
         Entrance(kit);
         Helipad(kit.Root);
-        kit.Detail(new(MapPlaces.HospitalRoofPad.X, Size.Y + 0.72f, MapPlaces.HospitalRoofPad.Z), new(15f, 0.06f, 15f), Concrete);
-        PadMarking(kit, MapPlaces.HospitalRoofPad with { Y = Size.Y + 0.76f }, 12f, Color.White);
+        kit.Detail(new(MapPlaces.HospitalRoofPad.X, Size.Y + 0.05f, MapPlaces.HospitalRoofPad.Z), new(15f, 0.1f, 15f), Concrete);
+        PadMarking(kit, MapPlaces.HospitalRoofPad with { Y = Size.Y + 0.1f }, 12f, Color.White);
         CarPark(kit);
         AmbulanceBay(kit);
         kit.Finish();
@@ -43,7 +44,7 @@ internal static class Hospital
     private static void Helipad(Transform root)
     {
         var pad = new SceneObject("Hospital Roof Helipad", root);
-        pad.Transform.Position = MapPlaces.HospitalRoofPad with { Y = Size.Y + 0.4f };
+        pad.Transform.Position = MapPlaces.HospitalRoofPad with { Y = Size.Y - 0.3f };
         pad.AddComponent<BoxCollider>(b => b.Size = new Vector3(15f, 0.8f, 15f));
     }
 
