@@ -133,7 +133,8 @@ public class PlayThroughTests
             Assert.True(entry.GetIn(Officer(s).GetComponent<VehicleDriver>()!));
         }
         // The vehicle keeps the height it stands at over what is below it, over the volume's floor (a roof's too).
-        var below = Cellbound.Engine.Physics.Physics.Raycast(vehicle.Transform.Position, -Vector3.UnitY, out var ground, 50f, ~(1 << VehicleController.VehicleLayer)) ? ground.Distance : 0f;
+        var below = vehicle.GetComponent<Cellbound.Game.Platform.Helicopter.HeliController>() is { } heli ? heli.SkidDrop
+            : Cellbound.Engine.Physics.Physics.Raycast(vehicle.Transform.Position, -Vector3.UnitY, out var ground, 50f, ~(1 << VehicleController.VehicleLayer)) ? ground.Distance : 0f;
         vehicle.Transform.SetPositionAndRotation(volume.Position with { Y = volume.Position.Y + below + 0.05f }, volume.Rotation);
         if (vehicle.GetComponent<IDrivable>()!.Body is { } body)
         {

@@ -1,5 +1,6 @@
 using Cellbound.Game.Level;
 using static Cellbound.Game.Level.ObjectiveKind;
+using static Cellbound.Game.Scenes.Map.MapPlaces;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -19,8 +20,8 @@ public static class Level10
         Goals =
         [
             new Goal(BoatPoint, new Place(-194, -552), "Run to the helicopter on the coast", TakeOver: Slot.Helicopter, Name: "Heli"),
-            new Goal(Pick, new Place(-320, -890, Y: 6), "Fly to the burning ship and pick up its prisoners", Prisoners: 3, RidesOn: Slot.Ship),
-            new Goal(Drop, new Place(340, -858), "Bring them to the island prison helipad", Prisoners: 3),
+            new Goal(Pick, new Place(0, -13, Y: 2.6f), "Fly to the burning ship and pick up its prisoners", Prisoners: 3, RidesOn: Slot.Ship),   // its aft deck
+            new Goal(Drop, new Place(IslandHelipad), "Bring them to the island prison helipad", Prisoners: 3),
         ],
     };
 }

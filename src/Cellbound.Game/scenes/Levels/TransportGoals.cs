@@ -24,12 +24,30 @@ public static class TransportGoals
     }
 
     /// <summary>The prisoners just led here board; otherwise they wait in a row beside the volume.</summary>
+    /// <summary>On board a player's body (the ship) they wait in a row across its deck, ahead of the volume.</summary>
     public static void Pick(GoalSite site)
     {
         var point = site.Point.Transform;
-        var waiting = site.Delivered ?? Prisoners(site.Root, site.Point.Name, point.Position + (point.Right * 7f), point.Right, site.Goal.Prisoners, ahead: 0f, spacing: 1.4f);
+        var waiting = site.Delivered ?? (site.Goal.RidesOn is null
+            ? Prisoners(site.Root, site.Point.Name, point.Position + (point.Right * 7f), point.Right, site.Goal.Prisoners, ahead: 0f, spacing: 1.4f)
+            : Prisoners(site.Root, site.Point.Name, point.Position, point.Forward, site.Goal.Prisoners, ahead: 6f, spacing: 1.4f));
         site.Delivered = null;
         TransferVolumes.Arm(site.Point, waiting, TransferVolumes.VehicleVolume, site.Goal.HandOver);
+        if (site.Goal.RidesOn is { } body)
+        {
+            // Boarded from the level's root at its first frame: the point itself stays switched off until its turn.
+            var riders = new Transform[waiting.Length + 1];
+            for (var i = 0; i < waiting.Length; i++)
+            {
+                riders[i] = waiting[i].Transform;
+            }
+            riders[^1] = point;
+            new SceneObject($"{site.Point.Name} On {body}", site.Root.Transform).AddComponent<RideOnPlayer>(r =>
+            {
+                r.Player = body;
+                r.Riders = riders;
+            });
+        }
     }
 
     public static void Drop(GoalSite site) =>
