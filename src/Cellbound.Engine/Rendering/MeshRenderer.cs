@@ -10,6 +10,10 @@ public sealed class MeshRenderer : Behaviour
     private bool isStatic;
     private bool castShadows = true;
     private bool unlit;
+    private Bounds worldBounds;
+    private Mesh? boundsMesh;
+    private int boundsMeshVersion;
+    private int boundsVersion = -1;
 
     public Mesh? Mesh
     {
@@ -49,6 +53,27 @@ public sealed class MeshRenderer : Behaviour
     {
         get => unlit;
         set => Set(ref unlit, value);
+    }
+
+    /// <summary>The mesh's bounds in the world, kept until the transform or the mesh changes.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var transform = Transform;
+            if (mesh is null)
+            {
+                return new Bounds(transform.Position, transform.Position);
+            }
+            if (boundsMesh != mesh || boundsMeshVersion != mesh.Version || boundsVersion != transform.Version)
+            {
+                boundsMesh = mesh;
+                boundsMeshVersion = mesh.Version;
+                boundsVersion = transform.Version;
+                worldBounds = mesh.Bounds.Transformed(transform.LocalToWorld);
+            }
+            return worldBounds;
+        }
     }
 
     /// <summary>Where this renderer sits in its render scene's list, or -1 while switched off.</summary>

@@ -9,7 +9,8 @@ namespace Cellbound.Window;
 /// <summary>
 /// Draws the engine's 3D models: the sky, every enabled camera in depth order, merged static scenery and
 /// moving meshes with the sun, ambient light, fog and (at quality 2) the sun's shadows, particles, then
-/// see-through meshes back to front. Nothing outside a camera's view or draw distance is drawn.
+/// see-through meshes back to front. Nothing outside a camera's view or draw distance is drawn. Small moving
+/// meshes (the parts of figures and vehicles) are gathered on the CPU into few draw calls.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -22,6 +23,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader lit;
     private readonly Shader depthShader;
     private readonly List<StaticBatch> visibleBatches = [];
+    private readonly MovingBatch moving = new();
+    private readonly MovingBatch movingShadows = new();
     private Material litMaterial;
     private Material depthMaterial;
     private ShadowMap? shadowMap;
@@ -31,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] seeThroughPlacement = new Matrix4x4[64];
     private float[] seeThroughKeys = new float[64];
     private int unlitState = -1;
+    private bool movingUnlit;
 
     public SceneRenderer()
     {
@@ -99,6 +103,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        moving.Dispose();
+        movingShadows.Dispose();
         particles.Dispose();
         shadowMap?.Dispose();
         if (scaledTarget.Id != 0)
@@ -241,18 +247,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.Unlit || r.Mesh is not { } mesh || StaticScenery.IsMerged(r) || r.Color.A < 0.5f)
+            if (!r.CastShadows || r.Unlit || r.Mesh is not { } mesh || StaticScenery.IsMerged(r) || r.Color.A < 0.5f || !frustum.Intersects(r.WorldBounds))
             {
                 continue;
             }
-            var world = r.Transform.LocalToWorld;
-            if (frustum.Intersects(mesh.Bounds.Transformed(world)) && meshes.TryGet(mesh, out var gpu))
+            if (Gathers(mesh))
             {
-                Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(world));
+                if (!movingShadows.Fits(mesh))
+                {
+                    DrawGathered(movingShadows, depthMaterial);
+                }
+                movingShadows.Add(mesh, r.Transform.LocalToWorld, EngineColor.White);
+            }
+            else if (meshes.TryGet(mesh, out var gpu))
+            {
+                Raylib.DrawMesh(gpu, depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 DrawCalls++;
                 Triangles += mesh.TriangleCount;
             }
         }
+        DrawGathered(movingShadows, depthMaterial);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
@@ -333,15 +347,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var world = r.Transform.LocalToWorld;
-            var bounds = mesh.Bounds.Transformed(world);
+            var bounds = r.WorldBounds;
             if (bounds.DistanceSquared(eye) > max || !frustum.Intersects(bounds))
             {
                 continue;
             }
+            var world = r.Transform.LocalToWorld;
             if (r.Color.A >= 0.999f)
             {
-                DrawMesh(mesh, world, r.Color, r.Unlit);
+                // Runs of gathered meshes are drawn where they stand in the list: faces that touch (a tyre on
+                // its arch) then show the same one on top as when each is drawn on its own.
+                if (Gathers(mesh))
+                {
+                    if (!moving.Fits(mesh) || (moving.VertexCount > 0 && movingUnlit != r.Unlit))
+                    {
+                        DrawGathered();
+                    }
+                    movingUnlit = r.Unlit;
+                    moving.Add(mesh, world, r.Color);
+                }
+                else
+                {
+                    DrawGathered();
+                    DrawMesh(mesh, world, r.Color, r.Unlit);
+                }
                 continue;
             }
             if (n == seeThrough.Length)
@@ -355,7 +384,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
             seeThroughKeys[n] = -Vector3.DistanceSquared(bounds.Center, eye);
             n++;
         }
+        DrawGathered();
         return n;
+    }
+
+    // Small well-formed meshes are gathered into one draw; others are drawn on their own (a bad one with its warning).
+    private static bool Gathers(Engine.Rendering.Mesh mesh) => MovingBatch.Takes(mesh) && mesh.VertexCount > 0 && mesh.IsWellFormed();
+
+    private void DrawGathered()
+    {
+        if (moving.VertexCount == 0)
+        {
+            return;
+        }
+        SetUnlit(movingUnlit);
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        DrawGathered(moving, litMaterial);
+    }
+
+    private void DrawGathered(MovingBatch batch, Material material)
+    {
+        var triangles = batch.Draw(material);
+        if (triangles > 0)
+        {
+            DrawCalls++;
+            Triangles += triangles;
+        }
     }
 
     private void DrawMesh(Engine.Rendering.Mesh mesh, in Matrix4x4 world, EngineColor color, bool unlit)
@@ -364,16 +418,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
+        SetUnlit(unlit);
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
+        Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(world));
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    private void SetUnlit(bool unlit)
+    {
         var state = unlit ? 1 : 0;
         if (state != unlitState)
         {
             Raylib.SetShaderValue(lit.Shader, lit.Unlit, state, ShaderUniformDataType.Int);
             unlitState = state;
         }
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
-        Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(world));
-        DrawCalls++;
-        Triangles += mesh.TriangleCount;
     }
 
     private void SetFrameUniforms(Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection)

@@ -34,6 +34,36 @@ public class TransformTests
         Near(new Vector3(2, 0, 0), seat.LocalPosition);
     }
 
+    [Fact]
+    public void The_world_matrix_and_a_renderers_world_bounds_follow_every_move_of_the_object_or_an_ancestor()
+    {
+        using var t = new TestHost(inMemory: true);
+        var grandparent = new SceneObject("bus").Transform;
+        var parent = new SceneObject("wheel", grandparent).Transform;
+        var tyre = new SceneObject("tyre", parent);
+        var renderer = tyre.AddComponent(new Cellbound.Engine.Rendering.MeshRenderer { Mesh = Cellbound.Engine.Rendering.Primitives.Cube });
+        void Check()
+        {
+            Near(tyre.Transform.Position, Vector3.Transform(Vector3.Zero, tyre.Transform.LocalToWorld));
+            Near(tyre.Transform.TransformPoint(new Vector3(0.5f, 0.5f, 0.5f)), Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), tyre.Transform.LocalToWorld));
+            Assert.True(renderer.WorldBounds.Contains(tyre.Transform.TransformPoint(new Vector3(0.49f, -0.49f, 0.49f))));
+            Assert.True(Vector3.Distance(renderer.WorldBounds.Center, tyre.Transform.Position) < 1e-4f);
+        }
+        Check();
+        grandparent.Position = new Vector3(5, 0, 3);
+        Check();
+        parent.LocalRotation = Rotations.FromEuler(0, 0, 45);
+        Check();
+        tyre.Transform.LocalScale = new Vector3(1, 2, 3);
+        Check();
+        tyre.Transform.SetParent(null);
+        Check();
+        parent.LocalPosition = new Vector3(0, 9, 0);
+        Check();
+        renderer.Mesh = Cellbound.Engine.Rendering.Primitives.Box(new Vector3(4, 4, 4));
+        Assert.True(renderer.WorldBounds.Size.X > 4f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
