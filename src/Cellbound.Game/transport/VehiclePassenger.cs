@@ -74,11 +74,11 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
     public void VolumeEntered(Collider other)
     {
         var volume = other.SceneObject;
-        if (volume.CompareTag(PickTag) && !Trigger)
+        if (volume.CompareTag(PickTag) && !Trigger && DrivenByPlayer)
         {
             EnterPickUp(volume);
         }
-        else if (volume.CompareTag(DropTag) && !Trigger)
+        else if (volume.CompareTag(DropTag) && !Trigger && DrivenByPlayer && Passengers.Count > 0)
         {
             EnterDropOff(volume);
         }
@@ -87,6 +87,9 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
             GameManager.Instance.GameLoose(WaterReason);
         }
     }
+
+    /// <summary>Only the vehicle the player drives moves prisoners; traffic passing a volume leaves it armed.</summary>
+    private bool DrivenByPlayer => kit is { Status: VehicleStatus.Player };
 
     /// <summary>Boats float; their own controls mark them.</summary>
     private bool IsBoat => GetComponent<IFloatingVehicle>() is not null;
@@ -199,8 +202,14 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
                 {
                     player.Transform.Position = Transform.Position;
                 }
+                ObjectiveHook.Report(transferVolume);
             }
-            ObjectiveHook.Report(transferVolume);
+            else
+            {
+                // Nobody waited here: the pick-up counts once and the vehicle drives on.
+                ObjectiveHook.Report(transferVolume);
+                Release();
+            }
         }
     }
 
@@ -218,8 +227,7 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
         if (PassengerCount >= Passengers.Count)
         {
             Log.Error($"Vehicle '{Name}' reached a drop-off with no passenger left to let off");
-            CancelScheduled();
-            PassengerCount = 0;
+            Release();
             return;
         }
         var p = Passengers[PassengerCount];
@@ -275,6 +283,19 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
     }
 
     public void destroyVehicle() => World.Destroy(SceneObject);
+
+    /// <summary>Ends a transfer that moved nobody: the vehicle is freed as after any transfer, and nothing more is counted.</summary>
+    private void Release()
+    {
+        CancelScheduled();
+        StopAllRoutines();
+        PassengerCount = 0;
+        DoorAnim?.SetBool("Door", false);
+        Trigger = false;
+        Camera?.SetActive(false);
+        UIManagers.Instance?.ControlsHiding(true);
+        kit?.Resume();
+    }
 
     private Transform? SeatFor(SceneObject passenger)
     {
