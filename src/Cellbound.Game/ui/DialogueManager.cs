@@ -88,6 +88,12 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
 
     public void StartDialogueManager()
     {
+        // A level with nothing to say goes straight on to its first objective.
+        if (CurrentLines().Length == 0)
+        {
+            StopDialogueManager();
+            return;
+        }
         StartRoutine(DialogueRoutine());
         GameManager.Instance.PauseTimer();
         HideCanvases(true);
@@ -110,15 +116,7 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
     {
         DialogueText?.SetActive(true);
         SetSpeech("");
-        if (LevelSequence.Length == 0)
-        {
-            StopDialogueManager();
-            yield break;
-        }
-        var index = GameManager.Instance.CurrentLevel - 1;
-        // A level without an entry of its own has nothing to say.
-        var lines = index >= 0 && index < LevelSequence.Length ? LevelSequence[index].DialogueSequence : [];
-        foreach (var line in lines)
+        foreach (var line in CurrentLines())
         {
             var holder = line.TextType == DialogueMessages.State.Player ? PlayerImageHolder : PassengerImageHolder;
             holder?.SceneObject.SetActive(true);
@@ -140,6 +138,13 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
             PassengerImageHolder?.SceneObject.SetActive(false);
         }
         StopDialogueManager();
+    }
+
+    /// <summary>The lines of the level being played; none for a level without an entry of its own.</summary>
+    private DialogueMessages[] CurrentLines()
+    {
+        var index = GameManager.Instance.CurrentLevel - 1;
+        return index >= 0 && index < LevelSequence.Length ? LevelSequence[index].DialogueSequence : [];
     }
 
     private void SetSpeech(string text)

@@ -117,4 +117,21 @@ public class DialogueTests
         GameManager.Instance.GameLoose(0);
         Assert.True(s.Dialogue.AllCanvases[0].Interactable);
     }
+
+    [Fact]
+    public void A_phone_call_with_no_lines_shows_the_first_objective_without_holding_the_clock_or_the_controls()
+    {
+        using var s = new LevelScene(3);
+        var d = s.Dialogue;
+        d.LevelSequence[2].DialogueSequence = [];
+        Assert.True(d.Phone!.Click());
+        s.Step();
+
+        Assert.Equal(Level03.Plan.Goals[0].Instruction, s.Instruction);
+        Assert.False(s.Controller.TimerPaused);
+        Assert.True(d.AllCanvases[0].Interactable);
+        Assert.False(d.SkipButton!.SceneObject.ActiveSelf);
+        Assert.False(d.Phone.SceneObject.ActiveSelf);
+        Assert.False(d.DialogueText!.ActiveSelf);
+    }
 }
