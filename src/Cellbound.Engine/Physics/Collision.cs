@@ -33,6 +33,12 @@ public sealed class Collision
     /// <summary>The other body's velocity minus this one's (at first touch for the enter callback), m/s.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
+    /// <summary>
+    /// The other body's own velocity, m/s: for the enter callback as it came in, before the contact slowed it;
+    /// zero for a static collider.
+    /// </summary>
+    public Vector3 OtherVelocity { get; internal set; }
+
     /// <summary>Contact points of this step (none at exit).</summary>
     public IReadOnlyList<ContactPoint> Contacts => contacts;
 
@@ -48,6 +54,7 @@ public sealed class Collision
         Collider = other;
         contacts.Clear();
         RelativeVelocity = Vector3.Zero;
+        OtherVelocity = Vector3.Zero;
     }
 
     internal void ClearContacts() => contacts.Clear();

@@ -65,7 +65,7 @@ internal sealed class ContactTracker
                 {
                     pair.ForA.ClearContacts();
                     pair.ForB.ClearContacts();
-                    SetRelativeVelocity(pair);
+                    SetVelocities(pair, Velocity(pair.BodyA), Velocity(pair.BodyB));
                     Send(PhysicsCallbacks.Kind.CollisionExit, pair);
                 }
                 lookup.Remove((pair.A, pair.B));
@@ -75,14 +75,13 @@ internal sealed class ContactTracker
             pairs[kept++] = pair;
             if (pair.Entered)
             {
-                SetRelativeVelocity(pair);
+                SetVelocities(pair, Velocity(pair.BodyA), Velocity(pair.BodyB));
                 Send(PhysicsCallbacks.Kind.CollisionStay, pair);
             }
             else
             {
                 pair.Entered = true;
-                pair.ForA.RelativeVelocity = pair.EnterVelocity;
-                pair.ForB.RelativeVelocity = -pair.EnterVelocity;
+                SetVelocities(pair, pair.EnterVelocityA, pair.EnterVelocityB);
                 Send(PhysicsCallbacks.Kind.CollisionEnter, pair);
             }
         }
@@ -95,11 +94,12 @@ internal sealed class ContactTracker
         PhysicsCallbacks.Collide(kind, pair.B, pair.BodyB, pair.ForB);
     }
 
-    private static void SetRelativeVelocity(Pair pair)
+    private static void SetVelocities(Pair pair, Vector3 a, Vector3 b)
     {
-        var v = Velocity(pair.BodyB) - Velocity(pair.BodyA);
-        pair.ForA.RelativeVelocity = v;
-        pair.ForB.RelativeVelocity = -v;
+        pair.ForA.RelativeVelocity = b - a;
+        pair.ForA.OtherVelocity = b;
+        pair.ForB.RelativeVelocity = a - b;
+        pair.ForB.OtherVelocity = a;
     }
 
     private static Vector3 Velocity(Rigidbody? body) => body?.Body is null ? Vector3.Zero : body.Velocity;
@@ -114,8 +114,10 @@ internal sealed class ContactTracker
             return;
         }
         pair.EnterKnown = true;
-        var v = (Vector3)arbiter.Body2.Velocity - arbiter.Body1.Velocity;
-        pair.EnterVelocity = flip ? -v : v;
+        Vector3 first = arbiter.Body1.Velocity;
+        Vector3 second = arbiter.Body2.Velocity;
+        pair.EnterVelocityA = flip ? second : first;
+        pair.EnterVelocityB = flip ? first : second;
     }
 
     private Pair? PairOf(ulong shape1, ulong shape2, out bool flip)
@@ -142,7 +144,8 @@ internal sealed class ContactTracker
         pair.Entered = false;
         pair.EnterKnown = false;
         pair.Stamp = 0;
-        pair.EnterVelocity = Vector3.Zero;
+        pair.EnterVelocityA = Vector3.Zero;
+        pair.EnterVelocityB = Vector3.Zero;
         pair.ForA.Reset(a, b);
         pair.ForB.Reset(b, a);
         lookup[(a, b)] = pair;
@@ -218,7 +221,8 @@ internal sealed class ContactTracker
             {
                 // Nothing slowed the body: its speed now is the speed of the hit.
                 pair.EnterKnown = true;
-                pair.EnterVelocity = Velocity(pair.BodyB) - Velocity(pair.BodyA);
+                pair.EnterVelocityA = Velocity(pair.BodyA);
+                pair.EnterVelocityB = Velocity(pair.BodyB);
             }
             if (pair.ForA.ContactCount < MaximumContactsPerPair)
             {
@@ -255,7 +259,8 @@ internal sealed class ContactTracker
         public int Stamp;
         public bool Entered;
         public bool EnterKnown;
-        public Vector3 EnterVelocity;
+        public Vector3 EnterVelocityA;
+        public Vector3 EnterVelocityB;
         public readonly Collision ForA = new();
         public readonly Collision ForB = new();
     }

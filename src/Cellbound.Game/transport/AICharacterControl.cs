@@ -122,8 +122,8 @@ public sealed class AICharacterControl : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        // The speed of the impact, taken before the contact slows the vehicle down.
-        if (!collision.Collider.CompareTag(VehicleTag) || collision.Rigidbody is null || collision.RelativeVelocity.Length() <= KillingSpeed)
+        // The vehicle's own speed as it hit, before the contact slowed it: a figure running into a slow car lives.
+        if (!collision.Collider.CompareTag(VehicleTag) || collision.Rigidbody is null || collision.OtherVelocity.Length() <= KillingSpeed)
         {
             return;
         }

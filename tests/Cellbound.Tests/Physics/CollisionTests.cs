@@ -44,6 +44,31 @@ public class CollisionTests
     }
 
     [Fact]
+    public void A_head_on_hit_reports_each_side_the_others_own_speed_and_the_speed_they_met_at()
+    {
+        using var t = new TestHost(inMemory: true);
+        var fast = Box("Fast", new Vector3(-3f, 5f, 0f));
+        var slow = Box("Slow", new Vector3(0f, 5f, 0f));
+        var fastLog = fast.SceneObject.AddComponent<CallbackLog>();
+        var slowLog = slow.SceneObject.AddComponent<CallbackLog>();
+        foreach (var body in new[] { fast, slow })
+        {
+            body.UseGravity = false;
+            body.Drag = 0f;
+        }
+        fast.Velocity = new Vector3(9f, 0f, 0f);
+        slow.Velocity = new Vector3(-3f, 0f, 0f);
+
+        t.Host.RunFor(0.5f, 0.02f);
+
+        Assert.Equal(1, fastLog.Count("CollisionEnter"));
+        Assert.InRange(fastLog.EnterOtherVelocity.X, -3.01f, -2.99f);
+        Assert.InRange(slowLog.EnterOtherVelocity.X, 8.99f, 9.01f);
+        Assert.InRange(fastLog.EnterRelativeVelocity.X, -12.01f, -11.99f);
+        Assert.InRange(slowLog.EnterRelativeVelocity.X, 11.99f, 12.01f);
+    }
+
+    [Fact]
     public void Contacts_of_a_child_collider_reach_the_body_object_too_and_triggers_never_collide()
     {
         using var t = new TestHost(inMemory: true);

@@ -52,6 +52,8 @@ internal sealed class CallbackLog : Component
 
     public Vector3 EnterRelativeVelocity { get; private set; }
 
+    public Vector3 EnterOtherVelocity { get; private set; }
+
     public ContactPoint[] EnterContacts { get; private set; } = [];
 
     public int Count(string kind) => Calls.FindAll(c => c.StartsWith(kind + ":", StringComparison.Ordinal)).Count;
@@ -66,6 +68,7 @@ internal sealed class CallbackLog : Component
     {
         Calls.Add("CollisionEnter:" + collision.Collider.Name);
         EnterRelativeVelocity = collision.RelativeVelocity;
+        EnterOtherVelocity = collision.OtherVelocity;
         EnterContacts = [.. collision.Contacts];
     }
 

@@ -50,6 +50,31 @@ public class WanderingTests
     }
 
     [Fact]
+    public void A_pedestrian_running_into_a_car_going_9_lives_though_they_meet_faster_than_10()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        Session(objectives: 2);
+        var figure = TransportFigures.Pedestrian("Runner", Vector3.Zero, seed: 1);
+        figure.GetComponent<Cellbound.Engine.Navigation.NavigationAgent>()!.Enabled = false;
+        // A figure on a body of its own, so that it carries its speed into the hit.
+        World.Destroy(figure.GetComponent<Cellbound.Engine.Characters.CharacterController>());
+        figure.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Height = 1.7f;
+            c.Center = new Vector3(0f, 0.85f, 0f);
+        });
+        var own = figure.AddComponent<Rigidbody>(r => r.UseGravity = false);
+        t.Host.RunFor(0.1f, 0.02f);
+        own.Velocity = new Vector3(-3f, 0f, 0f);
+        Ram(9f);
+        t.Host.RunFor(1f, 0.02f);
+
+        Assert.NotNull(figure.GetComponent<AICharacterControl>());
+        Assert.Null(GameManager.Instance.GameStatus);
+    }
+
+    [Fact]
     public void Two_pedestrians_hit_in_one_pass_lose_the_level_once_and_both_die()
     {
         using var t = new TestHost(inMemory: true);
