@@ -42,7 +42,7 @@ public sealed class PlayerInteraction : Behaviour
     public float ConeReach = 3f;
 
     /// <summary>Half the angle of the facing cone, degrees: roughly facing a desk is enough.</summary>
-    public float ConeDegrees = 55f;
+    public float ConeDegrees = 70f;
 
     private readonly List<Collider> nearby = [];
 

@@ -87,7 +87,7 @@ public sealed class ContextPrompt : Behaviour
             warn = CarrierOf(riding)?.HasPassengers == true;
             return getOut;
         }
-        if (watched is not { ActiveInHierarchy: true } || level.PlayerMain != watched)
+        if (watched is not { ActiveInHierarchy: true } || level.PlayerMain != watched || PanelOpen())
         {
             return null;
         }
@@ -100,6 +100,23 @@ public sealed class ContextPrompt : Behaviour
             return faced.CompareTag("Record") ? read : use;
         }
         return driver?.NearbyVehicle is not null ? getIn : null;
+    }
+
+    /// <summary>A panel an interaction opened (the record, the keypad) is up: it has its own buttons.</summary>
+    private static bool PanelOpen()
+    {
+        if (UIManagers.Instance is not { IsAlive: true } ui)
+        {
+            return false;
+        }
+        foreach (var item in ui.InteractableItems)
+        {
+            if (item is { ActiveInHierarchy: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Watch(SceneObject? officer)

@@ -20,13 +20,13 @@ public sealed class ObjectiveGuide : Behaviour
     public float MarkerHeight = 4f;
 
     /// <summary>Nearer than this the marker hides: the place's own column shows it, m.</summary>
-    public float HideWithin = 12f;
+    public float HideWithin = 4f;
 
     /// <summary>How far in from the screen's edges a marker of a place out of view stays, reference pixels.</summary>
     public float EdgeMargin = 70f;
 
-    /// <summary>How far down from the top the marker stays, so the clock and the instruction bar do not cover it.</summary>
-    public float TopMargin = 200f;
+    /// <summary>How far down from the top the marker stays, so the clock, the instruction bar and the mini-map do not cover it.</summary>
+    public float TopMargin = 270f;
 
     public MiniMapController? MiniMap;
     public SceneObject? Marker;
@@ -35,6 +35,13 @@ public sealed class ObjectiveGuide : Behaviour
 
     /// <summary>Colour of the mini-map marker on the vehicle an objective needs.</summary>
     public Color VehicleColor = Color.White;
+
+    private const string OverPicture = "ArrowDown";
+    private const string LeftPicture = "ArrowLeft";
+    private const string RightPicture = "ArrowRight";
+
+    // The distance texts a map this size needs, each made once.
+    private static readonly string?[] MetresTexts = new string?[4000];
 
     private readonly List<(VehicleEntry Entry, MiniMapItem Item)> vehicles = [];
     private int levelSeen = -1;
@@ -124,7 +131,7 @@ public sealed class ObjectiveGuide : Behaviour
         if (Distance is not null && metres != shownMetres)
         {
             shownMetres = metres;
-            Distance.Content = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            Distance.Content = MetresText(metres);
         }
         var scale = Canvas?.ScaleFor(Screen.Width, Screen.Height) ?? 1f;
         var size = new Vector2(Screen.Width, Screen.Height) / scale;
@@ -138,7 +145,8 @@ public sealed class ObjectiveGuide : Behaviour
         }
         var low = new Vector2(EdgeMargin, TopMargin);
         var high = size - new Vector2(EdgeMargin);
-        if (spot.X < low.X || spot.X > high.X || p.Z <= 0f)
+        var aside = spot.X < low.X || spot.X > high.X || p.Z <= 0f;
+        if (aside)
         {
             // Out of view to a side: slide along the line from the middle of the screen to the edge.
             var d = spot - centre;
@@ -148,9 +156,20 @@ public sealed class ObjectiveGuide : Behaviour
         spot = Vector2.Clamp(spot, low, high);
         if (Marker.GetComponent<Image>() is { } image)
         {
+            // Over the place it points down at it; on an edge it points the way to turn.
+            image.Picture = !aside ? OverPicture : spot.X < centre.X ? LeftPicture : RightPicture;
             var half = (image.Layout.OffsetMax - image.Layout.OffsetMin) * 0.5f;
             image.Layout = new Layout(Anchors.TopLeft, Anchors.TopLeft, spot - half, spot + half);
         }
+    }
+
+    private static string MetresText(int metres)
+    {
+        if ((uint)metres >= (uint)MetresTexts.Length)
+        {
+            return metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+        return MetresTexts[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
     }
 
     private VehicleEntry? Nearest(Vector3 from)

@@ -60,6 +60,12 @@ public class PromptTests
             s.Step();
             s.Step();
             Assert.True(s.Ui.SearchItem("Record")!.ActiveSelf, "E opened the record");
+            Assert.Null(Prompt.Shown);
+            s.Host.Input.Script.TapKey(Key.E);
+            s.Step();
+            s.Step();
+            Assert.False(s.Ui.SearchItem("Record")!.ActiveSelf, "E closed it again");
+            Assert.Equal(Cellbound.Game.Scenes.Levels.Level01.Plan.Goals[2].Instruction, s.Instruction);
         }
     }
 

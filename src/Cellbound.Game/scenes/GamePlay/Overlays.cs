@@ -2,6 +2,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Ui;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
@@ -37,7 +38,9 @@ internal static class Overlays
             Layout.Centered(480, 140, 0, -30), 24, Color.Hex("#263845"), TextAlignment.Left);
         var code = Panel(record, "DoorCode", Layout.Centered(480, 64, 0, 76), Color.Hex("#1f3a68"), 8f);
         Label(code, "Code", "Cell block door code:  " + DoorCode, Layout.Stretch(), 28, Color.Hex("#ffd23f"), bold: true);
-        Button(record, "Close", "CLOSE", At(Anchors.Bottom, 0, -44, 200, 52), () => ui().CloseDialogueAndCompleteLevel());
+        // E, which opened the record, closes it too.
+        var close = Button(record, "Close", GameBindings.Current.KeyName(Actions.Interact) + "  CLOSE", At(Anchors.Bottom, 0, -44, 220, 52), () => ui().CloseDialogueAndCompleteLevel());
+        close.Shortcut = Actions.Interact;
         record.SetActive(false);
 
         var tutorial = new SceneObject("Tutorial", canvas.Transform);
