@@ -19,7 +19,7 @@ public sealed class ObjectiveGuide : Behaviour
     /// <summary>The marker's height over the place, m, so it shows over vehicles and walls.</summary>
     public float MarkerHeight = 4f;
 
-    /// <summary>Nearer than this the marker hides: the place's own column shows it, m.</summary>
+    /// <summary>Nearer than this, and in view, the marker hides: the place's own column shows it, m.</summary>
     public float HideWithin = 4f;
 
     /// <summary>How far in from the screen's edges a marker of a place out of view stays, reference pixels.</summary>
@@ -120,9 +120,10 @@ public sealed class ObjectiveGuide : Behaviour
             Marker.SetActive(false);
             return;
         }
-        var at = goal.Position + new Vector3(0f, MarkerHeight, 0f);
         var metres = (int)MathF.Round(Vector3.Distance(from.Value with { Y = 0f }, goal.Position with { Y = 0f }));
-        if (metres < HideWithin)
+        var foot = camera.WorldToScreenPoint(goal.Position + Vector3.UnitY, Screen.Width, Screen.Height);
+        var inView = foot.Z > 0f && foot.X >= 0f && foot.X <= Screen.Width && foot.Y >= 0f && foot.Y <= Screen.Height;
+        if (metres < HideWithin && inView)
         {
             Marker.SetActive(false);
             return;
@@ -135,7 +136,7 @@ public sealed class ObjectiveGuide : Behaviour
         }
         var scale = Canvas?.ScaleFor(Screen.Width, Screen.Height) ?? 1f;
         var size = new Vector2(Screen.Width, Screen.Height) / scale;
-        var p = camera.WorldToScreenPoint(at, Screen.Width, Screen.Height);
+        var p = camera.WorldToScreenPoint(goal.Position + new Vector3(0f, MarkerHeight, 0f), Screen.Width, Screen.Height);
         var spot = new Vector2(p.X, p.Y) / scale;
         var centre = size * 0.5f;
         if (p.Z <= 0f)
