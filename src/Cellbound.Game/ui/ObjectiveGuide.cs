@@ -6,12 +6,14 @@ using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Transport;
 
 namespace Cellbound.Game.Ui;
 
 /// <summary>
 /// Shows where to go next: a marker over the current objective's place (or over the level's vehicle while the
-/// objective needs one and the officer is on foot) with its distance, kept on the screen's edge when it is out of
+/// objective needs one and the officer is on foot, or over a prisoner still to be fetched for a reach point) with
+/// its distance, kept on the screen's edge when it is out of
 /// view, and the same place as the mini-map's route destination and a marker on the vehicle there.
 /// </summary>
 public sealed class ObjectiveGuide : Behaviour
@@ -78,11 +80,43 @@ public sealed class ObjectiveGuide : Behaviour
             Add(ridden);
         }
         VehicleEntry? needed = null;
+        Transform? goal = point.Transform;
         if (kind is ObjectiveKind.Pick or ObjectiveKind.Drop && officer is { Vehicle: null } && level.PlayerMain == officer.SceneObject)
         {
             needed = Nearest(officer.Transform.Position);
+            goal = needed?.Transform ?? goal;
         }
-        Show(needed is null ? point.Transform : needed.Transform, needed);
+        else if (kind is ObjectiveKind.Reach && officer is not null && NotYetFollowing(point, officer.Transform.Position) is { } prisoner)
+        {
+            // First fetch the prisoners to lead, then the place to lead them to.
+            goal = prisoner;
+        }
+        Show(goal, needed);
+    }
+
+    /// <summary>The nearest prisoner a reach point waits for who does not follow anyone yet, or null.</summary>
+    private static Transform? NotYetFollowing(SceneObject point, Vector3 from)
+    {
+        if (point.GetComponent<FinishPoint>() is not { } finish)
+        {
+            return null;
+        }
+        Transform? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var prisoner in finish.Passengers)
+        {
+            if (prisoner is not { ActiveInHierarchy: true } || prisoner.GetComponent<AICharacterControlCustom>() is not { target: null })
+            {
+                continue;
+            }
+            var d = Vector3.DistanceSquared(prisoner.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = prisoner.Transform;
+            }
+        }
+        return best;
     }
 
     private void Show(Transform? goal, VehicleEntry? needed)

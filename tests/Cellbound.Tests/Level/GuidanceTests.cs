@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Transport;
 using Cellbound.Game.Ui;
 using Cellbound.Tests.Transport;
 
@@ -52,6 +53,24 @@ public class GuidanceTests
         var route = Map.Route.ToArray();
         Assert.True(route.Length >= 2);
         Assert.Equal(new Vector2(yard.Transform.Position.X, yard.Transform.Position.Z), route[^1]);
+    }
+
+    [Fact]
+    public void Level_4_sends_the_officer_to_each_prisoner_then_with_them_to_the_yard()
+    {
+        using var s = new LevelScene(4);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        s.Step();
+        var reach = s.Controller.CurrentObjective!.FinishPoint!;
+        var prisoners = reach.GetComponent<FinishPoint>()!.Passengers;
+        Assert.Contains(Guide.Goal, prisoners.Select(p => p.Transform));
+        foreach (var prisoner in prisoners)
+        {
+            Assert.True(pilot.Interact(prisoner), $"faced {prisoner.Name}");
+        }
+        s.Step();
+        Assert.Same(reach.Transform, Guide.Goal);
     }
 
     [Fact]
