@@ -22,12 +22,16 @@ internal sealed class Autopilot(LevelScene s)
 
     public SceneObject Officer => s.Controller.Players[(int)Slot.Officer].PlayerObject!;
 
-    /// <summary>Walks the officer until he stands within <paramref name="within"/> of <paramref name="target"/>.</summary>
-    public bool WalkTo(Vector3 target, float within = 1f, float timeout = 60f)
+    /// <summary>Walks the officer until he stands within <paramref name="within"/> of <paramref name="target"/> (or <paramref name="until"/> holds).</summary>
+    public bool WalkTo(Vector3 target, float within = 1f, float timeout = 60f, Func<bool>? until = null)
     {
         var camera = World.Find("Officer Camera")!.Transform;
         var arrived = s.Host.RunUntil(() =>
         {
+            if (until?.Invoke() == true)
+            {
+                return true;
+            }
             var offset = (target - Officer.Transform.Position) with { Y = 0f };
             if (offset.Length() <= within)
             {

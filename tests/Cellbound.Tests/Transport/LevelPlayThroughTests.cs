@@ -14,7 +14,7 @@ public class LevelPlayThroughTests
     private static readonly Vector3[] YardToGate = [new(-380, 0, 262), new(-372, 0, 246), new(-372, 0, 226)];
 
     /// <summary>The level scene of <paramref name="level"/> with the save file at that level, as a player who got there.</summary>
-    private static LevelScene Reached(int level) => new(level, beforeLoad: () =>
+    internal static LevelScene Reached(int level) => new(level, beforeLoad: () =>
     {
         GameSession.InitializeGame();
         SaveData.Instance.Level = level;
@@ -38,7 +38,7 @@ public class LevelPlayThroughTests
         Assert.True(pilot.WaitUntil(() => GameManager.Instance.Objectives < objectives, 40f), "the transfer ended");
     }
 
-    private static void Won(LevelScene s, int level)
+    internal static void Won(LevelScene s, int level)
     {
         s.Run(3f);
         var errors = string.Join("; ", s.Host.LogCapture.Entries.Where(e => e.Level == Cellbound.Engine.Logging.LogLevel.Error).Select(e => e.Message));
