@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Cellbound.Engine.Hosting;
 using Cellbound.Game;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
 using Cellbound.Game.Scenes;
 
 namespace Cellbound.Bench;
@@ -15,7 +16,7 @@ internal sealed class LevelSceneBenchmark : IBenchmark
 
     public string Name => "level";
 
-    public string Description => "load of the GamePlay scene and a frame of level 5 with the dialogue done";
+    public string Description => "load of the GamePlay scene and a frame of level 5 with the dialogue done, then with the patrol boat under way";
 
     public void Run()
     {
@@ -33,6 +34,17 @@ internal sealed class LevelSceneBenchmark : IBenchmark
         Console.WriteLine($"  load and first frame: {load.Elapsed.TotalMilliseconds / Loads:0.00} ms");
 
         GameManager.Instance.ActivateFinishPoint();
+        Measure(host, "level 5 running");
+
+        // The boat circles off its pier with its wake, motor, bobbing and camera at work.
+        GameManager.Instance.SwitchPlayer((int)Slot.PatrolBoat, true);
+        host.Input.Script.SetAxis("BoatMove", 1f);
+        host.Input.Script.SetAxis("BoatTurn", 0.3f);
+        Measure(host, "level 5 under way in the patrol boat");
+    }
+
+    private static void Measure(Host host, string what)
+    {
         for (var i = 0; i < WarmUpFrames; i++)
         {
             host.Step(1f / 60f);
@@ -46,7 +58,7 @@ internal sealed class LevelSceneBenchmark : IBenchmark
         }
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Console.WriteLine($"  level 5 running: {watch.Elapsed.TotalMilliseconds / MeasuredFrames:0.000} ms per frame, "
+        Console.WriteLine($"  {what}: {watch.Elapsed.TotalMilliseconds / MeasuredFrames:0.000} ms per frame, "
             + $"{(double)allocated / MeasuredFrames:0.0} bytes allocated per frame (the clock's text once a second included)");
     }
 }
