@@ -51,7 +51,8 @@ internal static class Sea
             }
         }
         var layer = new SceneObject(name);
-        layer.Transform.Position = new Vector3(0f, Level + 0.03f, 0f);
+        // Above the water by more than the swell's rise, so the crests never sink under it.
+        layer.Transform.Position = new Vector3(0f, Level + 0.07f, 0f);
         layer.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = model.Build(name);

@@ -38,20 +38,22 @@ internal static class StormRocks
             var rock = new SceneObject($"Storm Rock {i + 1}", root.Transform);
             rock.Transform.Position = foot + new Vector3(0f, (height + 3f) * 0.3f, 0f);
             rock.AddComponent<BoxCollider>(b => b.Size = new Vector3(radius * 1.5f, (height + 3f) * 0.6f, radius * 1.5f));
-            for (var ring = 0; ring < 8; ring++)
+            for (var ring = 0; ring < 12; ring++)
             {
-                var angle = ring * MathF.Tau / 8f;
-                var reach = radius * 1.35f;
-                foam.Plate(new Vector3(foot.X + (MathF.Cos(angle) * reach), 0f, foot.Z + (MathF.Sin(angle) * reach)), radius * 0.9f, 1.2f, Palette.Foam, -angle * Rotations.Rad2Deg + 90f);
+                var angle = ring * MathF.Tau / 12f;
+                foreach (var reach in (ReadOnlySpan<float>)[radius * 1.05f, radius * 1.5f])
+                {
+                    foam.Plate(new Vector3(foot.X + (MathF.Cos(angle) * reach), 0f, foot.Z + (MathF.Sin(angle) * reach)), reach * 0.6f, 1.6f, Palette.Foam, -angle * Rotations.Rad2Deg + 90f);
+                }
             }
         }
         var random = new Random(5);
-        for (var i = 0; i < 160; i++)
+        for (var i = 0; i < 170; i++)
         {
             var angle = random.NextSingle() * MathF.Tau;
-            var reach = 25f + (random.NextSingle() * 55f);
-            var shade = Color.Lerp(Palette.Foam, Palette.Water, 0.2f + (random.NextSingle() * 0.5f));
-            foam.Plate(new Vector3(centre.X + (MathF.Cos(angle) * reach), 0f, centre.Z + (MathF.Sin(angle) * reach)), 4f + (random.NextSingle() * 8f), 0.8f + random.NextSingle(), shade, random.NextSingle() * 180f);
+            var reach = 12f + (random.NextSingle() * 60f);
+            var shade = Color.Lerp(Palette.Foam, Palette.Water, random.NextSingle() * 0.35f);
+            foam.Plate(new Vector3(centre.X + (MathF.Cos(angle) * reach), 0f, centre.Z + (MathF.Sin(angle) * reach)), 5f + (random.NextSingle() * 9f), 1.2f + random.NextSingle(), shade, random.NextSingle() * 180f);
         }
         root.AddComponent<MeshRenderer>(r =>
         {
@@ -59,7 +61,8 @@ internal static class StormRocks
             r.IsStatic = true;
         });
         var breakers = new SceneObject("Storm Breakers", root.Transform);
-        breakers.Transform.Position = new Vector3(0f, Sea.Level + 0.05f, 0f);
+        // High enough that the swell never dips them under the sea.
+        breakers.Transform.Position = new Vector3(0f, Sea.Level + 0.2f, 0f);
         breakers.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = foam.Build("Storm Breakers");
@@ -68,7 +71,7 @@ internal static class StormRocks
         breakers.AddComponent<SeaSwell>(s =>
         {
             s.Sway = new Vector2(1.5f, 2f);
-            s.Rise = 0.15f;
+            s.Rise = 0.12f;
             s.Period = 2.6f;
         });
     }
