@@ -32,6 +32,7 @@ public static class GameHost
         host.AddSystem(new AnimationSystem());
         host.AddSystem(new PhysicsSystem());
         host.AddSystem(new GameBindings(host.Input, host.Settings));
+        GraphicsSettings.Apply();
         return host;
     }
 

@@ -48,9 +48,9 @@ LaunchOptions.OpenWorld = options.OpenWorld;
 // --quality is the player's choice like the in-game slider: stored, so each level start keeps it.
 if (options.Quality is { } quality)
 {
-    host.Settings.SetInt(SettingsKeys.Quality, quality);
+    GraphicsSettings.StoreQuality(quality);
+    GraphicsSettings.Apply();
 }
-QualitySettings.Level = host.Settings.GetInt(SettingsKeys.Quality, QualitySettings.Level);
 
 // A relative --data-dir is resolved once, against the directory the game was started in; the log shows both.
 string DataFolderLine() =>

@@ -30,11 +30,10 @@ public sealed class UIManagers : Behaviour
     {
         MakeInstance();
         CloseAllDialogues();
-        var quality = StoredSettings.GetInt(SettingsKeys.Quality, 0);
-        QualitySettings.Level = quality;
+        GraphicsSettings.Apply();
         if (QualitySlider is not null)
         {
-            QualitySlider.Value = quality;
+            QualitySlider.Value = GraphicsSettings.Quality;
             QualitySlider.Changed.Add(_ => AdjustQualityLevel());
         }
     }
@@ -133,9 +132,9 @@ public sealed class UIManagers : Behaviour
         var value = QualitySlider.Value;
         if (value is 0f or 1f or 2f)
         {
-            StoredSettings.SetInt(SettingsKeys.Quality, (int)value);
+            GraphicsSettings.StoreQuality((int)value);
         }
     }
 
-    public void ApplySettings() => QualitySettings.Level = StoredSettings.GetInt(SettingsKeys.Quality, 0);
+    public void ApplySettings() => GraphicsSettings.Apply();
 }
