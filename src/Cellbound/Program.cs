@@ -2,7 +2,6 @@ using Cellbound;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
-using Cellbound.Engine.Rendering;
 using Cellbound.Game;
 using Cellbound.Game.Core;
 using Cellbound.Game.Platform.Device;
