@@ -40,8 +40,8 @@ using var host = GameHost.Create(new HostOptions
     BuildList = ShowcaseScenes.BuildListFor(options.Scene),
     Clock = clock,
     LogToConsole = true,
+    InternetReachability = NetworkReachability.IsReachable,
 });
-Application.InternetReachability = NetworkReachability.IsReachable;
 LaunchOptions.StartLevel = options.Level;
 LaunchOptions.OpenWorld = options.OpenWorld;
 // --quality is the player's choice like the in-game slider: stored, so each level start keeps it.

@@ -11,11 +11,18 @@ namespace Cellbound.Tests;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(IReadOnlyList<SceneDefinition>? buildList = null, string? dataFolder = null, bool inMemory = false)
+    /// <param name="online">Whether the internet looks reachable to this host.</param>
+    public TestHost(IReadOnlyList<SceneDefinition>? buildList = null, string? dataFolder = null, bool inMemory = false, bool online = false)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
-        Host = GameHost.Create(new HostOptions { DataFolder = inMemory ? null : DataFolder, BuildList = buildList ?? GameScenes.BuildList, MaximumFrameSeconds = float.PositiveInfinity });
+        Host = GameHost.Create(new HostOptions
+        {
+            DataFolder = inMemory ? null : DataFolder,
+            BuildList = buildList ?? GameScenes.BuildList,
+            MaximumFrameSeconds = float.PositiveInfinity,
+            InternetReachability = () => online,
+        });
     }
 
     public Host Host { get; }

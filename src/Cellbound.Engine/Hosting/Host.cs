@@ -2,6 +2,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
+using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Scenes;
 using Cellbound.Engine.Timing;
 
@@ -27,6 +28,11 @@ public sealed class Host : IDisposable
         DataFolder = options.DataFolder;
         Clock = options.Clock;
         maximumFrameSeconds = options.MaximumFrameSeconds;
+        UrlOpener = options.UrlOpener ?? (_ => { });
+        InternetReachability = options.InternetReachability ?? (() => false);
+        // The drawing settings are process-wide for the renderer; each host starts from the defaults.
+        RenderSettings.Reset();
+        QualitySettings.Reset();
         if (DataFolder is not null)
         {
             Directory.CreateDirectory(DataFolder);
@@ -80,6 +86,12 @@ public sealed class Host : IDisposable
     public CaptureLogSink LogCapture { get; } = new();
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
+
+    /// <summary>Opens a web address (<see cref="HostOptions.UrlOpener"/>).</summary>
+    public Action<string> UrlOpener { get; set; }
+
+    /// <summary>Whether the internet is reachable (<see cref="HostOptions.InternetReachability"/>).</summary>
+    public Func<bool> InternetReachability { get; set; }
 
     /// <summary>Where the last frame's time went.</summary>
     public FrameTimings Timings { get; } = new();

@@ -21,4 +21,10 @@ public sealed class HostOptions
     /// Hosts stepped by hand (tests, benchmarks) lift the cap to step with large frames.
     /// </summary>
     public float MaximumFrameSeconds { get; init; } = 1f / 3f;
+
+    /// <summary>Opens a web address with the system's opener; the program sets it, tests record the calls. None: links do nothing.</summary>
+    public Action<string>? UrlOpener { get; init; }
+
+    /// <summary>Answers whether the internet is reachable; the program sets a real check. None: never reachable.</summary>
+    public Func<bool>? InternetReachability { get; init; }
 }

@@ -36,5 +36,12 @@ public static class QualitySettings
     /// <summary>How far from the camera shadows reach, in metres (the options menu's shadow distance).</summary>
     public static float ShadowDistance { get; set; } = 80f;
 
+    /// <summary>Back to the defaults (a new host starts from them).</summary>
+    public static void Reset()
+    {
+        level = 1;
+        ShadowDistance = 80f;
+    }
+
     public static QualityProfile Profile(int qualityLevel) => Profiles[Math.Clamp(qualityLevel, 0, Profiles.Length - 1)];
 }

@@ -10,25 +10,41 @@ public enum FogMode
 /// <summary>The scene's sky, ambient light and fog; each scene builder sets them.</summary>
 public static class RenderSettings
 {
-    public static Color Ambient { get; set; } = new(0.45f, 0.48f, 0.55f);
+    static RenderSettings() => Reset();
+
+    public static Color Ambient { get; set; }
 
     /// <summary>Scales the ambient light (the options menu's ambient intensity).</summary>
-    public static float AmbientIntensity { get; set; } = 1f;
+    public static float AmbientIntensity { get; set; }
 
-    public static Color SkyTop { get; set; } = Color.Hex("#6fb3ff");
+    public static Color SkyTop { get; set; }
 
-    public static Color SkyHorizon { get; set; } = Color.Hex("#cfe8ff");
+    public static Color SkyHorizon { get; set; }
 
-    public static FogMode Fog { get; set; } = FogMode.Linear;
+    public static FogMode Fog { get; set; }
 
-    public static Color FogColor { get; set; } = Color.Hex("#cfe8ff");
+    public static Color FogColor { get; set; }
 
-    public static float FogStart { get; set; } = 150f;
+    public static float FogStart { get; set; }
 
-    public static float FogEnd { get; set; } = 700f;
+    public static float FogEnd { get; set; }
 
     /// <summary>Exponential fog: the share of light lost per metre.</summary>
-    public static float FogDensity { get; set; } = 0.004f;
+    public static float FogDensity { get; set; }
+
+    /// <summary>Back to the defaults (a new host starts from them).</summary>
+    public static void Reset()
+    {
+        Ambient = new(0.45f, 0.48f, 0.55f);
+        AmbientIntensity = 1f;
+        SkyTop = Color.Hex("#6fb3ff");
+        SkyHorizon = Color.Hex("#cfe8ff");
+        Fog = FogMode.Linear;
+        FogColor = Color.Hex("#cfe8ff");
+        FogStart = 150f;
+        FogEnd = 700f;
+        FogDensity = 0.004f;
+    }
 
     /// <summary>How much of the fog colour a point at <paramref name="distance"/> metres takes on, 0 to 1.</summary>
     public static float FogAmount(float distance) => Fog switch

@@ -17,7 +17,7 @@ namespace Cellbound.Game.Ads;
 /// </summary>
 public sealed class AdManager : Behaviour
 {
-    private static AdManager? _instance;
+    private static readonly SceneSingleton<AdManager> Single = new();
     private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
 
     private ConsentForm? _consentForm;
@@ -30,8 +30,7 @@ public sealed class AdManager : Behaviour
     public Action? RewardedCallBack;
 
     /// <summary>The live manager of the running game, or null.</summary>
-    public static AdManager? instance =>
-        _instance is { IsAlive: true } m && World.HasCurrent && m.SceneObject.World == World.Current ? m : null;
+    public static AdManager? instance => Single.Current;
 
     /// <summary>True once the ad network has been started.</summary>
     public bool AdsInitialized => _adsInitialized;
@@ -41,18 +40,15 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
+        if (Single.Claim(this, removeObject: true))
         {
-            World.Destroy(SceneObject);
-            return;
+            World.KeepAcrossScenes(SceneObject);
         }
-        _instance = this;
-        World.KeepAcrossScenes(SceneObject);
     }
 
     protected override void OnEnable()
     {
-        if (_instance != this)
+        if (instance != this)
         {
             return;
         }
@@ -62,7 +58,7 @@ public sealed class AdManager : Behaviour
 
     protected override void Start()
     {
-        if (_instance != this)
+        if (instance != this)
         {
             return;
         }
@@ -72,12 +68,10 @@ public sealed class AdManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance != this)
+        if (Single.Release(this))
         {
-            return;
+            AdNetwork.Destroy(AdType.Banner);
         }
-        AdNetwork.Destroy(AdType.Banner);
-        _instance = null;
     }
 
     // ---- Entry points ----

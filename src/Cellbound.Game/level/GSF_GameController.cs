@@ -16,7 +16,9 @@ namespace Cellbound.Game.Level;
 /// </summary>
 public sealed partial class GSF_GameController : Behaviour, ILevelController
 {
-    public static GSF_GameController? instance;
+    private static readonly SceneSingleton<GSF_GameController> Single = new();
+
+    public static GSF_GameController? instance => Single.Current;
 
     public Scenes PreviousScene = Scenes.SplashScreen;
     public Scenes NextScene = Scenes.SplashScreen;
@@ -82,7 +84,10 @@ public sealed partial class GSF_GameController : Behaviour, ILevelController
 
     protected override void Start()
     {
-        instance = this;
+        if (!Single.Claim(this))
+        {
+            return;
+        }
         AdManager.instance?.ShowBannerTop();
         shownCoins = Coins.Balance;
         if (cash is not null)

@@ -14,7 +14,9 @@ namespace Cellbound.Game.Ui;
 /// </summary>
 public sealed class DialogueManager : Behaviour, IDialogueCanvases
 {
-    public static DialogueManager? Instance;
+    private static readonly SceneSingleton<DialogueManager> Single = new();
+
+    public static DialogueManager? Instance => Single.Current;
 
     public Level_Data_Dialogue[] LevelSequence = [];
     public SceneObject? DialogueText;
@@ -66,13 +68,8 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
         }
     }
 
-    public void MakeInstance()
-    {
-        if (Instance is null || !Instance.IsAlive || Instance.SceneObject.World != SceneObject.World)
-        {
-            Instance = this;
-        }
-    }
+    /// <summary>Keeps the first live manager; a second one removes itself.</summary>
+    public void MakeInstance() => Single.Claim(this);
 
     public void LevelToSkip()
     {

@@ -19,7 +19,9 @@ public sealed class UIManagers : Behaviour
     /// <summary>The fade in, pause and fade out after the record panel closes, s.</summary>
     private const float RecordFadeSeconds = 3f;
 
-    public static UIManagers? Instance;
+    private static readonly SceneSingleton<UIManagers> Single = new();
+
+    public static UIManagers? Instance => Single.Current;
 
     public SceneObject[] InteractableItems = [];
     public Text? CautionText;
@@ -29,6 +31,10 @@ public sealed class UIManagers : Behaviour
     protected override void Awake()
     {
         MakeInstance();
+        if (Instance != this)
+        {
+            return;
+        }
         CloseAllDialogues();
         GraphicsSettings.Apply();
         if (QualitySlider is not null)
@@ -38,13 +44,8 @@ public sealed class UIManagers : Behaviour
         }
     }
 
-    public void MakeInstance()
-    {
-        if (Instance is null || !Instance.IsAlive || Instance.SceneObject.World != SceneObject.World)
-        {
-            Instance = this;
-        }
-    }
+    /// <summary>Keeps the first live manager; a second one removes itself.</summary>
+    public void MakeInstance() => Single.Claim(this);
 
     public void CloseAllDialogues()
     {

@@ -6,7 +6,7 @@ namespace Cellbound.Desktop;
 /// <summary>Installs the desktop's link opener when the window opens.</summary>
 internal sealed class DesktopLayer : IWindowLayer
 {
-    public void Open(Host host) => DesktopServices.Install();
+    public void Open(Host host) => DesktopServices.Install(host);
 
     public void BeforeStep(Host host)
     {

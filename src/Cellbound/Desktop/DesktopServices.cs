@@ -7,7 +7,7 @@ namespace Cellbound.Desktop;
 /// <summary>The machine's side of the application hooks: opening web links with the desktop's opener.</summary>
 internal static class DesktopServices
 {
-    public static void Install() => Application.UrlOpener = OpenUrl;
+    public static void Install(Host host) => host.UrlOpener = OpenUrl;
 
     /// <summary>Hands a web address to xdg-open as one argument, never through a shell; anything but http and https is refused.</summary>
     internal static void OpenUrl(string url)

@@ -12,8 +12,7 @@ public class AdManagerTests
     [Fact]
     public void Accepting_the_consent_form_starts_the_ads_once_and_stores_the_answer()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         var manager = new SceneObject("AdManager").AddComponent<AdManager>();
         Assert.True(t.Host.RunUntil(() => World.Find("ConsentAccept") is not null, 5f));
         Assert.False(manager.AdsInitialized);

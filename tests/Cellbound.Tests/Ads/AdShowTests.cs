@@ -13,8 +13,7 @@ public class AdShowTests
     [Fact]
     public void A_rewarded_video_pays_once_when_watched_to_the_end()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         var manager = AdTestKit.StartedManager(t.Host);
         var rewards = 0;
         Time.TimeScale = 0f;
@@ -37,8 +36,7 @@ public class AdShowTests
     [Fact]
     public void A_video_closed_early_pays_nothing_and_the_next_show_replaces_its_action()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         var manager = AdTestKit.StartedManager(t.Host);
         var paid = new List<string>();
 
@@ -59,8 +57,7 @@ public class AdShowTests
     [Fact]
     public void Without_a_video_ready_the_action_is_dropped()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         StoredSettings.SetFloat(AdNetworkSettings.FillRateKey, 0f);
         StoredSettings.SetString(AdNetworkSettings.ConsentStatusKey, AdNetworkSettings.Accepted);
         var manager = new SceneObject("AdManager").AddComponent<AdManager>();
@@ -79,8 +76,7 @@ public class AdShowTests
     [Fact]
     public void A_precache_interstitial_is_not_shown_until_a_full_one_has_loaded()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         StoredSettings.SetFloat(AdNetworkSettings.PrecacheRateKey, 1f);
         StoredSettings.SetFloat(AdNetworkSettings.LoadDelayKey, 1f);
         StoredSettings.SetString(AdNetworkSettings.ConsentStatusKey, AdNetworkSettings.Accepted);
@@ -101,8 +97,7 @@ public class AdShowTests
     [Fact]
     public void An_interstitial_can_be_closed_after_three_seconds_and_caches_the_next()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         var manager = AdTestKit.StartedManager(t.Host);
 
         manager.ShowInterstitial();
@@ -120,8 +115,7 @@ public class AdShowTests
     [Fact]
     public void A_full_screen_ad_takes_the_clicks_meant_for_the_menu_beneath()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         var manager = AdTestKit.StartedManager(t.Host);
         var menu = new SceneObject("Menu").AddComponent<Canvas>();
         var pressed = 0;
@@ -144,8 +138,7 @@ public class AdShowTests
     [Fact]
     public void The_mrec_replaces_the_top_banner_and_back()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         var manager = AdTestKit.StartedManager(t.Host);
 
         manager.ShowBannerTop();
@@ -167,8 +160,7 @@ public class AdShowTests
     [Fact]
     public void A_banner_asked_for_before_the_ads_start_appears_once_loaded()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         StoredSettings.SetString(AdNetworkSettings.ConsentStatusKey, AdNetworkSettings.Accepted);
         var manager = new SceneObject("AdManager").AddComponent<AdManager>();
 
@@ -180,8 +172,7 @@ public class AdShowTests
     [Fact]
     public void A_cached_ad_that_expires_is_reported_and_loaded_again()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         StoredSettings.SetFloat(AdNetworkSettings.ExpiryKey, 1f);
         AdTestKit.StartedManager(t.Host);
 

@@ -7,17 +7,9 @@ using Cellbound.Game.Platform.Ads;
 
 namespace Cellbound.Tests.Ads;
 
-/// <summary>Helpers for tests that need the ad network: reachability, a started ad manager, the overlay's buttons.</summary>
+/// <summary>Helpers for tests that need the ad network: a started ad manager, the overlay's buttons.</summary>
 public static class AdTestKit
 {
-    /// <summary>Makes the machine look online (or offline) until disposed.</summary>
-    public static IDisposable Reachability(bool online)
-    {
-        var before = Application.InternetReachability;
-        Application.InternetReachability = () => online;
-        return new Restore(() => Application.InternetReachability = before);
-    }
-
     /// <summary>An ad manager whose consent is already answered, stepped until its ads are cached.</summary>
     public static AdManager StartedManager(Host host, float loadDelay = 0.1f)
     {
@@ -44,10 +36,5 @@ public static class AdTestKit
         host.Input.Script.Click(widget.ScreenRect.Center);
         host.Step();
         host.Step();
-    }
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
     }
 }

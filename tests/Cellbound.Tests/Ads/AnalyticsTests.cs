@@ -104,8 +104,7 @@ public class AnalyticsTests
     [Fact]
     public void A_shown_interstitial_is_reported_as_an_impression()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         StartAnalytics(t);
         var manager = AdTestKit.StartedManager(t.Host);
 

@@ -25,8 +25,7 @@ public class ConsentFlowTests
     [MemberData(nameof(Paths))]
     public void Each_path_starts_the_ads_once(string path, bool online, string fault, string storedAnswer, string endLine)
     {
-        using var reach = AdTestKit.Reachability(online);
-        using var t = new TestHost();
+        using var t = new TestHost(online: online);
         StoredSettings.SetString(AdNetworkSettings.ConsentFaultKey, fault);
         StoredSettings.SetString(AdNetworkSettings.ConsentStatusKey, storedAnswer);
         var manager = new SceneObject("AdManager").AddComponent<AdManager>();
@@ -58,8 +57,7 @@ public class ConsentFlowTests
     [Fact]
     public void A_consent_event_after_the_start_does_not_start_the_ads_again()
     {
-        using var reach = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         StoredSettings.SetString(AdNetworkSettings.ConsentFaultKey, AdNetworkSettings.UpdateFails);
         var manager = new SceneObject("AdManager").AddComponent<AdManager>();
         t.Host.RunFor(1f, 0.1f);
@@ -79,16 +77,15 @@ public class ConsentFlowTests
     [Fact]
     public void Revoking_the_consent_makes_the_next_start_ask_again()
     {
-        using var reach = AdTestKit.Reachability(true);
         var folder = Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = new TestHost(dataFolder: folder))
+            using (var first = new TestHost(dataFolder: folder, online: true))
             {
                 AdTestKit.StartedManager(first.Host).RevokeConsent();
                 Assert.Contains("AdManager: revoking the stored consent.", first.Host.LogCapture.Messages);
             }
-            using var second = new TestHost(dataFolder: folder);
+            using var second = new TestHost(dataFolder: folder, online: true);
             var again = new SceneObject("AdManager").AddComponent<AdManager>();
 
             Assert.True(second.Host.RunUntil(() => again.ConsentFormOnShow is not null, 3f));
@@ -102,8 +99,7 @@ public class ConsentFlowTests
     [Fact]
     public void A_second_manager_removes_itself_and_the_first_survives_scene_loads()
     {
-        using var reach = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         t.Host.LoadSceneNow("AdStartup");
         t.Host.Step();
         var first = AdManager.instance;
@@ -120,13 +116,12 @@ public class ConsentFlowTests
     [Fact]
     public void An_invalid_application_key_keeps_ads_off_without_logging_the_key()
     {
-        using var reach = AdTestKit.Reachability(true);
         var badKey = "Z" + new string('a', 47);
         var before = Environment.GetEnvironmentVariable(AdSetup.KeyVariable);
         Environment.SetEnvironmentVariable(AdSetup.KeyVariable, badKey);
         try
         {
-            using var t = new TestHost();
+            using var t = new TestHost(online: true);
             var manager = new SceneObject("AdManager").AddComponent<AdManager>();
             t.Host.RunFor(3f, 0.1f);
 
@@ -144,8 +139,7 @@ public class ConsentFlowTests
     [Fact]
     public void The_configured_key_is_valid_and_never_logged_in_full()
     {
-        using var reach = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         AdTestKit.StartedManager(t.Host);
 
         Assert.True(AppKey.IsValid(AdSetup.ApplicationKey));

@@ -23,45 +23,37 @@ public class CrossPromotionTests
         GSF_CrossPromotion.PromoGames = [new("A", "icon-a", "com.a", "1"), new("B", null, "com.b", "2"), new("C", "icon-c", "com.c", "3")];
         GSF_CrossPromotion.Initialized = true;
         var opened = new List<string>();
-        var before = Application.UrlOpener;
-        Application.UrlOpener = opened.Add;
-        try
+        t.Host.UrlOpener = opened.Add;
+        var promo = Place(Promo.Banner);
+        var names = new List<string>();
+        var last = "";
+        for (var step = 0; step < 170; step++)
         {
-            var promo = Place(Promo.Banner);
-            var names = new List<string>();
-            var last = "";
-            for (var step = 0; step < 170; step++)
+            t.Host.Step(0.1f);
+            if (promo.promoName != last)
             {
-                t.Host.Step(0.1f);
-                if (promo.promoName != last)
-                {
-                    last = promo.promoName;
-                    // Seconds since the promotion's first frame (step 0).
-                    names.Add($"{last}@{MathF.Round(step * 0.1f, 1)}");
-                }
-                if (promo.promoName == "B")
-                {
-                    Assert.Equal(GSF_CrossPromotion.MissingIcon, promo.Icon_banner!.Picture);
-                }
-                if (step == 5)
-                {
-                    promo.OpenPromoGame();
-                    Assert.Empty(opened);
-                }
+                last = promo.promoName;
+                // Seconds since the promotion's first frame (step 0).
+                names.Add($"{last}@{MathF.Round(step * 0.1f, 1)}");
             }
+            if (promo.promoName == "B")
+            {
+                Assert.Equal(GSF_CrossPromotion.MissingIcon, promo.Icon_banner!.Picture);
+            }
+            if (step == 5)
+            {
+                promo.OpenPromoGame();
+                Assert.Empty(opened);
+            }
+        }
 
-            Assert.Equal(["A@1", "B@6", "C@11", "A@16"], names);
-            Assert.Equal("A", promo.Name_banner!.Content);
-            Assert.Equal("icon-a", promo.Icon_banner!.Picture);
-            Assert.True(promo.BannerPanel!.ActiveSelf);
-            Assert.False(promo.FramePanel!.ActiveSelf);
-            promo.OpenPromoGame();
-            Assert.Equal(["https://store.example.com/store/apps/details?id=com.a"], opened);
-        }
-        finally
-        {
-            Application.UrlOpener = before;
-        }
+        Assert.Equal(["A@1", "B@6", "C@11", "A@16"], names);
+        Assert.Equal("A", promo.Name_banner!.Content);
+        Assert.Equal("icon-a", promo.Icon_banner!.Picture);
+        Assert.True(promo.BannerPanel!.ActiveSelf);
+        Assert.False(promo.FramePanel!.ActiveSelf);
+        promo.OpenPromoGame();
+        Assert.Equal(["https://store.example.com/store/apps/details?id=com.a"], opened);
     }
 
     [Fact]

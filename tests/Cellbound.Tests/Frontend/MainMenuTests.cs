@@ -137,7 +137,7 @@ public class MainMenuTests
     {
         using var t = Menu();
         var opened = new List<string>();
-        using var links = Links(opened);
+        t.Host.UrlOpener = opened.Add;
         for (var visit = 0; visit < 2; visit++)
         {
             Click(t.Host, "PlayButton");
@@ -164,7 +164,7 @@ public class MainMenuTests
     {
         using var t = Menu();
         var opened = new List<string>();
-        using var links = Links(opened);
+        t.Host.UrlOpener = opened.Add;
         Click(t.Host, button);
         Assert.Single(opened);
         Assert.Contains(path, opened[0]);
@@ -210,17 +210,5 @@ public class MainMenuTests
         Click(t.Host, "QuitButton");
         Click(t.Host, "Yes");
         Assert.True(t.Host.QuitRequested);
-    }
-
-    private static IDisposable Links(List<string> opened)
-    {
-        var before = Application.UrlOpener;
-        Application.UrlOpener = opened.Add;
-        return new Undo(() => Application.UrlOpener = before);
-    }
-
-    private sealed class Undo(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
     }
 }

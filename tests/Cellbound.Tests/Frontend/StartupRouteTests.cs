@@ -20,8 +20,7 @@ public class StartupRouteTests
     [Fact]
     public void First_start_online_asks_for_consent_and_moves_on_to_the_main_menu()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         var visited = Record(t);
         t.Host.LoadSceneNow("Loading");
         t.Host.Step();
@@ -44,8 +43,7 @@ public class StartupRouteTests
     [Fact]
     public void A_later_start_skips_the_notice_and_the_form()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         StoredSettings.SetInt(SettingsKeys.ResultGdpr, 1);
         StoredSettings.SetString(AdNetworkSettings.ConsentStatusKey, AdNetworkSettings.Accepted);
         var visited = Record(t);
@@ -62,8 +60,7 @@ public class StartupRouteTests
     [Fact]
     public void Offline_the_notice_waits_for_the_player_and_No_goes_on_through_the_ad_start_up()
     {
-        using var offline = AdTestKit.Reachability(false);
-        using var t = new TestHost();
+        using var t = new TestHost(online: false);
         var visited = Record(t);
         t.Host.LoadSceneNow("Loading");
         t.Host.RunFor(10f, 0.1f);
@@ -90,8 +87,7 @@ public class StartupRouteTests
     [InlineData(false)]
     public void A_stored_form_opened_flag_leaves_the_notice_as_authored(bool online)
     {
-        using var reach = AdTestKit.Reachability(online);
-        using var t = new TestHost();
+        using var t = new TestHost(online: online);
         StoredSettings.SetInt(SettingsKeys.IsConsentFormOpened, 1);
         t.Host.LoadSceneNow("GDPR");
         t.Host.RunFor(5f, 0.1f);
@@ -103,21 +99,12 @@ public class StartupRouteTests
     [Fact]
     public void The_privacy_link_opens_the_ad_partners_page()
     {
-        using var offline = AdTestKit.Reachability(false);
-        using var t = new TestHost();
+        using var t = new TestHost(online: false);
         var opened = new List<string>();
-        var before = Application.UrlOpener;
-        Application.UrlOpener = opened.Add;
-        try
-        {
-            t.Host.LoadSceneNow("GDPR");
-            t.Host.Step();
-            AdTestKit.Press("PrivacyPolicyLink");
-        }
-        finally
-        {
-            Application.UrlOpener = before;
-        }
+        t.Host.UrlOpener = opened.Add;
+        t.Host.LoadSceneNow("GDPR");
+        t.Host.Step();
+        AdTestKit.Press("PrivacyPolicyLink");
         Assert.Equal([AdSetup.PrivacyPolicyUrl], opened);
     }
 

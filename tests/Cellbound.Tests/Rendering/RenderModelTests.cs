@@ -184,19 +184,12 @@ public class RenderModelTests
     [InlineData(FogMode.Exponential, 0f, 0f)]
     public void Fog_thickens_with_distance(FogMode mode, float distance, float expected)
     {
-        var (fog, start, end, density) = (RenderSettings.Fog, RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogDensity);
-        try
-        {
-            RenderSettings.Fog = mode;
-            RenderSettings.FogStart = 100f;
-            RenderSettings.FogEnd = 200f;
-            Assert.Equal(expected, RenderSettings.FogAmount(distance), 3);
-            RenderSettings.FogDensity = 0.01f;
-            Assert.True(mode != FogMode.Exponential || RenderSettings.FogAmount(100f) is > 0.6f and < 0.65f);
-        }
-        finally
-        {
-            (RenderSettings.Fog, RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogDensity) = (fog, start, end, density);
-        }
+        using var t = new TestHost(inMemory: true);
+        RenderSettings.Fog = mode;
+        RenderSettings.FogStart = 100f;
+        RenderSettings.FogEnd = 200f;
+        Assert.Equal(expected, RenderSettings.FogAmount(distance), 3);
+        RenderSettings.FogDensity = 0.01f;
+        Assert.True(mode != FogMode.Exponential || RenderSettings.FogAmount(100f) is > 0.6f and < 0.65f);
     }
 }
