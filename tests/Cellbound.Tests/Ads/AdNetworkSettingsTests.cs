@@ -39,8 +39,7 @@ public class AdNetworkSettingsTests
     [Fact]
     public void An_expiry_of_nan_does_not_make_the_ads_reload_without_end()
     {
-        using var online = AdTestKit.Reachability(true);
-        using var t = new TestHost();
+        using var t = new TestHost(online: true);
         StoredSettings.SetFloat(AdNetworkSettings.ExpiryKey, float.NaN);
         AdTestKit.StartedManager(t.Host);
 
