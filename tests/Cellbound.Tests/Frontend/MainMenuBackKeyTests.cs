@@ -104,8 +104,8 @@ public class MainMenuBackKeyTests
     [Fact]
     public void Esc_closes_the_consent_form_without_an_answer_and_the_menu_beneath_stays()
     {
-        using var online = AdTestKit.Reachability(true);
         using var t = Menu();
+        t.Host.InternetReachability = () => true;
         var manager = new SceneObject("AdManager").AddComponent<AdManager>();
         Assert.True(t.Host.RunUntil(() => manager.ConsentFormOnShow is not null, 3f));
 
