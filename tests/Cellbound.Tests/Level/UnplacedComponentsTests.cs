@@ -4,7 +4,6 @@ using Cellbound.Game.Cameras.Behaviours;
 using Cellbound.Game.Core;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Level;
-using Cellbound.Game.Missions;
 using Cellbound.Game.Scenes;
 using Cellbound.Game.Transport;
 
@@ -18,7 +17,7 @@ public class UnplacedComponentsTests
 {
     private static readonly Type[] NotYetPlaced =
     [
-        typeof(GSF_OfferWall), typeof(GSFDemo), typeof(PlayerTracker), typeof(Paraglider), typeof(HeliSounds),
+        typeof(GSF_OfferWall), typeof(GSFDemo), typeof(PlayerTracker), typeof(Paraglider),
         typeof(TurnOffForSky), typeof(BlowUpBuilding), typeof(GravityController), typeof(ObjectSpawner), typeof(PEDestoryTimed),
     ];
 
