@@ -9,7 +9,7 @@ namespace Cellbound.Tests.Transport;
 public class StuckVehicleTests
 {
     [Fact]
-    public void A_bus_nosed_into_the_station_wall_names_the_reset_key_on_screen_until_it_is_reset()
+    public void A_bus_nosed_into_the_station_wall_names_the_reset_key_on_screen_until_it_drives_off()
     {
         using var s = new LevelScene(2);
         s.SkipDialogue();
@@ -29,6 +29,9 @@ public class StuckVehicleTests
         s.Host.Input.Script.SetAxis("Vertical", 0f);
         s.Host.Input.Script.TapButton(VehicleController.ResetButton);
         s.Run(0.5f, 0.02f);
-        Assert.False(hint.ActiveSelf);
+        Assert.True(hint.ActiveSelf, "straight after a reset the hint stays, in case it needs another");
+        s.Host.Input.Script.SetAxis("Vertical", -1f);
+        s.Run(2f, 0.02f);
+        Assert.False(hint.ActiveSelf, "gone once the bus drives off");
     }
 }

@@ -78,10 +78,45 @@ public class VehicleResetTests
 
         var p = v.Root.Transform.Position;
         Assert.True(p.Z < 28f, $"put back at {p}, clear of the trees");
-        Assert.False(v.Controller.IsStuck);
         Assert.True(v.Root.Transform.Up.Y > 0.99f);
         Assert.Equal(v.Controller.Wheels.Length, v.Controller.GroundedWheels);
         Assert.True(Vector3.Dot(v.Root.Transform.Forward, Vector3.UnitZ) > 0.95f, "facing the way it drove");
         Assert.Contains(t.Host.LogCapture.Entries, e => e.Message.Contains("set back on the way it came"));
+    }
+
+    [Fact]
+    public void Wedged_at_the_end_of_a_lane_between_trees_the_reset_goes_back_to_the_open_and_again_further_back()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        Trees();
+        for (var z = 22f; z < 40f; z += 3f)
+        {
+            foreach (var x in (float[])[-2.4f, 2.4f])
+            {
+                var trunk = new SceneObject("Lane Trunk");
+                trunk.Transform.Position = new Vector3(x, 1.5f, z);
+                trunk.AddComponent<Cellbound.Engine.Physics.BoxCollider>(b => b.Size = new Vector3(0.5f, 3f, 0.5f));
+            }
+        }
+        var v = Driven(t, "bus");
+        t.Host.Input.Script.SetAxis("Vertical", 0.5f);
+        Assert.True(t.Host.RunUntil(() => v.Controller.IsStuck, 30f, 0.02f), $"the bus at {v.Root.Transform.Position} never got stuck");
+        Assert.True(v.Root.Transform.Position.Z > 28f, $"the bus stuck at {v.Root.Transform.Position}, before the lane's end");
+
+        t.Host.Input.Script.SetAxis("Vertical", 0f);
+        t.Host.Input.Script.TapButton(VehicleController.ResetButton);
+        t.Host.RunFor(0.5f, 0.02f);
+        var first = v.Root.Transform.Position;
+        Assert.True(first.Z < 16f, $"put back at {first}, still between the trees");
+        Assert.True(v.Controller.IsStuck, "straight after a reset the hint stays, so another press goes further back");
+
+        t.Host.Input.Script.TapButton(VehicleController.ResetButton);
+        t.Host.RunFor(0.5f, 0.02f);
+        Assert.True(v.Root.Transform.Position.Z < first.Z - 5f, $"the second press left the bus at {v.Root.Transform.Position}");
+
+        t.Host.Input.Script.SetAxis("Vertical", -0.5f);
+        t.Host.RunFor(2f, 0.02f);
+        Assert.False(v.Controller.IsStuck, "driving away ends it");
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
+using Cellbound.Engine.Physics;
 
 namespace Cellbound.Game.Platform.Vehicles;
 
 /// <summary>
 /// Getting a driven vehicle going again. It counts as stuck when it lies on its side or roof, or when the driver
 /// has held the throttle for a while without getting anywhere (wedged between trees, nosed into a wall). The
-/// reset button then sets it back on its wheels, or, when stuck on its wheels, back where it last drove freely.
+/// reset button then sets it back on its wheels, or, when stuck on its wheels, back at the last place where it
+/// drove with open ground all round; pressed again straight after, it goes further back along the way it came.
 /// </summary>
 public sealed partial class VehicleController
 {
@@ -22,35 +24,39 @@ public sealed partial class VehicleController
     /// <summary>A pose to go back to lies at least this far from where the vehicle is stuck, m.</summary>
     private const float SafePoseDistance = 10f;
 
-    private readonly Vector3[] safePositions = new Vector3[8];
-    private readonly Vector3[] safeForwards = new Vector3[8];
+    /// <summary>Room wanted round a pose to go back to, m beyond the body's sides.</summary>
+    private const float OpenMargin = 1.2f;
+
+    /// <summary>Seconds after a reset during which another press goes further back.</summary>
+    private const float ResetAgainWindow = 5f;
+
+    private static readonly List<Collider> Nearby = [];
+    private readonly Vector3[] safePositions = new Vector3[16];
+    private readonly Vector3[] safeForwards = new Vector3[16];
     private int safeCount;
-    private int safeNext;
     private float safeClock;
     private Vector3 progressAnchor;
     private float stuckTime;
+    private float resetAgain;
+    private float halfLength = 2f;
+    private float halfWidth = 1f;
 
-    /// <summary>On its side or roof, or held on the throttle for a while without getting anywhere.</summary>
-    public bool IsStuck => IsFlipped || stuckTime > StuckAfter;
+    /// <summary>On its side or roof, held on the throttle for a while without getting anywhere, or just reset and not yet away.</summary>
+    public bool IsStuck => IsFlipped || stuckTime > StuckAfter || resetAgain > 0f;
 
-    /// <summary>Gets a stuck vehicle going: upright where it lies when it has tipped over, else back where it last drove freely.</summary>
+    /// <summary>Gets a stuck vehicle going: upright where it lies when it has tipped over, else back where it last drove in the open.</summary>
     public void Recover()
     {
-        if (IsFlipped && stuckTime <= StuckAfter)
+        if (IsFlipped && stuckTime <= StuckAfter && resetAgain <= 0f)
         {
             ResetUpright();
             return;
         }
         var here = Transform.Position;
-        var pick = -1;
-        for (var age = 0; age < safeCount; age++)
+        var pick = safeCount - 1;
+        while (pick > 0 && Vector3.Distance(safePositions[pick], here) < SafePoseDistance)
         {
-            var i = (safeNext - 1 - age + safePositions.Length) % safePositions.Length;
-            pick = i;
-            if (Vector3.Distance(safePositions[i], here) >= SafePoseDistance)
-            {
-                break;
-            }
+            pick--;
         }
         if (pick < 0)
         {
@@ -64,25 +70,36 @@ public sealed partial class VehicleController
             rb.AngularVelocity = Vector3.Zero;
             rb.WakeUp();
         }
+        // The pose used and every later one are spent: a second press goes further back.
+        safeCount = Math.Max(pick, 1);
         ForgetStuck();
+        resetAgain = ResetAgainWindow;
         Log.Info($"Vehicle '{Name}' set back on the way it came");
     }
 
-    /// <summary>Notes the driver's progress each physics step: free-driving poses to go back to, and time spent getting nowhere.</summary>
+    /// <summary>The body's footprint from its wheels, for the room a pose to go back to needs.</summary>
+    private void MeasureFootprint()
+    {
+        foreach (var wheel in Wheels)
+        {
+            var local = wheel.collider.Transform.LocalPosition;
+            halfLength = MathF.Max(halfLength, MathF.Abs(local.Z) + 1f);
+            halfWidth = MathF.Max(halfWidth, MathF.Abs(local.X) + 0.3f);
+        }
+    }
+
+    /// <summary>Notes the driver's progress each physics step: poses in the open to go back to, and time spent getting nowhere.</summary>
     private void WatchProgress(float throttle, float dt)
     {
         var position = Transform.Position;
-        var free = GroundedWheels == Wheels.Length && Transform.Up.Y > 0.95f && MathF.Abs(ForwardSpeed) > 3f;
+        var free = GroundedWheels == Wheels.Length && Transform.Up.Y > 0.95f && (MathF.Abs(ForwardSpeed) > 3f || safeCount == 0);
         safeClock += dt;
-        if (free && safeClock >= SafePoseInterval)
+        if (free && safeClock >= SafePoseInterval && InTheOpen())
         {
             safeClock = 0f;
-            var forward = Transform.Forward with { Y = 0f };
-            safePositions[safeNext] = position;
-            safeForwards[safeNext] = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-            safeNext = (safeNext + 1) % safePositions.Length;
-            safeCount = Math.Min(safeCount + 1, safePositions.Length);
+            Remember(position);
         }
+        resetAgain = MathF.Max(0f, resetAgain - dt);
         if (Vector3.Distance(position, progressAnchor) > ProgressDistance)
         {
             ForgetStuck();
@@ -93,9 +110,39 @@ public sealed partial class VehicleController
         }
     }
 
+    private void Remember(Vector3 position)
+    {
+        if (safeCount == safePositions.Length)
+        {
+            Array.Copy(safePositions, 1, safePositions, 0, safeCount - 1);
+            Array.Copy(safeForwards, 1, safeForwards, 0, safeCount - 1);
+            safeCount--;
+        }
+        var forward = Transform.Forward with { Y = 0f };
+        safePositions[safeCount] = position;
+        safeForwards[safeCount] = forward.LengthSquared() > 1e-4f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        safeCount++;
+    }
+
+    /// <summary>Nothing but the ground within a margin round the body: no trunk, wall or post it could be wedged against.</summary>
+    private bool InTheOpen()
+    {
+        var centre = Transform.Position + (Transform.Up * 2f);
+        for (var k = -1; k <= 1; k++)
+        {
+            var at = centre + (Transform.Forward * (k * halfLength * 0.6f));
+            if (Physics.OverlapSphere(at, halfWidth + OpenMargin, Nearby, GroundMask) > 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private void ForgetStuck()
     {
         progressAnchor = Transform.Position;
         stuckTime = 0f;
+        resetAgain = 0f;
     }
 }

@@ -152,6 +152,7 @@ public sealed partial class VehicleController : Behaviour, IDrivable
         rb.Drag = Settings.AirDrag;
         rb.AngularDrag = 0.5f;
         TuneSuspension();
+        MeasureFootprint();
     }
 
     protected override void Update()

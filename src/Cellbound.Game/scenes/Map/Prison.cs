@@ -28,8 +28,8 @@ internal static class Prison
         new("North Wall", new(-420, 405), new(221, 5, 1), PrisonWall),
         new("West Wall", new(-530, 320), new(1, 5, 170), PrisonWall),
         new("East Wall", new(-310, 320), new(1, 5, 170), PrisonWall),
-        new("Gate Post West", new(-386.5f, 235), new(2, 6.5f, 2), Roof),
-        new("Gate Post East", new(-357.5f, 235), new(2, 6.5f, 2), Roof),
+        new("Gate Post West", new(-386.5f, 235), new(2, 10.8f, 2), Roof),
+        new("Gate Post East", new(-357.5f, 235), new(2, 10.8f, 2), Roof),
         new("Tower South West", new(-527, 238), new(5, 12, 5), Roof),
         new("Tower South East", new(-313, 238), new(5, 12, 5), Roof),
         new("Tower North West", new(-527, 402), new(5, 12, 5), Roof),
@@ -108,8 +108,9 @@ internal static class Prison
             kit.Detail(new(x, 10.2f, z), new(5.3f, 1.2f, 5.3f), WindowGlass);
             kit.Detail(new(x, 12.4f, z), new(6.4f, 0.5f, 6.4f), PrisonWall);
         }
-        kit.Detail(new(-372, 7.1f, 235), new(31, 1.2f, 1.4f), Roof);
-        Signs.Board(kit, "PRISON", new(-372, 7.1f, 234.1f), -Vector3.UnitZ, 0.8f, SignBoard, Color.White);
+        // High enough for the chase camera behind a bus to pass under.
+        kit.Detail(new(-372, 10.1f, 235), new(31, 1.2f, 1.4f), Roof);
+        Signs.Board(kit, "PRISON", new(-372, 10.1f, 234.1f), -Vector3.UnitZ, 0.8f, SignBoard, Color.White);
         kit.Detail(new(-350, 2.2f, 236.4f), new(14, 4.4f, 0.2f), Bars);
         foreach (var (x, z) in ((float, float)[])[(-389, 242), (-355, 242), (-470, 330), (-330, 330), (-470, 398), (-330, 398)])
         {
@@ -145,9 +146,10 @@ internal static class Prison
         kit.Detail(new(-425.2f, 1.2f, 348.1f), new(2f, 2.4f, 0.08f), Door);
         Signs.Board(kit, "OFFICE", new(-423.5f, OfficeHeight + 0.9f, 346), Vector3.UnitX, 0.9f, SignBoard, Color.White);
 
-        foreach (var (x, z) in ((float, float)[])[(-446, 346.6f), (-440, 333.4f), (-436, 344.6f)])
+        // Each desk's chair on the far side, where the clerk sits, out of the way of anyone coming to the desk.
+        foreach (var (x, z, back) in ((float, float, float)[])[(-446, 349.2f, 0.3f), (-440, 330.8f, -0.3f), (-436, 347.3f, 0.3f)])
         {
-            kit.Detail(new(x, 0.45f, z), new(0.6f, 0.9f, 0.6f), Metal);
+            Chair(kit, new(x, 0, z), back);
         }
         kit.Detail(new(-446, 1.05f, 348.2f), new(0.5f, 0.45f, 0.06f), Glass);
         kit.Detail(new(-440, 1.05f, 331.8f), new(0.5f, 0.45f, 0.06f), Glass);
@@ -243,6 +245,15 @@ internal static class Prison
             var p = Vector2.Lerp(from, to, t / length);
             kit.Detail(new(p.X, 1.25f, p.Y), new(0.12f, 2.5f, 0.12f), Metal);
         }
+    }
+
+    /// <summary>An office chair: seat on a post, its back <paramref name="back"/> metres along z from the seat's middle.</summary>
+    private static void Chair(MapKit kit, Vector3 foot, float back)
+    {
+        kit.Detail(foot + new Vector3(0, 0.22f, 0), new(0.08f, 0.44f, 0.08f), Metal);
+        kit.Detail(foot + new Vector3(0, 0.03f, 0), new(0.5f, 0.06f, 0.5f), Metal);
+        kit.Detail(foot + new Vector3(0, 0.48f, 0), new(0.55f, 0.08f, 0.55f), SignBoard);
+        kit.Detail(foot + new Vector3(0, 0.8f, back * 0.9f), new(0.55f, 0.6f, 0.08f), SignBoard);
     }
 
     /// <summary>A tall lamp post with a floodlight head.</summary>
