@@ -84,6 +84,26 @@ public class BoatControlsTests
     }
 
     [Fact]
+    public void The_motor_is_silent_until_the_helm_is_taken_and_rises_with_speed()
+    {
+        using var t = new TestHost(inMemory: true);
+        var boat = Boat();
+        var motor = boat.Root.GetComponent<BoatEngineSound>()!;
+        t.Host.RunFor(0.5f, 0.02f);
+        Assert.False(motor.IsRunning);
+        boat.Camera.SetActive(true);
+        t.Host.RunFor(0.5f, 0.02f);
+        Assert.True(motor.IsRunning);
+        var idle = motor.Pitch;
+        t.Host.Input.Script.SetAxis("BoatMove", 1f);
+        t.Host.RunFor(10f, 0.02f);
+        Assert.True(motor.Pitch > idle + 0.5f, $"idle {idle}, at speed {motor.Pitch}");
+        boat.Controls.BoatDestory();
+        t.Host.Step(0.02f);
+        Assert.False(motor.IsRunning);
+    }
+
+    [Fact]
     public void Foam_shows_only_while_the_player_steers_or_throttles()
     {
         using var t = new TestHost(inMemory: true);
