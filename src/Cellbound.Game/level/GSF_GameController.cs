@@ -218,11 +218,11 @@ public sealed partial class GSF_GameController : Behaviour, ILevelController
         Game_Elements.Timer?.SetActive(false);
         if (Players.Length > 0)
         {
-            SwitchPlayer(0, true);
+            SwitchPlayer((int)Slot.Officer, true);
         }
         if (MiniMap is not null && Players.Length > 0)
         {
-            MiniMap.Target = Players[0].PlayerObject?.Transform;
+            MiniMap.Target = Players[(int)Slot.Officer].PlayerObject?.Transform;
         }
     }
 

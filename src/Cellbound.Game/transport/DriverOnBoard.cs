@@ -23,10 +23,10 @@ public sealed class DriverOnBoard : Behaviour
             return;
         }
         seated = true;
-        if (entry.Driver is null && level.Players.Length > 0 && level.Players[0].PlayerObject?.GetComponent<VehicleDriver>() is { } officer)
+        if (entry.Driver is null && level.Players.Length > 0 && level.Players[(int)Slot.Officer].PlayerObject?.GetComponent<VehicleDriver>() is { } officer)
         {
             officer.Transform.Position = Transform.Position;
-            level.SwitchPlayer(0, false);
+            level.SwitchPlayer((int)Slot.Officer, false);
             entry.GetIn(officer);
         }
     }

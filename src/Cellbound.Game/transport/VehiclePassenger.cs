@@ -196,7 +196,7 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
             {
                 Trigger = false;
                 ForwardPlayer = false;
-                session.SwitchPlayer(0, true);
+                session.SwitchPlayer((int)Slot.Officer, true);
                 UIManagers.Instance?.ControlsHiding(true);
                 if (session.PlayerMain() is { } player)
                 {

@@ -97,7 +97,7 @@ public class AdPlacementTests
         using var s = new LevelScene(4, adBreaks: true);
         s.SkipDialogue();
         var ads = World.FindObjectOfType<AdController>()!;
-        var officer = s.Controller.Players[0].PlayerObject!.Transform;
+        var officer = s.Controller.Players[(int)Slot.Officer].PlayerObject!.Transform;
         s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W);
         s.Run(1f, 0.05f);
         ads.adTimer = 0f;

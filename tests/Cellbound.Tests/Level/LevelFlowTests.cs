@@ -25,7 +25,7 @@ public class LevelFlowTests
         t.Host.Step();
         var controller = World.FindObjectOfType<GSF_GameController>()!;
         Assert.Equal(3, controller.currentLevel);
-        Assert.NotNull(controller.Players[7].PlayerObject!.GetComponent<Cellbound.Game.Platform.Vehicles.VehicleEntry>()!.Driver);
+        Assert.NotNull(controller.Players[(int)Slot.PoliceVan].PlayerObject!.GetComponent<Cellbound.Game.Platform.Vehicles.VehicleEntry>()!.Driver);
         Assert.Equal("Officer", controller.PlayerMain!.Name);
 
         controller.MainMenu();

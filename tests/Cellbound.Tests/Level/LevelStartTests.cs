@@ -138,10 +138,10 @@ public class LevelStartTests
         var c = s.Controller;
         var ship = c.Players[(int)Slot.Ship];
         c.SwitchPlayer((int)Slot.Ship, true);
-        Assert.False(c.Players[0].PlayerObject!.ActiveSelf);
+        Assert.False(c.Players[(int)Slot.Officer].PlayerObject!.ActiveSelf);
         Assert.True(ship.PlayerObject!.ActiveSelf);
         Assert.True(ship.PlayerCamera!.ActiveSelf);
-        Assert.False(c.Players[0].PlayerCamera!.ActiveSelf);
+        Assert.False(c.Players[(int)Slot.Officer].PlayerCamera!.ActiveSelf);
         Assert.Equal(1f, ship.PlayerControls!.Alpha);
         foreach (var i in new[] { (int)Slot.PatrolBoat, (int)Slot.Helicopter })
         {
@@ -149,7 +149,7 @@ public class LevelStartTests
             Assert.Equal(0f, c.Players[i].PlayerControls!.Alpha);
             Assert.False(c.Players[i].PlayerControls!.Interactable);
         }
-        Assert.False(c.Players[0].PlayerControls!.SceneObject.ActiveSelf);
+        Assert.False(c.Players[(int)Slot.Officer].PlayerControls!.SceneObject.ActiveSelf);
         Assert.Same(ship.PlayerObject!.Transform, c.MiniMap!.Target);
         c.SwitchPlayer(9, true);
         Assert.True(s.Logged("Player at index-> 9 does not exist !"));
@@ -201,6 +201,6 @@ public class LevelStartTests
         Assert.True(s.Logged(" OpenWorld: Player failed (maybe drowned). Showing custom fail logic..."));
         Assert.True(c.Game_Elements.LevelFailed!.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(0f, c.Players[0].PlayerControls!.Alpha);
+        Assert.Equal(0f, c.Players[(int)Slot.Officer].PlayerControls!.Alpha);
     }
 }

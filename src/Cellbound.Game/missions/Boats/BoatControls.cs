@@ -233,7 +233,7 @@ public sealed class BoatControls : Behaviour, IFloatingVehicle, IDrivable
         CanControl = false;
         Log.Info(DestinationLog);
         Player?.SetActive(true);
-        GameManager.Instance.SwitchPlayer(0, true);
+        GameManager.Instance.SwitchPlayer((int)Slot.Officer, true);
         // The switch hides the player it leaves; a boat stays moored where it landed him.
         SceneObject.SetActive(true);
         if (Player is not null && boatposition is not null)
