@@ -44,6 +44,9 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>Half the angle of the facing cone, degrees: roughly facing a desk is enough.</summary>
     public float ConeDegrees = 70f;
 
+    /// <summary>Half the angle of the cone for a prisoner within the ray's reach, degrees.</summary>
+    public float PrisonerConeDegrees = 40f;
+
     private readonly List<Collider> nearby = [];
 
     protected override void Awake()
@@ -83,7 +86,7 @@ public sealed class PlayerInteraction : Behaviour
     private static bool Usable(SceneObject o) =>
         o.CompareTag(AICharacterControlCustom.PrisonerTag) || o.CompareTag("Record") || o.CompareTag("LockMachine");
 
-    /// <summary>The nearest record or lock machine within reach whose nearest side lies inside the facing cone, or null.</summary>
+    /// <summary>The nearest usable object within reach whose nearest side lies inside the facing cone, or null.</summary>
     private SceneObject? FacedNearby(System.Numerics.Vector3 origin)
     {
         Physics.OverlapSphere(origin, ConeReach, nearby, FacingMask);
@@ -91,11 +94,12 @@ public sealed class PlayerInteraction : Behaviour
         var cone = MathF.Cos(ConeDegrees * MathF.PI / 180f);
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
+        var prisonerCone = MathF.Cos(PrisonerConeDegrees * MathF.PI / 180f);
         foreach (var collider in nearby)
         {
             var o = collider.SceneObject;
-            // Prisoners keep the strict ray: a cone would pick the wrong one out of a group.
-            if (!o.CompareTag("Record") && !o.CompareTag("LockMachine"))
+            var prisoner = o.CompareTag(AICharacterControlCustom.PrisonerTag);
+            if (o == SceneObject || !Usable(o))
             {
                 continue;
             }
@@ -103,8 +107,10 @@ public sealed class PlayerInteraction : Behaviour
             var closest = System.Numerics.Vector3.Clamp(origin, bounds.Min, bounds.Max);
             var to = (closest - origin) with { Y = 0f };
             var distance = to.Length();
-            var facing = distance < 0.05f || System.Numerics.Vector3.Dot(to / distance, System.Numerics.Vector3.Normalize(forward)) >= cone;
-            if (facing && distance < bestDistance)
+            // A prisoner must stand within the ray's reach, in a narrower cone, so the one in front is the one led.
+            var reach = prisoner ? MaxRayDistance : ConeReach;
+            var facing = distance < 0.05f || System.Numerics.Vector3.Dot(to / distance, System.Numerics.Vector3.Normalize(forward)) >= (prisoner ? prisonerCone : cone);
+            if (facing && distance <= reach && distance < bestDistance)
             {
                 bestDistance = distance;
                 best = o;

@@ -35,6 +35,20 @@ public class FollowerTests
         Assert.Equal(shown, button.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(70f, false)]
+    public void A_prisoner_within_reach_a_little_off_to_the_side_still_counts_as_faced(float degrees, bool shown)
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var (_, button) = Officer();
+        var a = degrees * MathF.PI / 180f;
+        TransportFigures.Prisoner("P", new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * 1.5f);
+        t.Host.RunFor(0.3f, 0.05f);
+        Assert.Equal(shown, button.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void Pressing_twice_makes_a_prisoner_follow_and_then_stand()
     {
