@@ -91,7 +91,7 @@ public sealed class ObjectiveGuide : Behaviour
             // First fetch the prisoners to lead, then the place to lead them to.
             goal = prisoner;
         }
-        Show(goal, needed);
+        Show(goal, needed, officer is { Vehicle: null } && level.PlayerMain == officer.SceneObject);
     }
 
     /// <summary>The nearest prisoner a reach point waits for who does not follow anyone yet, or null.</summary>
@@ -119,13 +119,15 @@ public sealed class ObjectiveGuide : Behaviour
         return best;
     }
 
-    private void Show(Transform? goal, VehicleEntry? needed)
+    private void Show(Transform? goal, VehicleEntry? needed, bool onFoot = false)
     {
         Goal = goal;
         NeededVehicle = needed;
         if (MiniMap is not null)
         {
-            MiniMap.Destination = goal;
+            // A walking route leads to the vehicle's door: its body is no place to walk to.
+            MiniMap.Destination = needed is { EntryPoints: [{ entryPoint: { } door }, ..] } ? door : goal;
+            MiniMap.OnFoot = onFoot;
         }
         foreach (var (entry, item) in vehicles)
         {

@@ -44,6 +44,9 @@ public class GuidanceTests
         Assert.Same(bus.GetComponent<VehicleEntry>(), Guide.NeededVehicle);
         Assert.Same(bus.Transform, Guide.Goal);
         Assert.False(bus.GetComponent<MiniMapItem>()!.Hidden, "the bus is marked on the mini-map");
+        s.Run(0.6f);
+        var walk = Map.Route.ToArray();
+        Assert.True(walk.Length > 2, $"a walking route out of the office, not a line through its walls: {string.Join(" ", walk)}");
         Assert.True(pilot.WalkTo(new Vector3(-418, 0, 346)), "out of the office door");
         Assert.True(pilot.GetIn(bus));
         s.Run(1f);

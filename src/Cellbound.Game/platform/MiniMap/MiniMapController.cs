@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Navigation;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
@@ -18,7 +19,7 @@ public enum MiniMapLayer
 /// <summary>
 /// A corner map centred on the followed target: water, buildings and roads around it, an arrow for the target's
 /// heading, the markers of the active <see cref="MiniMapItem"/>s (beyond the range they sit on the rim with a
-/// chevron pointing the way) and the route along the roads to <see cref="Destination"/>. North is up unless
+/// chevron pointing the way) and the route to <see cref="Destination"/>: along the roads, or on foot the way to walk. North is up unless
 /// <see cref="NorthUp"/> is off, when the map turns so the target's heading points up.
 /// </summary>
 public sealed class MiniMapController : Behaviour
@@ -38,6 +39,7 @@ public sealed class MiniMapController : Behaviour
     private readonly PictureShape[] overlay = new PictureShape[MarkerPool + 2];
     private readonly int[] layerStart = new int[3];
     private readonly Vector2[] route = new Vector2[RoutePool + 1];
+    private readonly List<Vector3> walk = [];
     private readonly Vector2[] clipIn = new Vector2[CornersPerArea];
     private readonly Vector2[] clipOut = new Vector2[CornersPerArea];
     private int routeStart;
@@ -70,6 +72,12 @@ public sealed class MiniMapController : Behaviour
 
     /// <summary>The streets a route follows; null draws no route.</summary>
     public RoadNetwork? Roads { get; set; }
+
+    /// <summary>The target walks: a near destination is reached by the walkable area, not the streets.</summary>
+    public bool OnFoot { get; set; }
+
+    /// <summary>How near a destination must be for a walking route, m.</summary>
+    public float WalkingRouteRange { get; set; } = 250f;
 
     /// <summary>Where the route leads; null draws no route.</summary>
     public Transform? Destination { get; set; }
@@ -217,7 +225,7 @@ public sealed class MiniMapController : Behaviour
         {
             routedTo = Destination;
             routeAge = 0f;
-            routeCount = Destination is null || Roads is null ? 0 : Roads.Route(centre, new Vector2(Destination.Position.X, Destination.Position.Z), route);
+            routeCount = Destination is null ? 0 : PlanRoute(centre, Destination.Position);
         }
         var shown = 0;
         for (var i = 0; i + 1 < routeCount && shown < RoutePool; i++)
@@ -234,6 +242,24 @@ public sealed class MiniMapController : Behaviour
         {
             Collapse(shapes[routeStart + i].Points);
         }
+    }
+
+    /// <summary>On foot and not far, the way to walk (round walls, out through doors); otherwise along the streets.</summary>
+    private int PlanRoute(Vector2 centre, Vector3 destination)
+    {
+        var goal = new Vector2(destination.X, destination.Z);
+        if (OnFoot && Target is not null && Vector2.Distance(centre, goal) <= WalkingRouteRange
+            && NavigationArea.CalculatePath(Target.Position, destination, walk) && walk.Count > 0)
+        {
+            var n = 0;
+            route[n++] = centre;
+            for (var i = 0; i < walk.Count && n < route.Length; i++)
+            {
+                route[n++] = new Vector2(walk[i].X, walk[i].Z);
+            }
+            return n;
+        }
+        return Roads is null ? 0 : Roads.Route(centre, goal, route);
     }
 
     private void DrawMarkers()
