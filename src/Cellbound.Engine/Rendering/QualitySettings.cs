@@ -17,7 +17,8 @@ public static class QualitySettings
     [
         new(0.5f, false, false, 250f, 0),
         new(1f, false, false, 450f, 0),
-        new(1f, true, true, 900f, 2048),
+        // A 1024 map is about four times cheaper to fill than 2048 on a software renderer and reads the same at this shadow distance.
+        new(1f, true, true, 900f, 1024),
     ];
 
     private static int level = 1;
