@@ -117,6 +117,11 @@ internal static class Shapes
             var q = s.Points[(i + 1) % n];
             area += p.X * q.Y - q.X * p.Y;
         }
+        // A polygon folded onto a line or a point (an unused slot of a picture's pool) covers no pixel.
+        if (MathF.Abs(area) < 1e-12f)
+        {
+            return;
+        }
         var centre = s.Centroid;
         Fan[0] = new Vector2(box.X + centre.X * box.Width, box.Y + centre.Y * box.Height);
         for (var i = 0; i <= n; i++)

@@ -302,7 +302,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawMesh(batch.Mesh, Matrix4x4.Identity, EngineColor.White, batch.Unlit);
         }
-        var seeThroughCount = DrawSolidRenderers(scene.Renderers, frustum, eye, drawDistance);
+        // Metres across that cover one pixel at one metre's distance: what is smaller than a pixel is skipped.
+        var pixelAngle = 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) / vh;
+        var seeThroughCount = DrawSolidRenderers(scene.Renderers, frustum, eye, drawDistance, pixelAngle);
         if (withSky)
         {
             DrawSky(camera, vw, vh);
@@ -336,9 +338,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Draws the solid moving meshes now and gathers the see-through ones, farthest first.
-    private int DrawSolidRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance)
+    private int DrawSolidRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance, float pixelAngle)
     {
         var max = drawDistance * drawDistance;
+        var pixelSquared = pixelAngle * pixelAngle;
         var n = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -348,7 +351,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var bounds = r.WorldBounds;
-            if (bounds.DistanceSquared(eye) > max || !frustum.Intersects(bounds))
+            var distanceSquared = bounds.DistanceSquared(eye);
+            if (distanceSquared > max || bounds.Size.LengthSquared() < distanceSquared * pixelSquared || !frustum.Intersects(bounds))
             {
                 continue;
             }
