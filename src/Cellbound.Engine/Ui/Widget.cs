@@ -10,6 +10,12 @@ public abstract class Widget : Behaviour
     /// <summary>Takes pointer hits (and so blocks what lies beneath).</summary>
     public bool RaycastTarget { get; set; }
 
+    /// <summary>
+    /// Something the player must always see while it is shown (a clock, an instruction): boxes that float over the
+    /// user interface, such as ads, are placed so as not to cover it, as they never cover a control.
+    /// </summary>
+    public bool KeepClear { get; set; }
+
     /// <summary>The rectangle in window pixels, computed by the widget system each frame.</summary>
     public Rect ScreenRect { get; internal set; }
 

@@ -223,6 +223,15 @@ public sealed class AdNetworkService : IEngineSystem
         overlay?.Tick(dt);
     }
 
+    /// <summary>An MREC is a view of the screen that asked for it: the next screen starts without one.</summary>
+    public void SceneUnloaded()
+    {
+        if (MrecRequested)
+        {
+            HideMrecView();
+        }
+    }
+
     internal void OnFullScreenClosed(int adType, bool finished)
     {
         var slot = Slot(adType)!;

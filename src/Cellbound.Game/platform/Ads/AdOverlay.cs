@@ -17,8 +17,10 @@ internal sealed class AdOverlay : Behaviour
     public const float InterstitialCloseDelay = 3f;
     public const float RewardedSeconds = 5f;
     private const int SortOrder = 1000;
+    private const double MrecSearchSeconds = 0.25;
 
     private AdNetworkService network = null!;
+    private Canvas canvas = null!;
     private CreativeView bannerTop = null!;
     private CreativeView bannerBottom = null!;
     private CreativeView mrec = null!;
@@ -34,6 +36,11 @@ internal sealed class AdOverlay : Behaviour
     private float fullScreenElapsed;
     private int shownSecond = -1;
     private bool rewardEarned;
+    private readonly MrecPlacement mrecPlacement = new();
+    private WidgetSystem? widgets;
+    private Rect mrecPlace;
+    private (int Width, int Height) mrecPlacedFor;
+    private double nextMrecSearch;
 
     /// <summary>Seconds the current full-screen ad has been on screen.</summary>
     public float FullScreenElapsed => fullScreenElapsed;
@@ -46,6 +53,7 @@ internal sealed class AdOverlay : Behaviour
             World.KeepAcrossScenes(canvas.SceneObject);
             var overlay = canvas.SceneObject.AddComponent<AdOverlay>();
             overlay.network = network;
+            overlay.canvas = canvas;
             overlay.BuildAll(canvas.Transform);
             return canvas.SceneObject;
         }).GetComponent<AdOverlay>()!;
@@ -62,8 +70,13 @@ internal sealed class AdOverlay : Behaviour
         else
         {
             mrec.Show(ad);
+            mrecPlacedFor = default;
+            PlaceMrec();
         }
     }
+
+    /// <summary>Where the MREC box stands now, in window pixels, when it is on screen.</summary>
+    public Rect? MrecPlace => mrec.Root.ActiveSelf ? mrecPlace : null;
 
     public void ShowFullScreen(int adType, HouseAd? ad)
     {
@@ -89,6 +102,39 @@ internal sealed class AdOverlay : Behaviour
             Host.Current.Input.UseButtonDown(InputState.BackButton);
             network.Consent.Dismiss();
         }
+        PlaceMrec();
+    }
+
+    // The box keeps its place while that stays free, looking a few times a second for a place nearer the bottom
+    // centre; a place that gets covered sends it to the nearest free one at once, or unseen while there is no room.
+    private void PlaceMrec()
+    {
+        widgets ??= Host.Current.GetSystem<WidgetSystem>();
+        if (!mrec.HasCreative || widgets is null)
+        {
+            return;
+        }
+        var window = (Screen.Width, Screen.Height);
+        mrecPlacement.Collect(widgets.DrawOrder, Transform);
+        var now = Host.Current.Time.RealNow;
+        var settled = mrecPlacedFor == window && now < nextMrecSearch;
+        if (settled && (!mrec.Root.ActiveSelf || mrecPlacement.IsFree(mrecPlace, window.Width, window.Height)))
+        {
+            return;
+        }
+        var scale = canvas.ScaleFor(window.Width, window.Height);
+        if (mrecPlacement.TryFind(CreativeView.MrecSize * scale, window.Width, window.Height, out var place))
+        {
+            mrecPlace = place;
+            mrec.Frame.Layout = Layout.At(Anchors.TopLeft, place.Center / scale, CreativeView.MrecSize);
+            mrec.Root.SetActive(true);
+        }
+        else
+        {
+            mrec.Root.SetActive(false);
+        }
+        nextMrecSearch = now + MrecSearchSeconds;
+        mrecPlacedFor = window;
     }
 
     /// <summary>Advances the countdowns by real seconds (ads run while the game is paused).</summary>

@@ -19,7 +19,18 @@ internal sealed class CreativeView
     private Button? clickable;
     private HouseAd? current;
 
+    /// <summary>The MREC box's size in reference pixels.</summary>
+    public static readonly Vector2 MrecSize = new(300, 250);
+
     public Image Backdrop { get; private set; } = null!;
+
+    /// <summary>The view's outermost object, shown while it has a creative (and, for the MREC, room).</summary>
+    public SceneObject Root => root;
+
+    public bool HasCreative => current is not null;
+
+    /// <summary>The view's own widget, whose layout places it.</summary>
+    public Widget Frame => clickable ?? (Widget)Backdrop;
 
     public Image Card { get; private set; } = null!;
 
@@ -52,7 +63,7 @@ internal sealed class CreativeView
     public static CreativeView Mrec(Transform parent, AdNetworkService network)
     {
         var c = new CreativeView();
-        c.clickable = WidgetKit.Button("AdMrec", parent, Layout.At(Anchors.Bottom, new Vector2(0, -133), new Vector2(300, 250)), "", Ink, Color.White, () => c.Click(AdType.Mrec, network));
+        c.clickable = WidgetKit.Button("AdMrec", parent, Layout.At(Anchors.Bottom, new Vector2(0, -MrecSize.Y / 2f - MrecPlacement.Margin), MrecSize), "", Ink, Color.White, () => c.Click(AdType.Mrec, network));
         c.root = c.clickable.SceneObject;
         c.clickable.CornerRadius = 10f;
         c.Card = Panel("AdMrecCard", c.root.Transform, Layout.Stretch(), Color.Clear);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
@@ -53,6 +54,7 @@ internal static class Hud
     public static HudParts Build(bool timed)
     {
         var canvas = Canvas("HUD", 10);
+        PlayViewCentre(canvas);
 
         var controlsRoot = Box(canvas, "PlayerControls", Layout.Stretch());
         var controls = Group(controlsRoot);
@@ -68,6 +70,7 @@ internal static class Hud
         var topBar = Box(canvas, "TopBar", Layout.Stretch());
 
         var timer = Panel(topBar, "Timer", At(Anchors.TopLeft, 118, 44, 200, 60));
+        timer.GetComponent<Image>()!.KeepClear = true;
         Picture(timer, "Clock", "Clock", At(Anchors.Left, 34, 0, 34, 34), Accent);
         var timerText = Label(timer, "Timer_txt", "00:00", At(Anchors.Left, 120, 0, 130, 52), 36, bold: true);
 
@@ -80,6 +83,7 @@ internal static class Hud
         burst.SetActive(false);
 
         var bar = Panel(canvas, "InstructionBar", At(Anchors.Top, 0, 126, 640, 56), radius: 28f);
+        bar.GetComponent<Image>()!.KeepClear = true;
         Picture(bar, "Objective", "Info", At(Anchors.Left, 32, 0, 30, 30), Accent);
         var instruction = Label(bar, "InstructionText", PhonePrompt, Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, 22, alignment: TextAlignment.Left);
 
@@ -128,6 +132,13 @@ internal static class Hud
 
         return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, targetMarker, targetDistance, pause, controls, weapon,
             caution, phone, skip, speech, officer, dispatcher, prompt, promptText, warning, following, followingText, marks);
+    }
+
+    /// <summary>The middle of the play view, where the player looks: nothing floating may cover it.</summary>
+    private static void PlayViewCentre(SceneObject canvas)
+    {
+        var centre = Box(canvas, "PlayViewCentre", new Layout(new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f), Vector2.Zero, Vector2.Zero));
+        centre.GetComponent<Image>()!.KeepClear = true;
     }
 
     private static Image Portrait(SceneObject canvas, string name, string picture, float x)
