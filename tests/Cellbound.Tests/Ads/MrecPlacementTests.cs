@@ -92,12 +92,13 @@ public sealed class MrecPlacementTests : IDisposable
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void On_the_main_menu_the_box_shown_by_Play_stands_over_the_loading_picture_and_keeps_off_the_mode_buttons(int width, int height)
+    public void On_the_main_menu_the_box_shown_by_Play_stands_over_the_loading_picture_and_keeps_off_the_mode_buttons_and_the_quit_question(int width, int height)
     {
         using var online = AdTestKit.Reachability(true);
         using var t = new TestHost(MenuTestKit.WithEmptyLevelScene());
         AdTestKit.StartedManager(t.Host);
         Cellbound.Engine.Persistence.StoredSettings.SetInt(SettingsKeys.FirstProfile, 1);
+        Game.Frontend.GSF_MainMenu.rateCount = 0;
         t.Host.LoadSceneNow("MainMenu");
         Resize(t.Host, width, height);
 
@@ -108,6 +109,14 @@ public sealed class MrecPlacementTests : IDisposable
         t.Host.RunFor(Game.Frontend.GSF_MainMenu.LoadingSeconds, 0.1f);
 
         Assert.True(MenuTestKit.IsShown("ModeSelection"));
+        AssertBoxClear(t.Host);
+
+        AdTestKit.Press("AdInterstitialClose");
+        t.Host.RunFor(0.2f, 0.1f);
+        MenuTestKit.Click(t.Host, "ModeBackButton");
+        MenuTestKit.Click(t.Host, "QuitButton");
+        t.Host.RunFor(0.5f, 0.1f);
+        Assert.True(MenuTestKit.IsShown("QuitPanel"));
         AssertBoxClear(t.Host);
     }
 
@@ -134,15 +143,17 @@ public sealed class MrecPlacementTests : IDisposable
         widgets.LayoutAll();
         var overlay = World.Find("AdNetworkOverlay")!.Transform;
         var covered = new List<string>();
-        foreach (var w in widgets.DrawOrder)
+        var order = widgets.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
-            if (w.Transform.IsChildOf(overlay) || !(w.KeepClear || w is Button or Toggle or Slider or InputField) || w.GroupAlpha <= CanvasGroup.TransparentAlpha)
+            var w = order[i];
+            var mustShow = w.KeepClear || w is Button or Toggle or Slider or InputField || (w is Text text && text.Content.Length > 0);
+            if (w.Transform.IsChildOf(overlay) || !mustShow || w.GroupAlpha <= CanvasGroup.TransparentAlpha)
             {
                 continue;
             }
-            var hit = widgets.HitTest(w.ScreenRect.Center);
-            var seen = w.KeepClear || (hit is not null && hit.Transform.IsChildOf(w.Transform));
             var r = w.ScreenRect;
+            var seen = !order.Skip(i + 1).Any(above => above.AcceptsHitAt(r.Center) && !above.Transform.IsChildOf(w.Transform));
             if (seen && r.X < place.Right && place.X < r.Right && r.Y < place.Bottom && place.Y < r.Bottom)
             {
                 covered.Add($"{w.Name} {r}");

@@ -21,7 +21,7 @@ internal static class MenuTestKit
         var center = widget.ScreenRect.Center;
         var hit = widgets.HitTest(center);
         Assert.True(hit is not null && (hit == widget || hit.Transform.IsChildOf(widget.Transform)),
-            $"'{name}' is covered by '{hit?.Name}' at {center}");
+            $"'{name}' is covered by '{hit?.Name}' {hit?.ScreenRect} at {center}");
         host.Input.Script.Click(center);
         host.Step();
         host.Step();

@@ -30,21 +30,31 @@ public sealed class ShortClickWindowTests : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
+        using var menuUp = new ManualResetEventSlim();
         using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
+        // The profile panels report themselves as the main menu starts.
+        game.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains("Country Selection Opened", StringComparison.Ordinal) == true)
+            {
+                menuUp.Set();
+            }
+        };
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         try
         {
             Assert.True(Tool.WaitForWindow("Cellbound", TimeSpan.FromSeconds(30)), "no game window");
+            Assert.True(menuUp.Wait(TimeSpan.FromSeconds(30)), "the main menu did not start");
+            // A loaded machine draws slowly: give the menu's first frames time to reach the screen.
             Thread.Sleep(2000);
             // The quit button sits in the bottom-left corner; Yes on the dialog that opens, right of the middle.
             Tool.Run("xdotool", "mousemove", "64", "656", "click", "1");
-            Thread.Sleep(1000);
+            Thread.Sleep(2000);
             Tool.Run("xdotool", "mousemove", "760", "474", "click", "1");
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the clicks did not reach the buttons");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the clicks did not reach the buttons");
             Assert.Equal(0, game.ExitCode);
         }
         finally

@@ -5,8 +5,8 @@ using Cellbound.Engine.Ui;
 namespace Cellbound.Game.Platform.Ads;
 
 /// <summary>
-/// Finds where the MREC box may stand: inside the window, off every control the player can see and every widget
-/// that asks to be kept clear (the clock, the instruction, the middle of the play view), as near the bottom centre,
+/// Finds where the MREC box may stand: inside the window, off every control and every line of text the player can
+/// see and every widget that asks to be kept clear (the clock, the instruction, the middle of the play view), as near the bottom centre,
 /// where the network puts it, as the layout allows. There may be no room at all; the box then waits unseen.
 /// </summary>
 internal sealed class MrecPlacement
@@ -25,8 +25,7 @@ internal sealed class MrecPlacement
         for (var i = 0; i < drawOrder.Count; i++)
         {
             var w = drawOrder[i];
-            if (!(w.KeepClear || w is Button or Toggle or Slider or InputField) || w.GroupAlpha <= CanvasGroup.TransparentAlpha
-                || w.Transform.IsChildOf(own))
+            if (!MustStayVisible(w) || w.GroupAlpha <= CanvasGroup.TransparentAlpha || w.Transform.IsChildOf(own))
             {
                 continue;
             }
@@ -37,6 +36,10 @@ internal sealed class MrecPlacement
             }
         }
     }
+
+    // Controls, words (a dialog's question, a caption) and whatever asks to be kept clear.
+    private static bool MustStayVisible(Widget w) =>
+        w.KeepClear || w is Button or Toggle or Slider or InputField || (w is Text text && text.Content.Length > 0);
 
     /// <summary>True when <paramref name="place"/> lies inside the window and touches nothing collected.</summary>
     public bool IsFree(Rect place, int width, int height)
