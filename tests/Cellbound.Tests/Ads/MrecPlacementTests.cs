@@ -30,8 +30,8 @@ public sealed class MrecPlacementTests : IDisposable
     [MemberData(nameof(WindowSizes))]
     public void On_level_selection_the_box_leaves_every_level_button_free_and_a_click_on_level_13_starts_it(int width, int height)
     {
-        using var online = AdTestKit.Reachability(true);
         using var t = new TestHost(MenuTestKit.WithEmptyLevelScene());
+        t.Host.InternetReachability = () => true;
         var ads = AdTestKit.StartedManager(t.Host);
         GameSession.InitializeGame();
         SaveData.Instance.Level = 15;
@@ -43,16 +43,8 @@ public sealed class MrecPlacementTests : IDisposable
         AssertBoxClear(t.Host);
 
         var opened = new List<string>();
-        var before = Application.UrlOpener;
-        Application.UrlOpener = opened.Add;
-        try
-        {
-            MenuTestKit.Click(t.Host, "13");
-        }
-        finally
-        {
-            Application.UrlOpener = before;
-        }
+        t.Host.UrlOpener = opened.Add;
+        MenuTestKit.Click(t.Host, "13");
         Assert.Empty(opened);
         Assert.Equal(13, GameManager.Instance.CurrentLevel);
     }
@@ -60,9 +52,9 @@ public sealed class MrecPlacementTests : IDisposable
     [Fact]
     public void The_box_shown_while_a_level_loads_is_gone_for_the_whole_level()
     {
-        using var online = AdTestKit.Reachability(true);
         using var s = new LevelScene(1, beforeLoad: () =>
         {
+            Host.Current.InternetReachability = () => true;
             AdTestKit.StartedManager(Host.Current).ShowMrecView();
             Host.Current.RunFor(0.2f, 0.1f);
             Assert.NotNull(World.Find("AdMrec"));
@@ -79,8 +71,11 @@ public sealed class MrecPlacementTests : IDisposable
     [MemberData(nameof(WindowSizes))]
     public void On_the_pause_panel_the_box_keeps_off_its_buttons_the_clock_the_instruction_and_the_middle(int width, int height)
     {
-        using var online = AdTestKit.Reachability(true);
-        using var s = new LevelScene(2, beforeLoad: () => AdTestKit.StartedManager(Host.Current));
+        using var s = new LevelScene(2, beforeLoad: () =>
+        {
+            Host.Current.InternetReachability = () => true;
+            AdTestKit.StartedManager(Host.Current);
+        });
         s.SkipDialogue();
         Resize(s.Host, width, height);
 
@@ -94,8 +89,8 @@ public sealed class MrecPlacementTests : IDisposable
     [MemberData(nameof(WindowSizes))]
     public void On_the_main_menu_the_box_shown_by_Play_stands_over_the_loading_picture_and_keeps_off_the_mode_buttons_and_the_quit_question(int width, int height)
     {
-        using var online = AdTestKit.Reachability(true);
         using var t = new TestHost(MenuTestKit.WithEmptyLevelScene());
+        t.Host.InternetReachability = () => true;
         AdTestKit.StartedManager(t.Host);
         Cellbound.Engine.Persistence.StoredSettings.SetInt(SettingsKeys.FirstProfile, 1);
         Game.Frontend.GSF_MainMenu.rateCount = 0;
