@@ -11,10 +11,10 @@ public static class Level05
     {
         Number = 5,
         Title = "Harbour Transfer",
-        Spawn = new Place(36, -420, Heading: 180),          // Quay Street, on the way down to the harbour
+        Spawn = new Place(QuayStreetTop, Heading: 180),
         Vehicles =
         [
-            new Parked(Slot.PrisonBus, new Place(44, -428, Heading: 180)),
+            new Parked(Slot.PrisonBus, new Place(QuayStreetBusStand, Heading: 180)),
             new Parked(Slot.PatrolBoat, new Place(PatrolBerth, Heading: 180)),
         ],
         Goals =

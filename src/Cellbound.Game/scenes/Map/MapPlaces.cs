@@ -81,6 +81,8 @@ public static partial class MapPlaces
     public static readonly Vector3 CitySquarePavement = new(0f, 0f, 31.5f);
 
     // The harbour and the sea
+    public static readonly Vector3 QuayStreetTop = new(36f, 0f, -420f);
+    public static readonly Vector3 QuayStreetBusStand = new(44f, 0f, -428f);
     public static readonly Vector3 HarbourApron = new(40f, 0f, -548f);
     public static readonly Vector3 PatrolPierHead = new(60f, 0f, -598f);
     public static readonly Vector3 PatrolBerth = new(71f, 0f, -600f);
