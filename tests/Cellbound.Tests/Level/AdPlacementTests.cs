@@ -111,6 +111,27 @@ public class AdPlacementTests
     }
 
     [Fact]
+    public void A_throttle_held_through_a_break_still_drives_the_bus_afterwards()
+    {
+        using var s = new LevelScene(2, adBreaks: true);
+        var pilot = new Cellbound.Tests.Transport.Autopilot(s);
+        s.SkipDialogue();
+        var ads = World.FindObjectOfType<AdController>()!;
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        Assert.True(pilot.GetIn(bus));
+        s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W);
+        s.Run(1.5f, 0.05f);
+        ads.adTimer = 0f;
+        s.Step();
+        GameManager.Instance.TaskComplete();
+        Assert.True(s.RunUntil(() => Time.TimeScale == 0f, 1f, 0.05f));
+        Assert.True(s.RunUntil(() => !ads.adInProgress, 8f, 0.05f));
+        var before = bus.Transform.Position;
+        s.Run(1.5f, 0.05f);
+        Assert.True(System.Numerics.Vector3.Distance(before, bus.Transform.Position) > 3f, "the bus drives on with W still held");
+    }
+
+    [Fact]
     public void The_coin_offer_comes_every_80_seconds_in_the_open_world_and_pays_1000_coins_for_a_watched_video()
     {
         using var s = new LevelScene(4, adBreaks: true, beforeLoad: () =>
