@@ -10,8 +10,8 @@ namespace Cellbound.Game.Transport;
 /// </summary>
 public static class TransferVolumes
 {
-    /// <summary>Trigger box of a vehicle volume, m: wide and long enough to take the bus.</summary>
-    public static readonly Vector3 VehicleVolume = new(7f, 4f, 7f);
+    /// <summary>Trigger box of a vehicle volume, m: roomy enough that a 12 m bus driven at its marker gets in without threading a needle.</summary>
+    public static readonly Vector3 VehicleVolume = new(10f, 4f, 10f);
 
     /// <summary>Trigger box of a reach point on foot, m.</summary>
     public static readonly Vector3 FootVolume = new(6f, 3f, 6f);

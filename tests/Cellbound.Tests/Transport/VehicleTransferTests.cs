@@ -241,4 +241,21 @@ public class VehicleTransferTests
         Assert.True(t.Host.RunUntil(() => GameManager.Instance.Objectives == 0, 10f, 0.05f));
         Assert.Contains(t.Host.LogCapture.Entries, e => e.Message.Contains("no drop marker 1 for 'Lonely'", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(5.5f, true)]
+    [InlineData(8.5f, false)]
+    public void A_bus_driven_past_the_marker_off_its_centre_still_gets_in(float offset, bool enters)
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        CautionUi();
+        var (bus, passengers) = Bus(t);
+        Session(objectives: 2);
+        Volume("Pick", new Vector3(offset, 0f, 30f), [TransportFigures.Prisoner("P", new Vector3(offset + 8f, 0f, 30f))]);
+        t.Host.Input.Script.SetAxis("Vertical", 0.5f);
+        var got = t.Host.RunUntil(() => passengers.Trigger, 12f, 0.02f);
+        Assert.Equal(enters, got);
+        Assert.True(enters || bus.Root.Transform.Position.Z > 35f, "the bus drove past");
+    }
 }
