@@ -50,7 +50,7 @@ public static class BoatDesigns
         Bow = new Vector3(0f, 0.5f, 16.5f),
         Bobbing = 1.2f,
         Follow = (42f, 8f, 14f),
-        CutScene = (55f, 22f),
+        CutScene = (45f, 10f),
         EffectSize = 4f,
         Model = BoatModels.Ship,
         Lamps = BoatModels.ShipLamps,

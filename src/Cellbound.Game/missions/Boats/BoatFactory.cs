@@ -70,7 +70,7 @@ public static class BoatFactory
         var foam = WaterFoam.Build(root.Transform, design.Stern, design.Bow, design.EffectSize);
         foam.SetActive(false);
         var fire = Fire(root.Transform, design);
-        var chopper = RescueHelicopter.Build(root.Transform, design.HullSize.Y + 14f);
+        var chopper = RescueHelicopter.Build(root.Transform, new Vector3(0f, design.CutScene.Height + 2f, design.Seats[^1].Z));
         chopper.SetActive(false);
 
         var cutScene = new SceneObject(design.Name + " Cut-scene Camera", root.Transform);

@@ -21,9 +21,10 @@ public static class RescueHelicopter
     private static readonly Color Trim = Color.Hex("#f4f6f8");
     private static readonly Color Dark = Color.Hex("#22252a");
 
-    /// <summary>The helicopter as a child of <paramref name="boat"/>, hovering <paramref name="hover"/> m above its origin at the end.</summary>
-    public static SceneObject Build(Transform boat, float hover)
+    /// <summary>The helicopter as a child of <paramref name="boat"/>, coming to hover at <paramref name="over"/> (boat space) with its line down to the deck.</summary>
+    public static SceneObject Build(Transform boat, Vector3 over)
     {
+        var hover = over.Y;
         var o = new SceneObject("AnimatedChopper", boat);
         var body = new SceneObject("Chopper", o.Transform);
         var mesh = new MeshMerger()
@@ -49,10 +50,10 @@ public static class RescueHelicopter
         controller.AddLayer("Base Layer").AddState(RescueState, Length);
         o.AddComponent<Animator>(a => a.Controller = controller);
         o.AddComponent(new KeyframePose().Track(RescueState, body.Transform,
-            new Keyframe(0f, new Vector3(-120f, hover + 50f, -160f), new Vector3(8f, 37f, 0f)),
-            new Keyframe(4f, new Vector3(0f, hover, 0f), new Vector3(0f, 30f, 0f)),
-            new Keyframe(6.5f, new Vector3(0f, hover, 0f), new Vector3(0f, 30f, 0f)),
-            new Keyframe(Length, new Vector3(10f, hover + 25f, 40f), new Vector3(-10f, 30f, 0f))));
+            new Keyframe(0f, over + new Vector3(-120f, 50f, -160f), new Vector3(8f, 37f, 0f)),
+            new Keyframe(4f, over, new Vector3(0f, 30f, 0f)),
+            new Keyframe(6.5f, over, new Vector3(0f, 30f, 0f)),
+            new Keyframe(Length, over + new Vector3(10f, 25f, 40f), new Vector3(-10f, 30f, 0f))));
         o.AddComponent(new SpinPose { Part = rotor.Transform, DegreesPerSecond = 900f });
         return o;
     }
