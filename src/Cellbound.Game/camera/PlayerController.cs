@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Core;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Flight;
 using EngineInput = Cellbound.Engine.Input.Input;
 
@@ -10,8 +11,8 @@ namespace Cellbound.Game.Cameras;
 
 /// <summary>
 /// The player's aeroplane: turns the stick ("PlaneHorizontal" / "PlaneVertical") or the tilt into the flight
-/// model's axis control and yaw, opens and closes the throttle on "Throttle", and blows the plane up when it flies
-/// into a building or the scenery.
+/// model's axis control and yaw, opens and closes the throttle on "Throttle" (the slider on screen does too), and
+/// blows the plane up when it flies into a building or the scenery.
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
@@ -69,12 +70,12 @@ public sealed class PlayerController : Behaviour
         }
         if (slider.Value > 0f)
         {
-            moveX = EngineInput.GetAxis("PlaneHorizontal");
-            moveY = EngineInput.GetAxis("PlaneVertical");
+            moveX = EngineInput.GetAxis(Actions.PlaneHorizontal);
+            moveY = EngineInput.GetAxis(Actions.PlaneVertical);
         }
         if (flight is not null)
         {
-            flight.SpeedUp(EngineInput.GetAxis(Platform.Helicopter.HeliController.ThrottleAxis));
+            flight.SpeedUp(EngineInput.GetAxis(Actions.Throttle));
             MobileController();
         }
     }

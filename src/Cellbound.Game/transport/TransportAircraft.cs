@@ -24,6 +24,7 @@ public static class TransportAircraft
     {
         var heli = HelicopterFactory.Build(name, at, heading);
         heli.Root.Tag = PlayerTag;
+        heli.Controller.GroundMask &= ~(1 << TransportFigures.FigureLayer);
         Rotor(heli.MainRotor, HeliPropeller.Type.MainRotor);
         Rotor(heli.TailRotor, HeliPropeller.Type.TailRotor);
         heli.EngineSound.AddComponent<HeliSounds>();
@@ -35,6 +36,7 @@ public static class TransportAircraft
     public static (BuiltAeroplane Built, SceneObject Camera) Aeroplane(string name, Vector3 at, float heading, Slider throttle)
     {
         var plane = AeroplaneFactory.Build(name, at, heading, throttle);
+        plane.Flight.GroundMask &= ~(1 << TransportFigures.FigureLayer);
         plane.Root.AddComponent<PlayerController>(p => p.Explosion = static (position, _) => ExplosionEffect.Spawn(position).Size = 16f);
         var propellers = new ObjectInfo[plane.Propellers.Length];
         for (var i = 0; i < propellers.Length; i++)

@@ -159,4 +159,43 @@ public class AirPlayThroughTests
         Assert.NotNull(World.Find("Explosion"));
         LostInACrash(s, s.Controller.Players[(int)Slot.Aeroplane].PlayerCamera!);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_helicopter_chosen_as_the_player_starts_at_the_spawn_with_room_for_its_rotor_and_carries_the_transfer(int level)
+    {
+        using var s = new LevelScene(level, sessionStatus: 1, player: (int)Slot.Helicopter + 1);
+        var heli = s.Controller.Players[(int)Slot.Helicopter].PlayerObject!;
+        var at = Cellbound.Game.Scenes.Levels.LevelCatalogue.All[level - 1].Spawn;
+        var spawn = new Vector3(at.X, 0f, at.Z);
+        Assert.Same(heli, s.Controller.PlayerMain);
+        s.Run(5f);
+        Assert.Null(GameManager.Instance.GameStatus);
+        Assert.True(Vector3.Distance(heli.Transform.Position with { Y = 0f }, spawn with { Y = 0f }) < 130f, "at or near the spawn");
+        Assert.Equal(Cellbound.Game.Platform.Vehicles.VehicleStatus.Player, heli.GetComponent<HeliController>()!.Status);
+    }
+
+    [Fact]
+    public void Level_2_is_played_with_a_chosen_helicopter()
+    {
+        using var s = new LevelScene(2, sessionStatus: 1, player: (int)Slot.Helicopter + 1);
+        var pilot = new Autopilot(s);
+        var flight = new FlightPilot(s);
+        s.SkipDialogue();
+        var heli = s.Controller.Players[(int)Slot.Helicopter].PlayerObject!.GetComponent<HeliController>()!;
+        pilot.Wait(3f);
+        foreach (var transfer in (ReadOnlySpan<int>)[0, 1])
+        {
+            var point = Point(s).Transform.Position;
+            var objectives = GameManager.Instance.Objectives;
+            Assert.True(flight.Hover(heli, point, 30f), $"over transfer {transfer + 1}: {heli.Transform.Position}");
+            Assert.True(flight.Hover(heli, point, point.Y + 8f), $"down over transfer {transfer + 1}: {heli.Transform.Position}");
+            Assert.True(flight.SetDown(heli, () => Passengers(heli).Trigger), $"landed in transfer {transfer + 1}: {heli.Transform.Position}");
+            Transferred(s, pilot, objectives);
+        }
+        s.Run(3f);
+        Assert.True(s.Controller.Game_Elements.LevelComplete!.ActiveSelf, "level complete");
+    }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Logging;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Timing;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Vehicles;
 using EngineInput = Cellbound.Engine.Input.Input;
 
@@ -9,15 +11,19 @@ namespace Cellbound.Game.Platform.Helicopter;
 
 /// <summary>
 /// The helicopter kit's controller. The rotor's engine force lifts the body against gravity; the collective
-/// ("Throttle") asks for a climb or a descent and, let go, the controller holds the height, so a newcomer can
-/// hover. "Vertical" pitches the nose (the tilt carries the helicopter forward or back), "Horizontal" yaws it
-/// round with a bank into the turn. On the ground it stands level on its skids. With its controls switched off
+/// ("Throttle", or the "ThrottleUp" / "ThrottleDown" buttons on screen) asks for a climb or a descent and, let go,
+/// the controller holds the height, so a newcomer can hover. "Vertical" pitches the nose (the tilt carries the
+/// helicopter forward or back), "Horizontal" or "Yaw" turns it round with a bank into the turn. On the ground it stands level on its skids. With its controls switched off
 /// (frozen for a transfer) it is not held in place: it lets itself down gently and waits. Set down anywhere by
 /// hand (a level's spawn), it stands on whatever is below.
 /// </summary>
 public sealed class HeliController : Behaviour, IDrivable
 {
-    public const string ThrottleAxis = "Throttle";
+    public const string ThrottleAxis = Actions.Throttle;
+
+    /// <summary>Buttons that raise and lower the collective from the screen.</summary>
+    public const string UpButton = "ThrottleUp";
+    public const string DownButton = "ThrottleDown";
     private const float Gravity = 9.81f;
 
     /// <summary>The engine force at full power, N; 0 takes 1.6 times the helicopter's weight.</summary>
@@ -59,7 +65,10 @@ public sealed class HeliController : Behaviour, IDrivable
     /// <summary>Distance from the body's origin down to the bottom of the skids, m.</summary>
     public float SkidDrop = 1.2f;
 
-    /// <summary>Layers the skids stand on: everything but vehicles and figures.</summary>
+    /// <summary>How far the rotors reach from the body's middle, m: set down by hand, it needs that much room.</summary>
+    public float RotorReach = 6f;
+
+    /// <summary>Layers the skids stand on and the rotor needs clear: everything but vehicles (the game leaves out figures too).</summary>
     public int GroundMask = Physics.AllLayers & ~(1 << VehicleController.VehicleLayer);
 
     private Rigidbody? rb;
@@ -70,6 +79,7 @@ public sealed class HeliController : Behaviour, IDrivable
     private bool holding;
     private Vector3 lastPosition;
     private bool placed;
+    private readonly List<Collider> overlaps = [];
 
     /// <summary>Who flies the helicopter now; the engine runs unless it is <see cref="VehicleStatus.EmptyOff"/>.</summary>
     public VehicleStatus Status { get; set; } = VehicleStatus.EmptyOff;
@@ -166,9 +176,9 @@ public sealed class HeliController : Behaviour, IDrivable
         float collective = 0f, pitch = 0f, turn = 0f;
         if (IsPiloted)
         {
-            collective = EngineInput.GetAxis(ThrottleAxis);
-            pitch = EngineInput.GetAxis("Vertical");
-            turn = EngineInput.GetAxis("Horizontal");
+            collective = Math.Clamp(EngineInput.GetAxis(ThrottleAxis) + (EngineInput.GetButton(UpButton) ? 1f : 0f) - (EngineInput.GetButton(DownButton) ? 1f : 0f), -1f, 1f);
+            pitch = EngineInput.GetAxis(Actions.Vertical);
+            turn = Math.Clamp(EngineInput.GetAxis(Actions.Horizontal) + EngineInput.GetAxis(Actions.Yaw), -1f, 1f);
         }
         else if (running || Halting)
         {
@@ -191,6 +201,11 @@ public sealed class HeliController : Behaviour, IDrivable
         if (Physics.Raycast(position + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, SkidDrop + 4f, GroundMask))
         {
             position.Y = hit.Point.Y + SkidDrop;
+            if (!HasRoom(position) && ClearGroundNear(position) is { } clear)
+            {
+                Log.Info($"Helicopter '{Name}' set down where its rotor has no room: moved to clear ground at {clear}");
+                position = clear;
+            }
         }
         yaw = Heading;
         rb!.Position = position;
@@ -200,6 +215,42 @@ public sealed class HeliController : Behaviour, IDrivable
         holdHeight = position.Y;
         holding = false;
         lastPosition = Transform.Position;
+    }
+
+    /// <summary>Nothing solid within the rotor's sweep over a helicopter standing at <paramref name="position"/>.</summary>
+    private bool HasRoom(Vector3 position)
+    {
+        var reach = RotorReach;
+        Physics.OverlapSphere(position + new Vector3(0f, reach + 0.4f - SkidDrop, 0f), reach, overlaps, GroundMask);
+        foreach (var c in overlaps)
+        {
+            if (c.AttachedRigidbody != rb)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The nearest open ground round <paramref name="position"/>, searched in rings out to 120 m.</summary>
+    private Vector3? ClearGroundNear(Vector3 position)
+    {
+        for (var ring = 1; ring <= 15; ring++)
+        {
+            var radius = ring * 8f;
+            var steps = 8 + (ring * 4);
+            for (var i = 0; i < steps; i++)
+            {
+                var angle = i * MathF.Tau / steps;
+                var probe = position + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+                if (Physics.Raycast(probe + new Vector3(0f, 40f, 0f), -Vector3.UnitY, out var ground, 80f, GroundMask)
+                    && HasRoom(ground.Point + new Vector3(0f, SkidDrop, 0f)))
+                {
+                    return ground.Point + new Vector3(0f, SkidDrop, 0f);
+                }
+            }
+        }
+        return null;
     }
 
     private float Heading

@@ -4,6 +4,7 @@ using Cellbound.Game.Level;
 using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Flight;
+using Cellbound.Game.Platform.Helicopter;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.Levels;
 using Cellbound.Game.Scenes.Map;
@@ -28,6 +29,8 @@ internal sealed record Pad(string Button, string Label, string? Picture = null)
     public static readonly Pad Jump = new("Jump", "JUMP");
     public static readonly Pad Fire = new("Fire", "", "Crosshair");
     public static readonly Pad CameraSwitch = new(Actions.CameraSwitch, "VIEW");
+    public static readonly Pad Up = new(HeliController.UpButton, "UP");
+    public static readonly Pad Down = new(HeliController.DownButton, "DOWN");
 }
 
 /// <summary>What a kind of player stands on when it waits: ground (roads, roofs, aprons) or water.</summary>
@@ -64,8 +67,8 @@ internal static class PlayerKinds
         new(Slot.Officer, "Officer", Surface.Ground, new Place(0, 0), Seats: 0, Speed: 6f, new Vector3(0, 3.2f, -6.5f), Axes.Drive, [Pad.EnterExit, Pad.Jump], Kit: Officer),
         new(Slot.PatrolBoat, "PatrolBoat", Surface.Water, new Place(80, -612, 180), Seats: 6, Speed: 14f, new Vector3(0, 5f, -14f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.PatrolBoat)),
         new(Slot.Ship, "Ship", Surface.Water, new Place(-95, -606, 180), Seats: 12, Speed: 11f, new Vector3(0, 16f, -48f), Axes.Boat, [Pad.CameraSwitch, Pad.Horn], Kit: Boat(BoatDesigns.Ship)),
-        new(Slot.Helicopter, "Helicopter", Surface.Ground, new Place(-760, 570), Seats: 6, Speed: 30f, new Vector3(0, 7f, -18f), Axes.Drive, [Pad.EnterExit], Kit: Helicopter),
-        new(Slot.Aeroplane, "Aeroplane", Surface.Ground, new Place(-690, 600, 90), Seats: 10, Speed: 40f, new Vector3(0, 8f, -30f), Axes.Plane, [Pad.EnterExit], Kit: Aeroplane),
+        new(Slot.Helicopter, "Helicopter", Surface.Ground, new Place(-760, 570), Seats: 6, Speed: 30f, new Vector3(0, 7f, -18f), Axes.Drive, [Pad.Down, Pad.Up], Kit: Helicopter),
+        new(Slot.Aeroplane, "Aeroplane", Surface.Ground, new Place(-690, 600, 90), Seats: 10, Speed: 40f, new Vector3(0, 8f, -30f), Axes.Plane, [], Kit: Aeroplane),
         new(Slot.PrisonBus, "PrisonBus", Surface.Ground, new Place(230, 420, 90), Seats: 14, Speed: 18f, new Vector3(0, 6.5f, -16f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PrisonBus)),
         new(Slot.ArmouredTruck, "ArmouredTruck", Surface.Ground, new Place(230, 436, 90), Seats: 8, Speed: 16f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.ArmouredTruck)),
         new(Slot.PoliceVan, "PoliceVan", Surface.Ground, new Place(230, 452, 90), Seats: 6, Speed: 22f, new Vector3(0, 4.5f, -10f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PoliceVan)),
