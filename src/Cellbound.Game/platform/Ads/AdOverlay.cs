@@ -115,10 +115,14 @@ internal sealed class AdOverlay : Behaviour
             return;
         }
         var window = (Screen.Width, Screen.Height);
-        mrecPlacement.Collect(widgets.DrawOrder, Transform);
         var now = Host.Current.Time.RealNow;
         var settled = mrecPlacedFor == window && now < nextMrecSearch;
-        if (settled && (!mrec.Root.ActiveSelf || mrecPlacement.IsFree(mrecPlace, window.Width, window.Height)))
+        if (settled && !mrec.Root.ActiveSelf)
+        {
+            return;
+        }
+        mrecPlacement.Collect(widgets.DrawOrder, Transform);
+        if (settled && mrecPlacement.IsFree(mrecPlace, window.Width, window.Height))
         {
             return;
         }
