@@ -30,6 +30,11 @@ public sealed class ObjectiveGuide : Behaviour
     /// <summary>How far down from the top the marker stays, so the clock, the instruction bar and the mini-map do not cover it.</summary>
     public float TopMargin = 270f;
 
+    /// <summary>The mini-map's range while the officer walks and while he drives, m.</summary>
+    public float WalkingRange = 120f;
+
+    public float DrivingRange = 220f;
+
     public MiniMapController? MiniMap;
     public SceneObject? Marker;
     public Text? Distance;
@@ -128,6 +133,8 @@ public sealed class ObjectiveGuide : Behaviour
             // A walking route leads to the vehicle's door: its body is no place to walk to.
             MiniMap.Destination = needed is { EntryPoints: [{ entryPoint: { } door }, ..] } ? door : goal;
             MiniMap.OnFoot = onFoot;
+            // Driving, the next turns come up sooner: the map shows farther round.
+            MiniMap.Range = onFoot ? WalkingRange : DrivingRange;
         }
         foreach (var (entry, item) in vehicles)
         {

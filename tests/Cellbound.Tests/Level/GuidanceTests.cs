@@ -47,11 +47,13 @@ public class GuidanceTests
         s.Run(0.6f);
         var walk = Map.Route.ToArray();
         Assert.True(walk.Length > 2, $"a walking route out of the office, not a line through its walls: {string.Join(" ", walk)}");
+        Assert.Equal(Guide.WalkingRange, Map.Range);
         Assert.True(pilot.WalkTo(new Vector3(-418, 0, 346)), "out of the office door");
         Assert.True(pilot.GetIn(bus));
         s.Run(1f);
         Assert.Same(yard.Transform, Guide.Goal);
         Assert.Null(Guide.NeededVehicle);
+        Assert.Equal(Guide.DrivingRange, Map.Range);
         Assert.True(bus.GetComponent<MiniMapItem>()!.Hidden);
         var route = Map.Route.ToArray();
         Assert.True(route.Length >= 2);
