@@ -18,7 +18,7 @@ public static class Level02
         ],
         Goals =
         [
-            new Goal(Pick, new Place(StationAYard, Heading: 270), "Pick up the 3 prisoners at police station A", Prisoners: 3),
+            new Goal(Pick, new Place(StationAKerbside, Heading: 270), "Pick up the 3 prisoners at police station A", Prisoners: 3),
             new Goal(Drop, new Place(CourthouseDrop), "Drop them at the courthouse before time runs out", Prisoners: 3),
         ],
         Timer = (3, 0),

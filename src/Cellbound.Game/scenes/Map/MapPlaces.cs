@@ -46,7 +46,7 @@ public static partial class MapPlaces
     public static readonly Vector3 CourthouseSteps = new(120f, 0f, 137f);
 
     // The police stations
-    public static readonly Vector3 StationAYard = new(270f, 0f, 372f);
+    public static readonly Vector3 StationAKerbside = new(270f, 0f, 365f);
     public static readonly Vector3 StationABusBay = new(250f, 0f, 352f);
     public static readonly Vector3 StationBYard = new(466f, 0f, -132f);
 
