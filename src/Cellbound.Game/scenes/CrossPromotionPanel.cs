@@ -3,7 +3,8 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
-using static Cellbound.Game.Platform.Ads.WidgetKit;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
 namespace Cellbound.Game.Scenes;
 
@@ -40,7 +41,7 @@ public static class CrossPromotionPanel
         var b = banner.Transform;
         var icon = IconButton(b, Layout.At(Anchors.Left, new Vector2(48, 0), new Vector2(76, 76)), promo, "Icon_banner");
         Label("PromoCaption", b, new Layout(new Vector2(0, 0), new Vector2(1, 0.45f), new Vector2(96, 10), new Vector2(-50, 0)),
-            "OUR OTHER GAMES", 15f, Amber, TextAlignment.Left, bold: true);
+            "OUR OTHER GAMES", 15f, Accent, TextAlignment.Left, bold: true);
         var name = Label("Name_banner", b, new Layout(new Vector2(0, 0.4f), Vector2.One, new Vector2(96, 0), new Vector2(-12, -10)),
             "", 22f, Color.White, TextAlignment.Left, bold: true);
         name.BestFit = true;
@@ -58,7 +59,7 @@ public static class CrossPromotionPanel
 
     private static Image IconButton(Transform parent, Layout layout, GSF_CrossPromotion promo, string name)
     {
-        var button = Button(name + "Button", parent, layout, "", Color.White.WithAlpha(0.12f), Color.White, promo.OpenPromoGame);
+        var button = Button(name + "Button", parent, layout, "", Color.White.WithAlpha(0.12f), promo.OpenPromoGame, captionColor: Color.White);
         button.CornerRadius = 18f;
         var icon = Panel(name, button.Transform, Layout.Stretch(), Color.White, 18f);
         icon.RaycastTarget = false;

@@ -3,7 +3,8 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
-using static Cellbound.Game.Platform.Ads.WidgetKit;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
 namespace Cellbound.Game.Scenes;
 
@@ -31,13 +32,12 @@ public static class GdprScene
             Label("NoticeTitle", p, Layout.At(Anchors.Top, new Vector2(0, 44), new Vector2(680, 44)), "No internet connection", 34f, Ink, bold: true);
             g.mainText = Label("MainText", p, Layout.At(Anchors.Top, new Vector2(0, 170), new Vector2(680, 190)), NoticeText, 22f, Slate);
             var hint = Label("WaitHint", p, Layout.At(Anchors.Bottom, new Vector2(0, -146), new Vector2(680, 30)),
-                "Connect to the internet, then start the game again.", 20f, Color.Hex("#b45309"), bold: true);
+                "Connect to the internet, then start the game again.", 20f, Warning, bold: true);
             hint.SceneObject.SetActive(false);
-            var yes = Button("YesButton", p, Layout.At(Anchors.Bottom, new Vector2(-150, -58), new Vector2(260, 64)), "Yes", Color.Hex("#cfd8dc"), Ink, g.onYesClick);
+            var yes = Button("YesButton", p, Layout.At(Anchors.Bottom, new Vector2(-150, -58), new Vector2(260, 64)), "Yes", Neutral, g.onYesClick, captionColor: Ink);
             yes.AddClick(() => hint.SceneObject.SetActive(true));
-            Button("NoButton", p, Layout.At(Anchors.Bottom, new Vector2(150, -58), new Vector2(260, 64)), "No", Amber, Ink, g.onNoClick);
-            var link = Button("PrivacyPolicyLink", p, Layout.At(Anchors.Bottom, new Vector2(0, -112), new Vector2(320, 30)), "Privacy policy of our ad partner",
-                Color.Clear, Color.Hex("#1e63c4"), g.onPLClick, 18f);
+            Button("NoButton", p, Layout.At(Anchors.Bottom, new Vector2(150, -58), new Vector2(260, 64)), "No", Accent, g.onNoClick, captionColor: Ink);
+            var link = Button("PrivacyPolicyLink", p, Layout.At(Anchors.Bottom, new Vector2(0, -112), new Vector2(320, 30)), "Privacy policy of our ad partner", Color.Clear, g.onPLClick, captionSize: 18f, captionColor: Link);
             link.Transparent = true;
             g.mainPanel = panel;
         });

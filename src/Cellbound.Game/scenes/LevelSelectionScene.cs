@@ -5,6 +5,8 @@ using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
 using Cellbound.Game.Scenes.Menus;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.Menus.MenuKit;
 
 namespace Cellbound.Game.Scenes;
@@ -76,13 +78,13 @@ public static class LevelSelectionScene
         var button = Button(number.ToString(System.Globalization.CultureInfo.InvariantCulture), panel,
             Layout.At(Anchors.Top, new Vector2(x, y), new Vector2(188, 140)), "", Orange, null, null);
         button.CornerRadius = 22f;
-        button.DisabledColor = Color.Hex("#4a5568");
+        button.DisabledColor = Locked;
         var b = button.Transform;
         Label("Number", b, Layout.At(Anchors.Top, new Vector2(0, 52), new Vector2(160, 70)), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f, Color.White, bold: true).Shadow = true;
         var title = Label("LevelTitle", b, Layout.At(Anchors.Bottom, new Vector2(0, -24), new Vector2(176, 30)), Titles[i], 18f, Color.White, bold: true);
         title.BestFit = true;
         Picture(GSF_LevelSelection.StarName, b, Layout.At(Anchors.TopRight, new Vector2(-24, 24), new Vector2(30, 30)), "Play", Color.White);
-        var padlock = Picture("Padlock", b, Layout.At(Anchors.TopRight, new Vector2(-24, 24), new Vector2(34, 34)), "Lock", Color.Hex("#e2e8f0"));
+        var padlock = Picture("Padlock", b, Layout.At(Anchors.TopRight, new Vector2(-24, 24), new Vector2(34, 34)), "Lock", Padlock);
         var badge = button.SceneObject.AddComponent<LockBadge>();
         badge.Button = button;
         badge.Badge = padlock.SceneObject;

@@ -3,7 +3,8 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Platform.Ads;
-using static Cellbound.Game.Platform.Ads.WidgetKit;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
 namespace Cellbound.Game.Scenes;
 
@@ -12,8 +13,8 @@ public static class LoadingScene
 {
     public static void Build()
     {
-        var canvas = WidgetKit.Canvas("LoadingCanvas", 0);
-        Panel("Background", canvas.Transform, Layout.Stretch(), StartupObjects.Skyline);
+        var canvas = Canvas("LoadingCanvas", 0);
+        Panel("Background", canvas.Transform, Layout.Stretch(), Navy);
         Label("Status", canvas.Transform, Layout.Centered(600, 40), "Loading…", 28f, Color.White);
         new SceneObject("Router").AddComponent<loading>();
         new SceneObject("LoadFind").AddComponent<LoadFind>();

@@ -7,6 +7,8 @@ using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes.Menus;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.Menus.MenuKit;
 
 namespace Cellbound.Game.Scenes;
@@ -172,7 +174,7 @@ public static class MainMenuScene
         Label("RewardText", card, Layout.At(Anchors.Top, new Vector2(60, 190), new Vector2(340, 120)),
             $"Watch a short video to the end and earn <b>{GSF_MainMenu.RewardCoins} coins</b>.", 26f, Ink);
         Button("WatchVideoButton", card, Layout.At(Anchors.Bottom, new Vector2(120, -60), new Vector2(220, 68)), "WATCH", Green, menu.watchvideoad, click);
-        Button("WatchAdClose", card, Layout.At(Anchors.Bottom, new Vector2(-120, -60), new Vector2(200, 68)), "NO THANKS", Color.Hex("#718096"), SetActive(root, false), click, 24f).Shortcut = BackKey.ButtonName;
+        Button("WatchAdClose", card, Layout.At(Anchors.Bottom, new Vector2(-120, -60), new Vector2(200, 68)), "NO THANKS", Quiet, SetActive(root, false), click, 24f).Shortcut = BackKey.ButtonName;
         return root;
     }
 
@@ -185,7 +187,7 @@ public static class MainMenuScene
         }
         Label("RateText", card, Layout.At(Anchors.Top, new Vector2(0, 240), new Vector2(560, 40)), "A rating helps other officers find the game.", 24f, Ink);
         Button("RateNowButton", card, Layout.At(Anchors.Bottom, new Vector2(120, -56), new Vector2(220, 68)), "RATE NOW", Orange, menu.ShowRateUs, click).AddClick(SetActive(root, false));
-        Button("RateLaterButton", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "LATER", Color.Hex("#718096"), SetActive(root, false), click).Shortcut = BackKey.ButtonName;
+        Button("RateLaterButton", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "LATER", Quiet, SetActive(root, false), click).Shortcut = BackKey.ButtonName;
         return root;
     }
 
@@ -195,7 +197,7 @@ public static class MainMenuScene
         Label("ResetText", card, Layout.At(Anchors.Top, new Vector2(0, 190), new Vector2(560, 120)),
             "Your unlocked levels start again from level 1.\nCoins, vehicles and your profile stay.", 26f, Ink);
         Button("ResetYesButton", card, Layout.At(Anchors.Bottom, new Vector2(120, -56), new Vector2(220, 68)), "RESET", Red, menu.ResetSaveData, click).AddClick(SetActive(root, false));
-        Button("ResetNoButton", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "CANCEL", Color.Hex("#718096"), SetActive(root, false), click, 26f).Shortcut = BackKey.ButtonName;
+        Button("ResetNoButton", card, Layout.At(Anchors.Bottom, new Vector2(-120, -56), new Vector2(200, 68)), "CANCEL", Quiet, SetActive(root, false), click, 26f).Shortcut = BackKey.ButtonName;
         return root;
     }
 

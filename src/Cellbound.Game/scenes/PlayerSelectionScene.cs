@@ -8,6 +8,8 @@ using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Platform.Vehicles.Models;
 using Cellbound.Game.Scenes.Menus;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.Menus.MenuKit;
 
 namespace Cellbound.Game.Scenes;
@@ -178,7 +180,7 @@ public static class PlayerSelectionScene
 
     private static Image StatBar(Transform card, string name, string caption, float y)
     {
-        Label(name + "Caption", card, Layout.At(Anchors.TopLeft, new Vector2(200, y - 22), new Vector2(340, 26)), caption, 18f, Muted, TextAlignment.Left, true);
+        Label(name + "Caption", card, Layout.At(Anchors.TopLeft, new Vector2(200, y - 22), new Vector2(340, 26)), caption, 18f, MenuMuted, TextAlignment.Left, true);
         Decor(name + "Track", card, Layout.At(Anchors.TopLeft, new Vector2(200, y + 10), new Vector2(340, 22)), Navy, 11f);
         var bar = Decor(name + "_Bar", card, Layout.At(Anchors.TopLeft, new Vector2(200, y + 10), new Vector2(340, 22)), Gold, 11f);
         bar.Fill = FillMethod.Horizontal;

@@ -1,6 +1,7 @@
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
-using static Cellbound.Game.Platform.Ads.WidgetKit;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
 namespace Cellbound.Game.Scenes;
 

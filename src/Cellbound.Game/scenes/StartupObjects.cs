@@ -5,18 +5,15 @@ using Cellbound.Engine.Ui;
 using Cellbound.Game.Ads;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Platform.Ads;
-using static Cellbound.Game.Platform.Ads.WidgetKit;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
 namespace Cellbound.Game.Scenes;
 
 /// <summary>Objects the start-up scenes share: the ad and analytics start-up, the splash timer, the title backdrop.</summary>
 public static class StartupObjects
 {
-    public static readonly Color Sky = Color.Hex("#2b6cb0");
-    public static readonly Color SkyLow = Color.Hex("#90cdf4");
-    public static readonly Color Skyline = Color.Hex("#1a365d");
-    public static readonly Color Road = Color.Hex("#2d3748");
-    public static readonly Color PrisonOrange = Color.Hex("#f6892c");
+    private static readonly Color Road = Color.Hex("#2d3748");
 
     /// <summary>The ad manager (one per process: a second copy removes itself) and the analytics start-up.</summary>
     public static void AdsAndAnalytics()
@@ -48,7 +45,7 @@ public static class StartupObjects
     /// <summary>The daylight city of the title screens: sky bands, a skyline, the road and a prison bus.</summary>
     public static Canvas Backdrop(string name)
     {
-        var canvas = WidgetKit.Canvas(name, 0);
+        var canvas = Canvas(name, 0);
         var root = canvas.Transform;
         Panel("Sky", root, Layout.Stretch(), Sky);
         for (var i = 0; i < 4; i++)
@@ -64,7 +61,7 @@ public static class StartupObjects
         {
             var x = i * width;
             Panel($"Tower{i}", root, new Layout(new Vector2(0, 1), new Vector2(0, 1), new Vector2(x + 4, -150 - heights[i]), new Vector2(x + width - 4, -150)),
-                Color.Lerp(Skyline, Sky, i % 2 * 0.25f));
+                Color.Lerp(Navy, Sky, i % 2 * 0.25f));
         }
         Panel("Road", root, new Layout(new Vector2(0, 1), Vector2.One, new Vector2(0, -150), Vector2.Zero), Road);
         for (var i = 0; i < 10; i++)
@@ -77,15 +74,15 @@ public static class StartupObjects
 
     private static void Bus(Transform root)
     {
-        var body = Panel("Bus", root, Layout.At(Anchors.Bottom, new Vector2(330, -190), new Vector2(360, 130)), PrisonOrange, 18f);
+        var body = Panel("Bus", root, Layout.At(Anchors.Bottom, new Vector2(330, -190), new Vector2(360, 130)), Orange, 18f);
         var b = body.Transform;
         for (var i = 0; i < 4; i++)
         {
             Panel($"BusWindow{i}", b, Layout.At(Anchors.TopLeft, new Vector2(50 + i * 70, 40), new Vector2(56, 40)), Color.Hex("#bee3f8"), 6f);
-            Panel($"BusBars{i}", b, Layout.At(Anchors.TopLeft, new Vector2(50 + i * 70, 40), new Vector2(6, 40)), Skyline);
+            Panel($"BusBars{i}", b, Layout.At(Anchors.TopLeft, new Vector2(50 + i * 70, 40), new Vector2(6, 40)), Navy);
         }
         Panel("BusStripe", b, new Layout(new Vector2(0, 0.62f), new Vector2(1, 0.72f), Vector2.Zero, Vector2.Zero), Color.White);
-        Label("BusText", b, new Layout(new Vector2(0, 0.72f), new Vector2(1, 0.97f), new Vector2(90, 0), new Vector2(-90, 0)), "COUNTY CORRECTIONS", 15f, Skyline, bold: true).Wrap = false;
+        Label("BusText", b, new Layout(new Vector2(0, 0.72f), new Vector2(1, 0.97f), new Vector2(90, 0), new Vector2(-90, 0)), "COUNTY CORRECTIONS", 15f, Navy, bold: true).Wrap = false;
         Panel("WheelFront", b, Layout.At(Anchors.BottomRight, new Vector2(-70, 0), new Vector2(60, 60)), Color.Hex("#1a202c"), 30f);
         Panel("WheelBack", b, Layout.At(Anchors.BottomLeft, new Vector2(70, 0), new Vector2(60, 60)), Color.Hex("#1a202c"), 30f);
     }
@@ -94,6 +91,6 @@ public static class StartupObjects
     public static void Title(Transform root, float y)
     {
         Label("Title", root, Layout.At(Anchors.Top, new Vector2(0, y), new Vector2(900, 120)), "CELLBOUND", 104f, Color.White, bold: true).Shadow = true;
-        Label("Subtitle", root, Layout.At(Anchors.Top, new Vector2(0, y + 80), new Vector2(900, 40)), "PRISONER TRANSPORT", 30f, PrisonOrange, bold: true).Shadow = true;
+        Label("Subtitle", root, Layout.At(Anchors.Top, new Vector2(0, y + 80), new Vector2(900, 40)), "PRISONER TRANSPORT", 30f, Orange, bold: true).Shadow = true;
     }
 }

@@ -4,7 +4,8 @@ using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Input;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
-using static Cellbound.Game.Platform.Ads.WidgetKit;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
 namespace Cellbound.Game.Platform.Ads;
 
@@ -49,7 +50,7 @@ internal sealed class AdOverlay : Behaviour
     {
         return (AdOverlay)World.Build(() =>
         {
-            var canvas = WidgetKit.Canvas("AdNetworkOverlay", SortOrder);
+            var canvas = Canvas("AdNetworkOverlay", SortOrder);
             World.KeepAcrossScenes(canvas.SceneObject);
             var overlay = canvas.SceneObject.AddComponent<AdOverlay>();
             overlay.network = network;
@@ -168,7 +169,7 @@ internal sealed class AdOverlay : Behaviour
         {
             rewardEarned = true;
             rewardedStatus.Content = "Reward earned! You can close the ad.";
-            rewardedStatus.Color = Amber;
+            rewardedStatus.Color = Accent;
             rewardedCloseCaption.Content = "CLOSE";
             network.OnRewardEarned();
             return;
@@ -209,7 +210,7 @@ internal sealed class AdOverlay : Behaviour
         rewarded = CreativeView.FullScreen("AdRewarded", root, AdType.RewardedVideo, network);
         rewardedCloseCaption = CloseButton("AdRewardedClose", rewarded.Card.Transform, "SKIP").GetComponentInChildren<Text>(true)!;
         var bar = Panel("AdRewardedBar", rewarded.Backdrop.Transform, Layout.Centered(820, 10, 0, 280), Color.White.WithAlpha(0.15f), 5f);
-        rewardedProgress = Panel("AdRewardedProgress", bar.Transform, Layout.Stretch(), Amber, 5f);
+        rewardedProgress = Panel("AdRewardedProgress", bar.Transform, Layout.Stretch(), Accent, 5f);
         rewardedProgress.Fill = FillMethod.Horizontal;
         rewardedStatus = Label("AdRewardedStatus", rewarded.Backdrop.Transform,
             Layout.At(Anchors.Top, new Vector2(0, 60), new Vector2(760, 40)), "", 28f, Color.White, bold: true);
@@ -221,8 +222,7 @@ internal sealed class AdOverlay : Behaviour
     private Button CloseButton(string name, Transform card, string caption)
     {
         var width = caption.Length > 1 ? 96f : 48f;
-        var button = Button(name, card, Layout.At(Anchors.TopRight, new Vector2(-10 - width / 2, 34), new Vector2(width, 44)),
-            caption, Color.Black.WithAlpha(0.55f), Color.White, CloseFullScreen, 20f);
+        var button = Button(name, card, Layout.At(Anchors.TopRight, new Vector2(-10 - width / 2, 34), new Vector2(width, 44)), caption, Color.Black.WithAlpha(0.55f), CloseFullScreen, captionSize: 20f, captionColor: Color.White);
         return button;
     }
 
@@ -238,10 +238,8 @@ internal sealed class AdOverlay : Behaviour
             "less personal ones. Your choice is kept on this device.", 22f, Slate);
         Label("ConsentProvider", card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -118), new Vector2(640, 28)),
             $"Consent managed by {AdNetworkService.SdkName}", 16f, Slate);
-        Button("ConsentDecline", card.Transform, Layout.At(Anchors.Bottom, new Vector2(-150, -56), new Vector2(260, 64)),
-            "Decline", Color.Hex("#cfd8dc"), Ink, () => network.Consent.Answer(false));
-        Button("ConsentAccept", card.Transform, Layout.At(Anchors.Bottom, new Vector2(150, -56), new Vector2(260, 64)),
-            "Accept", Amber, Ink, () => network.Consent.Answer(true));
+        Button("ConsentDecline", card.Transform, Layout.At(Anchors.Bottom, new Vector2(-150, -56), new Vector2(260, 64)), "Decline", Neutral, () => network.Consent.Answer(false), captionColor: Ink);
+        Button("ConsentAccept", card.Transform, Layout.At(Anchors.Bottom, new Vector2(150, -56), new Vector2(260, 64)), "Accept", Accent, () => network.Consent.Answer(true), captionColor: Ink);
         return backdrop.SceneObject;
     }
 }

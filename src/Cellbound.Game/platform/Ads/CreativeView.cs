@@ -2,7 +2,8 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
-using static Cellbound.Game.Platform.Ads.WidgetKit;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
 namespace Cellbound.Game.Platform.Ads;
 
@@ -41,17 +42,17 @@ internal sealed class CreativeView
             ? new Layout(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-364, 0), new Vector2(364, h))
             : new Layout(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-364, -h), new Vector2(364, 0));
         var c = new CreativeView();
-        c.clickable = WidgetKit.Button(name, parent, layout, "", Ink, Color.White, () => c.Click(AdType.Banner, network));
+        c.clickable = Button(name, parent, layout, "", Ink, () => c.Click(AdType.Banner, network), captionColor: Color.White);
         c.root = c.clickable.SceneObject;
         c.clickable.CornerRadius = 6f;
         c.Card = Panel(name + "Card", c.root.Transform, Layout.Stretch(), Color.Clear);
         c.Card.RaycastTarget = false;
-        c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(0, 1), new Vector2(8, 8), new Vector2(8 + h - 16, -8)), Amber, 8f);
+        c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(0, 1), new Vector2(8, 8), new Vector2(8 + h - 16, -8)), Accent, 8f);
         c.art.RaycastTarget = false;
         c.icon = c.Icon(Layout.Stretch(3));
         c.title = Label(name + "Title", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(h + 4, 4), new Vector2(-150, 0)), "", 24f, Color.White, TextAlignment.Left, true);
         c.tagline = Label(name + "Tagline", c.Card.Transform, new Layout(new Vector2(0, 0.55f), Vector2.One, new Vector2(h + 4, 0), new Vector2(-150, -4)), "", 16f, Color.White.WithAlpha(0.85f), TextAlignment.Left);
-        var install = Panel(name + "Install", c.Card.Transform, Layout.At(Anchors.Right, new Vector2(-76, 0), new Vector2(120, 40)), Amber, 20f);
+        var install = Panel(name + "Install", c.Card.Transform, Layout.At(Anchors.Right, new Vector2(-76, 0), new Vector2(120, 40)), Accent, 20f);
         install.RaycastTarget = false;
         Label(name + "InstallText", install.Transform, Layout.Stretch(), "INSTALL", 18f, Ink, bold: true).RaycastTarget = false;
         AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(h + 22, 20), new Vector2(30, 16)));
@@ -63,17 +64,17 @@ internal sealed class CreativeView
     public static CreativeView Mrec(Transform parent, AdNetworkService network)
     {
         var c = new CreativeView();
-        c.clickable = WidgetKit.Button("AdMrec", parent, Layout.At(Anchors.Bottom, new Vector2(0, -MrecSize.Y / 2f - MrecPlacement.Margin), MrecSize), "", Ink, Color.White, () => c.Click(AdType.Mrec, network));
+        c.clickable = Button("AdMrec", parent, Layout.At(Anchors.Bottom, new Vector2(0, -MrecSize.Y / 2f - MrecPlacement.Margin), MrecSize), "", Ink, () => c.Click(AdType.Mrec, network), captionColor: Color.White);
         c.root = c.clickable.SceneObject;
         c.clickable.CornerRadius = 10f;
         c.Card = Panel("AdMrecCard", c.root.Transform, Layout.Stretch(), Color.Clear);
         c.Card.RaycastTarget = false;
-        c.art = Panel("AdMrecArt", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-10, 0)), Amber, 8f);
+        c.art = Panel("AdMrecArt", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-10, 0)), Accent, 8f);
         c.art.RaycastTarget = false;
         c.icon = c.Icon(Layout.Centered(96, 96));
         c.title = Label("AdMrecTitle", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 28), new Vector2(280, 34)), "", 26f, Color.White, bold: true);
         c.tagline = Label("AdMrecTagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 62), new Vector2(280, 30)), "", 15f, Color.White.WithAlpha(0.85f));
-        var install = Panel("AdMrecInstall", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -24), new Vector2(160, 34)), Amber, 17f);
+        var install = Panel("AdMrecInstall", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -24), new Vector2(160, 34)), Accent, 17f);
         install.RaycastTarget = false;
         Label("AdMrecInstallText", install.Transform, Layout.Stretch(), "INSTALL", 18f, Ink, bold: true).RaycastTarget = false;
         AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(26, 20), new Vector2(32, 18)));
@@ -84,17 +85,17 @@ internal sealed class CreativeView
     public static CreativeView FullScreen(string name, Transform parent, int adType, AdNetworkService network)
     {
         var c = new CreativeView();
-        c.Backdrop = Panel(name, parent, Layout.Stretch(), Color.Hex("#0b0f16").WithAlpha(0.94f));
+        c.Backdrop = Panel(name, parent, Layout.Stretch(), Night.WithAlpha(0.94f));
         c.root = c.Backdrop.SceneObject;
         c.Card = Panel(name + "Card", c.root.Transform, Layout.Centered(820, 500), Ink, 16f);
         c.background = c.Card;
-        c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(0, 0), new Vector2(0, 0)), Amber, 16f);
+        c.art = Panel(name + "Art", c.Card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0.55f), new Vector2(0, 0), new Vector2(0, 0)), Accent, 16f);
         c.art.RaycastTarget = false;
         c.Stripes();
         c.icon = c.Icon(Layout.Centered(190, 190));
         c.title = Label(name + "Title", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 70), new Vector2(760, 60)), "", 48f, Color.White, bold: true);
         c.tagline = Label(name + "Tagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 120), new Vector2(760, 36)), "", 24f, Color.White.WithAlpha(0.85f));
-        c.clickable = WidgetKit.Button(name + "Install", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -50), new Vector2(300, 64)), "INSTALL NOW", Amber, Ink, () => c.Click(adType, network));
+        c.clickable = Button(name + "Install", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -50), new Vector2(300, 64)), "INSTALL NOW", Accent, () => c.Click(adType, network), captionColor: Ink);
         AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(36, 30), new Vector2(40, 22)));
         c.root.SetActive(false);
         return c;

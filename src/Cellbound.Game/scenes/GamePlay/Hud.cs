@@ -6,6 +6,8 @@ using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.TouchControls;
 using Cellbound.Game.Ui;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -53,82 +55,82 @@ internal static class Hud
     /// <summary>Builds the display; in a level without a clock the coin counter takes the clock's place.</summary>
     public static HudParts Build(bool timed)
     {
-        var canvas = Canvas("HUD", 10);
+        var canvas = Canvas("HUD", 10).SceneObject;
         PlayViewCentre(canvas);
 
-        var controlsRoot = Box(canvas, "PlayerControls", Layout.Stretch());
+        var controlsRoot = Box("PlayerControls", canvas.Transform, Layout.Stretch());
         var controls = Group(controlsRoot);
         var weapon = TouchControlsKit.HoldButton(controlsRoot, "Weapon", "Fire", new(-80f, -250f), "Crosshair").SceneObject;
         weapon.SetActive(false);
 
         // Under the top bar, so the clock, the coins and the instruction stay readable over it.
-        var targetMarker = Picture(canvas, "TargetMarker", "ArrowDown", At(Anchors.TopLeft, 0, 0, 40, 40), Accent).SceneObject;
-        var targetDistance = Label(targetMarker, "Distance", "", At(Anchors.Top, 0, -16, 120, 28), 22, bold: true);
+        var targetMarker = Picture("TargetMarker", canvas.Transform, At(Anchors.TopLeft, 0, 0, 40, 40), "ArrowDown", Accent).SceneObject;
+        var targetDistance = Label("Distance", targetMarker.Transform, At(Anchors.Top, 0, -16, 120, 28), "", 22, bold: true);
         targetDistance.Shadow = true;
         targetMarker.SetActive(false);
 
-        var topBar = Box(canvas, "TopBar", Layout.Stretch());
+        var topBar = Box("TopBar", canvas.Transform, Layout.Stretch());
 
-        var timer = Panel(topBar, "Timer", At(Anchors.TopLeft, 118, 44, 200, 60));
+        var timer = Glass("Timer", topBar.Transform, At(Anchors.TopLeft, 118, 44, 200, 60));
         timer.GetComponent<Image>()!.KeepClear = true;
-        Picture(timer, "Clock", "Clock", At(Anchors.Left, 34, 0, 34, 34), Accent);
-        var timerText = Label(timer, "Timer_txt", "00:00", At(Anchors.Left, 120, 0, 130, 52), 36, bold: true);
+        Picture("Clock", timer.Transform, At(Anchors.Left, 34, 0, 34, 34), "Clock", Accent);
+        var timerText = Label("Timer_txt", timer.Transform, At(Anchors.Left, 120, 0, 130, 52), "00:00", 36, bold: true);
 
-        var coinBox = Panel(topBar, "Coins", At(Anchors.TopLeft, 118, timed ? 112 : 44, 200, 52));
-        Picture(coinBox, "Coin", "Coin", At(Anchors.Left, 34, 0, 30, 30), Accent);
-        var coins = Label(coinBox, "cash", "0", At(Anchors.Left, 120, 0, 130, 44), 28, Accent, TextAlignment.Left, bold: true);
-        var burst = Box(canvas, "CashAnimation", At(Anchors.TopLeft, 290, timed ? 112 : 44, 140, 52));
-        Label(burst, "Amount", "+200", Layout.Stretch(), 30, UiKit.Good, bold: true).Shadow = true;
+        var coinBox = Glass("Coins", topBar.Transform, At(Anchors.TopLeft, 118, timed ? 112 : 44, 200, 52));
+        Picture("Coin", coinBox.Transform, At(Anchors.Left, 34, 0, 30, 30), "Coin", Accent);
+        var coins = Label("cash", coinBox.Transform, At(Anchors.Left, 120, 0, 130, 44), "0", 28, Accent, alignment: TextAlignment.Left, bold: true);
+        var burst = Box("CashAnimation", canvas.Transform, At(Anchors.TopLeft, 290, timed ? 112 : 44, 140, 52));
+        Label("Amount", burst.Transform, Layout.Stretch(), "+200", 30, Good, bold: true).Shadow = true;
         burst.AddComponent<Ui.AutoHide>();
         burst.SetActive(false);
 
-        var bar = Panel(canvas, "InstructionBar", At(Anchors.Top, 0, 126, 640, 56), radius: 28f);
+        var bar = Glass("InstructionBar", canvas.Transform, At(Anchors.Top, 0, 126, 640, 56), 28f);
         bar.GetComponent<Image>()!.KeepClear = true;
-        Picture(bar, "Objective", "Info", At(Anchors.Left, 32, 0, 30, 30), Accent);
-        var instruction = Label(bar, "InstructionText", PhonePrompt, Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, 22, alignment: TextAlignment.Left);
+        Picture("Objective", bar.Transform, At(Anchors.Left, 32, 0, 30, 30), "Info", Accent);
+        var instruction = Label("InstructionText", bar.Transform, Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, PhonePrompt, 22, alignment: TextAlignment.Left);
 
-        var mapFrame = Panel(topBar, "MiniMap", At(Anchors.TopRight, -122, 122, 208, 208), Color.Hex("#2c4632e6"), 16f);
-        var mapArea = Box(mapFrame, "Map", Layout.Centered(200, 200));
+        var mapFrame = Panel("MiniMap", topBar.Transform, At(Anchors.TopRight, -122, 122, 208, 208), MapFrame, 16f);
+        var mapArea = Box("Map", mapFrame.Transform, Layout.Centered(200, 200));
         var miniMap = mapArea.AddComponent<MiniMapController>();
         miniMap.Size = 200f;
-        Label(mapFrame, "North", "N", At(Anchors.Top, 0, 14, 24, 20), 16, Muted, bold: true);
+        Label("North", mapFrame.Transform, At(Anchors.Top, 0, 14, 24, 20), "N", 16, Muted, bold: true);
 
-        var pause = Button(topBar, "PauseButton", "", At(Anchors.TopRight, -268, 50, 64, 64), color: Secondary);
+        var pause = Button("PauseButton", topBar.Transform, At(Anchors.TopRight, -268, 50, 64, 64), "", Secondary, captionSize: 24);
         pause.Picture = "Pause";
         pause.Shortcut = "Back";
 
-        var prompt = Panel(canvas, "Prompt", At(Anchors.Bottom, 0, -84, 300, 54), radius: 27f);
-        var promptText = Label(prompt, "PromptText", "", Layout.Stretch(6f), 26, bold: true);
-        var warning = Label(canvas, "PromptWarning", ContextPrompt.LeavingLoses, At(Anchors.Bottom, 0, -136, 760, 40), 26, Bad, bold: true);
+        var prompt = Glass("Prompt", canvas.Transform, At(Anchors.Bottom, 0, -84, 300, 54), 27f);
+        var promptText = Label("PromptText", prompt.Transform, Layout.Stretch(6f), "", 26, bold: true);
+        var warning = Label("PromptWarning", canvas.Transform, At(Anchors.Bottom, 0, -136, 760, 40), ContextPrompt.LeavingLoses, 26, Bad, bold: true);
         warning.Shadow = true;
         warning.SceneObject.SetActive(false);
         prompt.SetActive(false);
 
-        var following = Panel(canvas, "Following", At(Anchors.Top, 0, 182, 220, 40), radius: 20f);
-        var followingText = Label(following, "FollowingText", "", Layout.Stretch(4f), 22, Good, bold: true);
+        var following = Glass("Following", canvas.Transform, At(Anchors.Top, 0, 182, 220, 40), 20f);
+        var followingText = Label("FollowingText", following.Transform, Layout.Stretch(4f), "", 22, Good, bold: true);
         following.SetActive(false);
         var marks = new Image[FollowerMarkCount];
         for (var i = 0; i < marks.Length; i++)
         {
-            marks[i] = Picture(canvas, "FollowerMark", "ArrowDown", At(Anchors.TopLeft, 0, 0, 26, 26), Good);
+            marks[i] = Picture("FollowerMark", canvas.Transform, At(Anchors.TopLeft, 0, 0, 26, 26), "ArrowDown", Good);
             marks[i].RaycastTarget = false;
             marks[i].Enabled = false;
         }
 
-        var caution = Label(canvas, "CautionText", "", Layout.Centered(900, 70, 0, -150), 38, Color.Hex("#ffd23f"), bold: true);
+        var caution = Label("CautionText", canvas.Transform, Layout.Centered(900, 70, 0, -150), "", 38, Caution, bold: true);
         caution.Shadow = true;
 
-        var phone = Button(canvas, "Phone", "", At(Anchors.Right, -90, 10, 104, 104), color: Color.Hex("#2fae66"));
+        var phone = Button("Phone", canvas.Transform, At(Anchors.Right, -90, 10, 104, 104), "", Reward, captionSize: 24);
         phone.CornerRadius = 52f;
         phone.Picture = "Phone";
         phone.Shortcut = Actions.Interact;
-        Label(phone.SceneObject, "Answer", GameBindings.Current.KeyName(Actions.Interact) + "  Answer", At(Anchors.Bottom, 0, 22, 160, 32), 22, bold: true).Shadow = true;
+        Label("Answer", phone.SceneObject.Transform, At(Anchors.Bottom, 0, 22, 160, 32), GameBindings.Current.KeyName(Actions.Interact) + "  Answer", 22, bold: true).Shadow = true;
 
-        var speech = Panel(canvas, "DialogueText", At(Anchors.Bottom, 0, -250, 640, 140));
-        Label(speech, "Line", "", Layout.Stretch(24f), 28, alignment: TextAlignment.Left).BestFit = true;
+        var speech = Glass("DialogueText", canvas.Transform, At(Anchors.Bottom, 0, -250, 640, 140));
+        Label("Line", speech.Transform, Layout.Stretch(24f), "", 28, alignment: TextAlignment.Left).BestFit = true;
         var officer = Portrait(canvas, "PlayerImageHolder", "Officer", -410);
         var dispatcher = Portrait(canvas, "PassengerImageHolder", "Dispatcher", 410);
-        var skip = Button(canvas, "SkipButton", "SKIP", At(Anchors.Bottom, 250, -342, 120, 44), color: Secondary, size: 22);
+        var skip = Button("SkipButton", canvas.Transform, At(Anchors.Bottom, 250, -342, 120, 44), "SKIP", Secondary, captionSize: 22);
 
         return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, targetMarker, targetDistance, pause, controls, weapon,
             caution, phone, skip, speech, officer, dispatcher, prompt, promptText, warning, following, followingText, marks);
@@ -137,13 +139,13 @@ internal static class Hud
     /// <summary>The middle of the play view, where the player looks: nothing floating may cover it.</summary>
     private static void PlayViewCentre(SceneObject canvas)
     {
-        var centre = Box(canvas, "PlayViewCentre", new Layout(new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f), Vector2.Zero, Vector2.Zero));
+        var centre = Box("PlayViewCentre", canvas.Transform, new Layout(new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f), Vector2.Zero, Vector2.Zero));
         centre.GetComponent<Image>()!.KeepClear = true;
     }
 
     private static Image Portrait(SceneObject canvas, string name, string picture, float x)
     {
-        var image = Picture(canvas, name, picture, At(Anchors.Bottom, x, -300, 150, 150));
+        var image = Picture(name, canvas.Transform, At(Anchors.Bottom, x, -300, 150, 150), picture, Color.White);
         image.CornerRadius = 75f;
         return image;
     }

@@ -4,6 +4,8 @@ using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Ui;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -28,33 +30,31 @@ internal static class Overlays
 
     public static OverlayParts Build(AdBreak offer, Func<UIManagers> ui)
     {
-        var canvas = Canvas("Overlays", 15);
+        var canvas = Canvas("Overlays", 15).SceneObject;
 
-        var record = Panel(canvas, "RecordPanel", Layout.Centered(560, 420, 0, -40), Color.Hex("#f4f1e8"), 10f);
+        var record = Panel("RecordPanel", canvas.Transform, Layout.Centered(560, 420, 0, -40), RecordPaper, 10f).SceneObject;
         record.Tag = "Record";
-        Label(record, "Title", "TRANSFER RECORD", At(Anchors.Top, 0, 44, 500, 44), 34, Color.Hex("#1f3a68"), bold: true);
-        Label(record, "Body",
-            "Prisoners: 2, cell block C\nFrom: State Prison yard\nTo: County Jail, drop-off bay\nTransport: prison bus",
-            Layout.Centered(480, 140, 0, -30), 24, Color.Hex("#263845"), TextAlignment.Left);
-        var code = Panel(record, "DoorCode", Layout.Centered(480, 64, 0, 76), Color.Hex("#1f3a68"), 8f);
-        Label(code, "Code", "Cell block door code:  " + DoorCode, Layout.Stretch(), 28, Color.Hex("#ffd23f"), bold: true);
+        Label("Title", record.Transform, At(Anchors.Top, 0, 44, 500, 44), "TRANSFER RECORD", 34, RecordInk, bold: true);
+        Label("Body", record.Transform, Layout.Centered(480, 140, 0, -30), "Prisoners: 2, cell block C\nFrom: State Prison yard\nTo: County Jail, drop-off bay\nTransport: prison bus", 24, RecordText, alignment: TextAlignment.Left);
+        var code = Panel("DoorCode", record.Transform, Layout.Centered(480, 64, 0, 76), RecordInk, 8f);
+        Label("Code", code.Transform, Layout.Stretch(), "Cell block door code:  " + DoorCode, 28, Caution, bold: true);
         // E, which opened the record, closes it too.
-        var close = Button(record, "Close", GameBindings.Current.KeyName(Actions.Interact) + "  CLOSE", At(Anchors.Bottom, 0, -44, 220, 52), () => ui().CloseDialogueAndCompleteLevel());
+        var close = Button("Close", record.Transform, At(Anchors.Bottom, 0, -44, 220, 52), GameBindings.Current.KeyName(Actions.Interact) + "  CLOSE", Accent, () => ui().CloseDialogueAndCompleteLevel(), captionSize: 24, captionColor: Ink);
         close.Shortcut = Actions.Interact;
         record.SetActive(false);
 
         var tutorial = new SceneObject("Tutorial", canvas.Transform);
-        var frame = Panel(tutorial, "MsgPanel", At(Anchors.Bottom, 0, -150, 640, 190));
+        var frame = Glass("MsgPanel", tutorial.Transform, At(Anchors.Bottom, 0, -150, 640, 190));
         frame.SetActive(false);
         var messages = new SceneObject[TutorialMessages.Length];
         var steps = tutorial.AddComponent<GameTutorial>();
         for (var i = 0; i < messages.Length; i++)
         {
             var number = i + 1;
-            var message = Box(tutorial, $"Message {number}", At(Anchors.Bottom, 0, -150, 640, 190));
-            Label(message, "Text", TutorialMessages[i], Layout.Stretch(22f) with { OffsetMax = new(-22f, -70f) }, 26);
-            Label(message, "Step", $"{number}/{messages.Length}", At(Anchors.TopRight, -44, 30, 60, 30), 18, Muted);
-            Button(message, "Ok", "GOT IT", At(Anchors.Bottom, 0, -40, 180, 50), () => steps.ShowInstruction(number));
+            var message = Box($"Message {number}", tutorial.Transform, At(Anchors.Bottom, 0, -150, 640, 190));
+            Label("Text", message.Transform, Layout.Stretch(22f) with { OffsetMax = new(-22f, -70f) }, TutorialMessages[i], 26);
+            Label("Step", message.Transform, At(Anchors.TopRight, -44, 30, 60, 30), $"{number}/{messages.Length}", 18, Muted);
+            Button("Ok", message.Transform, At(Anchors.Bottom, 0, -40, 180, 50), "GOT IT", Accent, () => steps.ShowInstruction(number), captionSize: 24, captionColor: Ink);
             message.SetActive(false);
             messages[i] = message;
         }
@@ -65,17 +65,17 @@ internal static class Overlays
         var countdown = new SceneObject("AdCountdown", canvas.Transform);
         var shade = countdown.AddComponent<Image>();
         shade.Color = Shade;
-        var countdownText = Label(countdown, "Text", "LOADING AD IN 3", Layout.Centered(800, 90), 52, Accent, bold: true);
+        var countdownText = Label("Text", countdown.Transform, Layout.Centered(800, 90), "LOADING AD IN 3", 52, Accent, bold: true);
         countdown.SetActive(false);
 
         var offerPanel = new SceneObject("CoinOffer", canvas.Transform);
         offerPanel.AddComponent<Image>().Color = Shade;
-        var card = Panel(offerPanel, "Card", Layout.Centered(600, 340, 0, -100));
-        Picture(card, "Coin", "Coin", At(Anchors.Top, 0, 70, 72, 72), Accent);
-        Label(card, "Title", "FREE COINS!", At(Anchors.Top, 0, 140, 560, 56), 44, Accent, bold: true);
-        Label(card, "Offer", "Watch a short video and get 1000 coins.", Layout.Centered(540, 40, 0, 36), 24, Muted);
-        Button(card, "Watch", "WATCH VIDEO", Row(0, 2, 120, 220), offer.watchvideoad, Color.Hex("#2fae66"));
-        Button(card, "NoThanks", "NO THANKS", Row(1, 2, 120, 220), offer.ShowInterstitial, Secondary);
+        var card = Glass("Card", offerPanel.Transform, Layout.Centered(600, 340, 0, -100));
+        Picture("Coin", card.Transform, At(Anchors.Top, 0, 70, 72, 72), "Coin", Accent);
+        Label("Title", card.Transform, At(Anchors.Top, 0, 140, 560, 56), "FREE COINS!", 44, Accent, bold: true);
+        Label("Offer", card.Transform, Layout.Centered(540, 40, 0, 36), "Watch a short video and get 1000 coins.", 24, Muted);
+        Button("Watch", card.Transform, Row(0, 2, 120, 220), "WATCH VIDEO", Reward, offer.watchvideoad, captionSize: 24);
+        Button("NoThanks", card.Transform, Row(1, 2, 120, 220), "NO THANKS", Secondary, offer.ShowInterstitial, captionSize: 24);
         offerPanel.SetActive(false);
 
         return new OverlayParts(record, tutorial, countdown, countdownText, offerPanel);

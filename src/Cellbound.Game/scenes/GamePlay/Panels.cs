@@ -4,6 +4,8 @@ using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Ui;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -27,94 +29,93 @@ internal static class Panels
 
     public static PanelParts Build(GSF_GameController controller, string levelTitle)
     {
-        var canvas = Canvas("Panels", 20);
+        var canvas = Canvas("Panels", 20).SceneObject;
 
-        var complete = Card(canvas, "LevelComplete", "LEVEL COMPLETE", UiKit.Good, 400, out var completeCard);
-        Label(completeCard, "Subtitle", levelTitle, At(Anchors.Top, 0, 110, 560, 34), 24, Muted);
-        var summary = Label(completeCard, "Summary", "", At(Anchors.Top, 0, 156, 560, 30), 22, Accent, bold: true);
+        var complete = Card(canvas, "LevelComplete", "LEVEL COMPLETE", Good, 400, out var completeCard);
+        Label("Subtitle", completeCard.Transform, At(Anchors.Top, 0, 110, 560, 34), levelTitle, 24, Muted);
+        var summary = Label("Summary", completeCard.Transform, At(Anchors.Top, 0, 156, 560, 30), "", 22, Accent, bold: true);
         complete.AddComponent<LevelSummary>().Line = summary;
-        Button(completeCard, "WatchVideo", "WATCH VIDEO  +200", Layout.Centered(320, 52, 0, 40), controller.watchvideoad, Color.Hex("#2fae66"), 22);
-        Button(completeCard, "Next", "NEXT LEVEL", Row(0, 3, 130), controller.NextLevel);
-        Button(completeCard, "Retry", "RETRY", Row(1, 3, 130), controller.RetryLevel, Secondary);
-        Button(completeCard, "Menu", "MENU", Row(2, 3, 130), controller.MainMenu, Secondary);
+        Button("WatchVideo", completeCard.Transform, Layout.Centered(320, 52, 0, 40), "WATCH VIDEO  +200", Reward, controller.watchvideoad, captionSize: 22);
+        Button("Next", completeCard.Transform, Row(0, 3, 130), "NEXT LEVEL", Accent, controller.NextLevel, captionSize: 24, captionColor: Ink);
+        Button("Retry", completeCard.Transform, Row(1, 3, 130), "RETRY", Secondary, controller.RetryLevel, captionSize: 24);
+        Button("Menu", completeCard.Transform, Row(2, 3, 130), "MENU", Secondary, controller.MainMenu, captionSize: 24);
 
         var final = Card(canvas, "FinalComplete", "ALL LEVELS COMPLETE", Accent, 360, out var finalCard);
-        Label(finalCard, "Subtitle", "Every prisoner is where he belongs. Well done, officer!", At(Anchors.Top, 0, 120, 560, 60), 24);
-        final.AddComponent<LevelSummary>().Line = Label(finalCard, "Summary", "", At(Anchors.Top, 0, 186, 560, 30), 22, Accent, bold: true);
-        Button(finalCard, "Retry", "PLAY AGAIN", Row(0, 2, 110, 220), controller.RetryLevel, Secondary);
-        Button(finalCard, "Menu", "MAIN MENU", Row(1, 2, 110, 220), controller.MainMenu);
+        Label("Subtitle", finalCard.Transform, At(Anchors.Top, 0, 120, 560, 60), "Every prisoner is where he belongs. Well done, officer!", 24);
+        final.AddComponent<LevelSummary>().Line = Label("Summary", finalCard.Transform, At(Anchors.Top, 0, 186, 560, 30), "", 22, Accent, bold: true);
+        Button("Retry", finalCard.Transform, Row(0, 2, 110, 220), "PLAY AGAIN", Secondary, controller.RetryLevel, captionSize: 24);
+        Button("Menu", finalCard.Transform, Row(1, 2, 110, 220), "MAIN MENU", Accent, controller.MainMenu, captionSize: 24, captionColor: Ink);
 
-        var failed = Card(canvas, "LevelFailed", "LEVEL FAILED", UiKit.Bad, 400, out var failedCard);
-        var reason = Box(failedCard, "Reason", Layout.Centered(560, 120, 0, -20));
+        var failed = Card(canvas, "LevelFailed", "LEVEL FAILED", Bad, 400, out var failedCard);
+        var reason = Box("Reason", failedCard.Transform, Layout.Centered(560, 120, 0, -20));
         reason.SetActive(false);
-        var logo = Picture(reason, "GameOverLogo", null, At(Anchors.Left, 70, 0, 96, 96), UiKit.Bad);
-        var reasonText = Label(reason, "GameOverText", "", At(Anchors.Left, 340, 0, 400, 100), 30, bold: true, alignment: TextAlignment.Left);
-        Label(failedCard, "Subtitle", levelTitle, At(Anchors.Top, 0, 104, 560, 30), 22, Muted);
-        Button(failedCard, "Retry", "RETRY", Row(0, 2, 130, 220), controller.RetryLevel);
-        Button(failedCard, "Menu", "MAIN MENU", Row(1, 2, 130, 220), controller.MainMenu, Secondary);
+        var logo = Picture("GameOverLogo", reason.Transform, At(Anchors.Left, 70, 0, 96, 96), null, Bad);
+        var reasonText = Label("GameOverText", reason.Transform, At(Anchors.Left, 340, 0, 400, 100), "", 30, alignment: TextAlignment.Left, bold: true);
+        Label("Subtitle", failedCard.Transform, At(Anchors.Top, 0, 104, 560, 30), levelTitle, 22, Muted);
+        Button("Retry", failedCard.Transform, Row(0, 2, 130, 220), "RETRY", Accent, controller.RetryLevel, captionSize: 24, captionColor: Ink);
+        Button("Menu", failedCard.Transform, Row(1, 2, 130, 220), "MAIN MENU", Secondary, controller.MainMenu, captionSize: 24);
 
         SceneObject? help = null;
         SceneObject? exit = null;
         var pause = Card(canvas, "PauseMenu", "PAUSED", Accent, 420, out var pauseCard);
-        Button(pauseCard, "Resume", "RESUME", Layout.Centered(300, 56, 0, -90), () =>
+        Button("Resume", pauseCard.Transform, Layout.Centered(300, 56, 0, -90), "RESUME", Accent, () =>
         {
             pause.SetActive(false);
             controller.ResumeGame();
-        }).Shortcut = "Back";
-        Button(pauseCard, "Retry", "RETRY", Layout.Centered(300, 56, 0, -22), controller.RetryLevel, Secondary);
+        }, captionSize: 24, captionColor: Ink).Shortcut = "Back";
+        Button("Retry", pauseCard.Transform, Layout.Centered(300, 56, 0, -22), "RETRY", Secondary, controller.RetryLevel, captionSize: 24);
         // Help and the exit question take the pause card's place rather than showing it through.
-        Button(pauseCard, "Help", "HELP", Row(0, 2, 46, 142), () =>
+        Button("Help", pauseCard.Transform, Row(0, 2, 46, 142), "HELP", Secondary, () =>
         {
             pauseCard.SetActive(false);
             help?.SetActive(true);
-        }, Secondary);
-        Button(pauseCard, "Exit", "MAIN MENU", Row(1, 2, 46, 142), () =>
+        }, captionSize: 24);
+        Button("Exit", pauseCard.Transform, Row(1, 2, 46, 142), "MAIN MENU", Secondary, () =>
         {
             pauseCard.SetActive(false);
             exit?.SetActive(true);
-        }, Secondary);
-        var qualityLabel = Label(pauseCard, "QualityLabel", QualityText(0f), At(Anchors.Bottom, 0, -84, 500, 28), 18, Muted);
+        }, captionSize: 24);
+        var qualityLabel = Label("QualityLabel", pauseCard.Transform, At(Anchors.Bottom, 0, -84, 500, 28), QualityText(0f), 18, Muted);
         var quality = Slider(pauseCard, Layout.Centered(360, 28, 0, 168));
         quality.Changed.Add(value => qualityLabel.Content = QualityText(value));
 
         exit = Card(canvas, "GameExit", "LEAVE THE LEVEL?", Accent, 300, out var exitCard);
-        Label(exitCard, "Warning", "Progress in this level will be lost.", Layout.Centered(520, 40, 0, -10), 24, Muted);
+        Label("Warning", exitCard.Transform, Layout.Centered(520, 40, 0, -10), "Progress in this level will be lost.", 24, Muted);
 
         help = Card(canvas, "HelpScreen", "HOW TO PLAY", Accent, 420, out var helpCard);
-        Label(helpCard, "Keys", HelpText(GameBindings.Current) +
-            "\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.",
-            Layout.Centered(580, 250, 0, 0), 21, alignment: TextAlignment.Left);
-        Button(helpCard, "Back", "BACK", Row(0, 1, 160), () =>
+        Label("Keys", helpCard.Transform, Layout.Centered(580, 250, 0, 0), HelpText(GameBindings.Current) +
+            "\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.", 21, alignment: TextAlignment.Left);
+        Button("Back", helpCard.Transform, Row(0, 1, 160), "BACK", Secondary, () =>
         {
             help.SetActive(false);
             pauseCard.SetActive(true);
-        }, Secondary).Shortcut = "Back";
+        }, captionSize: 24).Shortcut = "Back";
 
-        Button(exitCard, "Yes", "LEAVE", Row(0, 2, 90, 200), () =>
+        Button("Yes", exitCard.Transform, Row(0, 2, 90, 200), "LEAVE", Bad, () =>
         {
             exit.SetActive(false);
             pause.SetActive(false);
             controller.MainMenu();
-        }, UiKit.Bad);
-        Button(exitCard, "No", "STAY", Row(1, 2, 90, 200), () =>
+        }, captionSize: 24);
+        Button("No", exitCard.Transform, Row(1, 2, 90, 200), "STAY", Secondary, () =>
         {
             exit.SetActive(false);
             pauseCard.SetActive(true);
-        }, Secondary).Shortcut = "Back";
+        }, captionSize: 24).Shortcut = "Back";
 
-        var mission = Card(canvas, "MissionComplete", "MISSION COMPLETE", UiKit.Good, 300, out var missionCard);
-        Label(missionCard, "Paid", "The reward has been added to your coins.", Layout.Centered(520, 40, 0, -10), 22, Muted);
-        Button(missionCard, "Continue", "CONTINUE", Row(0, 1, 90, 220), controller.Continue);
+        var mission = Card(canvas, "MissionComplete", "MISSION COMPLETE", Good, 300, out var missionCard);
+        Label("Paid", missionCard.Transform, Layout.Centered(520, 40, 0, -10), "The reward has been added to your coins.", 22, Muted);
+        Button("Continue", missionCard.Transform, Row(0, 1, 90, 220), "CONTINUE", Accent, controller.Continue, captionSize: 24, captionColor: Ink);
         mission.AddComponent<MrecControl>();
 
-        var congrats = Card(canvas, "CongratsPopup", "CONGRATULATIONS!", UiKit.Good, 280, out var congratsCard);
-        Label(congratsCard, "Unlocked", "Your new vehicle is ready.", Layout.Centered(520, 40, 0, -10), 24, Muted);
-        Button(congratsCard, "Ok", "OK", Row(0, 1, 80), controller.CloseCongratsPopup);
+        var congrats = Card(canvas, "CongratsPopup", "CONGRATULATIONS!", Good, 280, out var congratsCard);
+        Label("Unlocked", congratsCard.Transform, Layout.Centered(520, 40, 0, -10), "Your new vehicle is ready.", 24, Muted);
+        Button("Ok", congratsCard.Transform, Row(0, 1, 80), "OK", Accent, controller.CloseCongratsPopup, captionSize: 24, captionColor: Ink);
 
-        var noCash = Card(canvas, "NoCashPopup", "NOT ENOUGH COINS", UiKit.Bad, 320, out var noCashCard);
-        Label(noCashCard, "Offer", "Watch a short video for 200 coins.", Layout.Centered(520, 40, 0, -20), 24, Muted);
-        Button(noCashCard, "Watch", "WATCH VIDEO", Row(0, 2, 90, 220), controller.watchvideoad, Color.Hex("#2fae66"));
-        Button(noCashCard, "Close", "CLOSE", Row(1, 2, 90, 220), controller.CloseNoCashPopup, Secondary);
+        var noCash = Card(canvas, "NoCashPopup", "NOT ENOUGH COINS", Bad, 320, out var noCashCard);
+        Label("Offer", noCashCard.Transform, Layout.Centered(520, 40, 0, -20), "Watch a short video for 200 coins.", 24, Muted);
+        Button("Watch", noCashCard.Transform, Row(0, 2, 90, 220), "WATCH VIDEO", Reward, controller.watchvideoad, captionSize: 24);
+        Button("Close", noCashCard.Transform, Row(1, 2, 90, 220), "CLOSE", Secondary, controller.CloseNoCashPopup, captionSize: 24);
 
         var loading = Loading(levelTitle);
 
@@ -136,9 +137,9 @@ internal static class Panels
     /// <summary>A modal card with a coloured title; authored hidden.</summary>
     private static SceneObject Card(SceneObject canvas, string name, string title, Color titleColor, float height, out SceneObject card)
     {
-        var modal = Modal(canvas, name, 620, height, out card);
+        var modal = Modal(name, canvas.Transform, 620, height, out card);
         card.GetComponent<Image>()!.Layout = Layout.Centered(620, height, 0, CardY + (400 - height) * 0.5f);
-        Label(card, "Title", title, At(Anchors.Top, 0, 52, 580, 60), 44, titleColor, bold: true);
+        Label("Title", card.Transform, At(Anchors.Top, 0, 52, 580, 60), title, 44, titleColor, bold: true);
         modal.SetActive(false);
         return modal;
     }
@@ -170,12 +171,12 @@ internal static class Panels
     /// <summary>The loading screen covers everything while the next scene is prepared.</summary>
     private static SceneObject Loading(string levelTitle)
     {
-        var canvas = Canvas("LoadingScreen", 40);
+        var canvas = Canvas("LoadingScreen", 40).SceneObject;
         var back = canvas.AddComponent<Image>();
-        back.Color = Color.Hex("#0f141c");
-        Label(canvas, "Title", "LOADING", Layout.Centered(800, 80, 0, -40), 56, Accent, bold: true);
-        Label(canvas, "Level", levelTitle, Layout.Centered(800, 40, 0, 30), 26, Muted);
-        Label(canvas, "Tip", "Tip: a loaded vehicle must never be left behind.", At(Anchors.Bottom, 0, -60, 900, 30), 20, Muted);
+        back.Color = LoadingBack;
+        Label("Title", canvas.Transform, Layout.Centered(800, 80, 0, -40), "LOADING", 56, Accent, bold: true);
+        Label("Level", canvas.Transform, Layout.Centered(800, 40, 0, 30), levelTitle, 26, Muted);
+        Label("Tip", canvas.Transform, At(Anchors.Bottom, 0, -60, 900, 30), "Tip: a loaded vehicle must never be left behind.", 20, Muted);
         canvas.SetActive(false);
         return canvas;
     }

@@ -4,51 +4,20 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend.Effects;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
 namespace Cellbound.Game.Scenes.Menus;
 
-/// <summary>The palette and the short builders every menu screen is made of, so the screens look alike.</summary>
+/// <summary>The compositions every menu screen is made of (cards, dialogs, icon buttons, the loading picture, the city backdrop).</summary>
 internal static class MenuKit
 {
-    public static readonly Color Navy = Color.Hex("#1a365d");
-    public static readonly Color DeepNavy = Color.Hex("#10223d");
-    public static readonly Color Sky = Color.Hex("#2b6cb0");
-    public static readonly Color SkyLow = Color.Hex("#90cdf4");
-    public static readonly Color Orange = Color.Hex("#f6892c");
-    public static readonly Color Green = Color.Hex("#2f9e5b");
-    public static readonly Color Red = Color.Hex("#d64545");
-    public static readonly Color Gold = Color.Hex("#ffc21a");
-    public static readonly Color Paper = Color.Hex("#f5f7fa");
-    public static readonly Color Ink = Color.Hex("#1b2330");
-    public static readonly Color Muted = Color.Hex("#a9bcd6");
-    public static readonly Color Shade = Color.Black.WithAlpha(0.55f);
-
-    public static Canvas Canvas(string name, int sortOrder) => Widgets.Canvas(name, sortOrder);
-
     /// <summary>A scene object that only groups widgets and fills its parent (a panel that is switched as a whole).</summary>
     public static SceneObject Group(string name, Transform parent, bool active = true)
     {
         var obj = new SceneObject(name, parent);
         obj.SetActive(active);
         return obj;
-    }
-
-    public static Image Panel(string name, Transform parent, Layout layout, Color color, float cornerRadius = 0f) =>
-        Widgets.Panel(name, parent, layout, color, cornerRadius);
-
-    /// <summary>A panel that only shows, letting clicks through to what lies beneath.</summary>
-    public static Image Decor(string name, Transform parent, Layout layout, Color color, float cornerRadius = 0f)
-    {
-        var image = Panel(name, parent, layout, color, cornerRadius);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    public static Image Picture(string name, Transform parent, Layout layout, string picture, Color color)
-    {
-        var image = Decor(name, parent, layout, color);
-        image.Picture = picture;
-        return image;
     }
 
     /// <summary>A rounded card with a soft drop shadow beneath it.</summary>
@@ -59,39 +28,12 @@ internal static class MenuKit
         return Panel(name, parent, layout, color, cornerRadius);
     }
 
-    public static Text Label(string name, Transform parent, Layout layout, string content, float size, Color color,
-        TextAlignment alignment = TextAlignment.Center, bool bold = false) =>
-        Widgets.Label(name, parent, layout, content, size, color, alignment, bold);
-
     /// <summary>A headline with a shadow, for screen titles over the backdrop.</summary>
     public static Text Title(string name, Transform parent, Layout layout, string content, float size = 56f, Color? color = null)
     {
         var text = Label(name, parent, layout, content, size, color ?? Color.White, bold: true);
         text.Shadow = true;
         return text;
-    }
-
-    /// <summary>
-    /// A rounded button with a caption. Its click runs <paramref name="onClick"/> (if any) and then the screen's click sound.
-    /// </summary>
-    public static Button Button(string name, Transform parent, Layout layout, string caption, Color color, Action? onClick,
-        SoundSource? click, float captionSize = 30f, Color? captionColor = null)
-    {
-        var obj = new SceneObject(name, parent);
-        var button = obj.AddComponent<Button>();
-        button.Layout = layout;
-        Tint(button, color);
-        if (onClick is not null)
-        {
-            button.AddClick(onClick);
-        }
-        AddClickSound(button, click);
-        if (caption.Length > 0)
-        {
-            var label = Label(name + "Caption", obj.Transform, Layout.Stretch(6f), caption, captionSize, captionColor ?? Color.White, bold: true);
-            label.BestFit = true;
-        }
-        return button;
     }
 
     /// <summary>A round button that shows a picture.</summary>
@@ -111,13 +53,6 @@ internal static class MenuKit
         Label(name + "Label", parent, Layout.At(anchor, offset + new Vector2(0, size * 0.5f + 18), new Vector2(size + 60, 28)),
             caption, 18f, Color.White, bold: true).Shadow = true;
         return button;
-    }
-
-    public static void Tint(Button button, Color color)
-    {
-        button.NormalColor = color;
-        button.HoverColor = Color.Lerp(color, Color.White, 0.2f);
-        button.PressedColor = color * 0.78f;
     }
 
     public static void AddClickSound(Button button, SoundSource? click)
@@ -140,7 +75,7 @@ internal static class MenuKit
     /// <summary>A full-screen dimmed layer with a centred card, hidden until something opens it.</summary>
     public static (SceneObject Root, Transform Card) Dialog(string name, Transform parent, float width, float height, string title)
     {
-        var dim = Panel(name, parent, Layout.Stretch(), Shade);
+        var dim = Panel(name, parent, Layout.Stretch(), Dim);
         var card = Card(name + "Card", dim.Transform, Layout.Centered(width, height), Paper, 26f);
         Decor(name + "Header", card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 86)), Navy, 26f);
         Decor(name + "HeaderBase", card.Transform, new Layout(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 50), new Vector2(0, 86)), Navy);
@@ -168,7 +103,7 @@ internal static class MenuKit
         Picture(name + "Badge", r, Layout.Centered(120, 120, 0, y - 110), "Lock", Orange);
         var label = Label(name + "Caption", r, Layout.Centered(700, 60, 0, y), caption, 44f, Color.White, bold: true);
         label.SceneObject.AddComponent<LoadingDots>().Label = label;
-        Label(name + "Tip", r, Layout.Centered(900, 40, 0, y + 50), tip, 22f, Muted);
+        Label(name + "Tip", r, Layout.Centered(900, 40, 0, y + 50), tip, 22f, MenuMuted);
         Slider? bar = null;
         if (withBar)
         {

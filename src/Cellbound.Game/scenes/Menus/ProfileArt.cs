@@ -2,6 +2,8 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.Menus.MenuKit;
 
 namespace Cellbound.Game.Scenes.Menus;
@@ -18,7 +20,7 @@ internal static class ProfileArt
         new("Rookie", Sky, Color.Hex("#f2c7a5"), Navy, Gold, false),
         new("Sergeant", Green, Color.Hex("#c68b59"), Navy, Color.White, true),
         new("Captain", Orange, Color.Hex("#8d5524"), Color.Hex("#2d3748"), Gold, false),
-        new("Pilot", Color.Hex("#805ad5"), Color.Hex("#f1c27d"), Color.Hex("#718096"), Color.Hex("#63b3ed"), false),
+        new("Pilot", Color.Hex("#805ad5"), Color.Hex("#f1c27d"), Quiet, Color.Hex("#63b3ed"), false),
         new("Skipper", Color.Hex("#319795"), Color.Hex("#e0ac69"), Color.White, Navy, true),
         new("Driver", Red, Color.Hex("#ffdbac"), Color.Hex("#2f855a"), Color.White, false),
     ];

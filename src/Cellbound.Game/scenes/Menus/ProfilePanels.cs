@@ -4,6 +4,8 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Frontend;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.Menus.MenuKit;
 
 namespace Cellbound.Game.Scenes.Menus;
@@ -25,7 +27,7 @@ internal static class ProfilePanels
         profile.SelectedAvMainMenu = avatarsOnMenu;
         profile.SelectedCountryMainMenu = flagsOnMenu;
         profile.nameMainMenu = nameOnMenu;
-        Panel("ProfileShade", root.Transform, Layout.Stretch(), Shade);
+        Panel("ProfileShade", root.Transform, Layout.Stretch(), Dim);
 
         NamePanel(profile, root.Transform, click);
         AvatarPanel(profile, root.Transform, click);
@@ -66,7 +68,7 @@ internal static class ProfilePanels
         field.Layout = layout;
         field.Placeholder = placeholder;
         field.FontSize = 30f;
-        field.BackgroundColor = Color.Hex("#e6ecf3");
+        field.BackgroundColor = Tile;
         return field;
     }
 
@@ -78,7 +80,7 @@ internal static class ProfilePanels
         Label("NameCaption", card, Layout.At(Anchors.TopLeft, new Vector2(130, 140), new Vector2(200, 30)), "OFFICER NAME", 20f, Ink, TextAlignment.Left, true);
         profile.nameInput = Field("NameInput", card, Layout.At(Anchors.TopLeft, new Vector2(300, 186), new Vector2(540, 64)), "Your name");
         profile.nameInput.CharacterLimit = ProfileSelection.NameLimit;
-        Label("NameRule", card, Layout.At(Anchors.TopLeft, new Vector2(300, 232), new Vector2(540, 26)), "Up to 20 characters", 16f, Color.Hex("#718096"), TextAlignment.Left);
+        Label("NameRule", card, Layout.At(Anchors.TopLeft, new Vector2(300, 232), new Vector2(540, 26)), "Up to 20 characters", 16f, Quiet, TextAlignment.Left);
 
         Label("AgeCaption", card, Layout.At(Anchors.TopLeft, new Vector2(130, 270), new Vector2(200, 30)), "AGE", 20f, Ink, TextAlignment.Left, true);
         profile.ageInput = Field("AgeInput", card, Layout.At(Anchors.TopLeft, new Vector2(120, 316), new Vector2(180, 64)), "Age");
@@ -97,7 +99,7 @@ internal static class ProfilePanels
             Button($"Gender{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(160, 60)), genders[i], Sky, () => profile.GenderSelect(gender), click, 24f);
         }
         Label("NameLater", card, Layout.At(Anchors.BottomLeft, new Vector2(260, -60), new Vector2(440, 60)),
-            "You can change your profile later from the badge at the top left.", 18f, Color.Hex("#718096"));
+            "You can change your profile later from the badge at the top left.", 18f, Quiet);
         Next("NameNext", card, "NEXT", click, profile.OnNextNameSelect);
     }
 
@@ -110,7 +112,7 @@ internal static class ProfilePanels
         profile.selected = new SceneObject[count];
         profile.selectedav = new SceneObject[count];
 
-        Decor("AvatarStage", card, Layout.At(Anchors.TopLeft, new Vector2(200, 300), new Vector2(260, 300)), Color.Hex("#e6ecf3"), 24f);
+        Decor("AvatarStage", card, Layout.At(Anchors.TopLeft, new Vector2(200, 300), new Vector2(260, 300)), Tile, 24f);
         for (var i = 0; i < count; i++)
         {
             var look = ProfileArt.Avatar($"AvatarLarge{i}", card, Layout.At(Anchors.TopLeft, new Vector2(200, 270), new Vector2(200, 200)), i, active: false);
@@ -123,7 +125,7 @@ internal static class ProfilePanels
             profile.selected[i] = Decor($"AvatarMarker{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(124, 124)), Gold, 62f).SceneObject;
             profile.selected[i].SetActive(false);
             // The profile wires each avatar button to its avatar when it is switched on.
-            var button = Button($"Avatar{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(108, 108)), "", Color.Hex("#e6ecf3"), null, click);
+            var button = Button($"Avatar{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(108, 108)), "", Tile, null, click);
             button.CornerRadius = 54f;
             ProfileArt.Avatar($"AvatarArt{i}", button.Transform, Layout.Centered(96, 96), i);
             profile.av[i] = button.SceneObject;
@@ -144,7 +146,7 @@ internal static class ProfilePanels
         profile.showCountry = new SceneObject[flags];
         profile.countryButtons = new Button[flags];
 
-        Decor("BadgeCard", card, Layout.At(Anchors.TopLeft, new Vector2(160, 310), new Vector2(250, 380)), Color.Hex("#e6ecf3"), 22f);
+        Decor("BadgeCard", card, Layout.At(Anchors.TopLeft, new Vector2(160, 310), new Vector2(250, 380)), Tile, 22f);
         for (var i = 0; i < avatars; i++)
         {
             profile.selectedAvCountryScreen[i] = ProfileArt.Avatar($"BadgeAvatar{i}", card, Layout.At(Anchors.TopLeft, new Vector2(160, 210), new Vector2(140, 140)), i, active: false);
@@ -172,7 +174,7 @@ internal static class ProfilePanels
             var at = new Vector2(400 + i % 4 * 118, 300 + i / 4 * 90);
             profile.selectedCountry[i] = Decor($"CountryMarker{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(108, 80)), Gold, 12f).SceneObject;
             profile.selectedCountry[i].SetActive(false);
-            var button = Button($"Country{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(96, 68)), "", Color.Hex("#e6ecf3"), () => profile.SelectCountry(country), click);
+            var button = Button($"Country{i}", card, Layout.At(Anchors.TopLeft, at, new Vector2(96, 68)), "", Tile, () => profile.SelectCountry(country), click);
             button.CornerRadius = 8f;
             ProfileArt.Flag($"CountryFlag{i}", button.Transform, Layout.Stretch(6f), i);
             profile.countryButtons[i] = button;
