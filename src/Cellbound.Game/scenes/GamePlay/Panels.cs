@@ -82,10 +82,12 @@ internal static class Panels
         exit = Card(canvas, "GameExit", "LEAVE THE LEVEL?", Accent, 300, out var exitCard);
         Label("Warning", exitCard.Transform, Layout.Centered(520, 40, 0, -10), "Progress in this level will be lost.", 24, Muted);
 
-        help = Card(canvas, "HelpScreen", "HOW TO PLAY", Accent, 420, out var helpCard);
-        Label("Keys", helpCard.Transform, Layout.Centered(580, 250, 0, 0), HelpText(GameBindings.Current) +
-            "\n\nFollow the instruction bar and the coloured markers\non the mini-map: green pick-up, red drop-off,\nyellow reach point, blue boat point.", 21, alignment: TextAlignment.Left);
-        Button("Back", helpCard.Transform, Row(0, 1, 160), "BACK", Secondary, () =>
+        help = Card(canvas, "HelpScreen", "HOW TO PLAY", Accent, 500, out var helpCard);
+        // No ad shows with the help, so its taller card may sit lower than the others.
+        helpCard.GetComponent<Image>()!.Layout = Layout.Centered(620, 500, 0, -40);
+        Label("Keys", helpCard.Transform, Layout.Centered(580, 310, 0, -5), HelpText(GameBindings.Current) +
+            "\n\nFollow the instruction bar and the coloured markers on the\nmini-map: green pick-up, red drop-off, yellow reach point,\nblue boat point.", 21, alignment: TextAlignment.Left);
+        Button("Back", helpCard.Transform, Row(0, 1, 195), "BACK", Secondary, () =>
         {
             help.SetActive(false);
             pauseCard.SetActive(true);
@@ -151,7 +153,9 @@ internal static class Panels
             $"Mouse drag or {ControlsHelp.Look(keys)} - look around\n" +
             $"{keys.KeyName(Actions.Interact)} - interact    {keys.KeyName(Actions.EnterExit)} - get in or out\n" +
             $"{ControlsHelp.Shared(keys, Actions.Brake, "brake", Actions.Jump, "jump")}    {keys.KeyName(Actions.Back)} - pause\n" +
-            $"{keys.KeyName(Actions.ResetVehicle)} - set an overturned vehicle back on its wheels";
+            $"{keys.KeyName(Actions.ResetVehicle)} - set an overturned vehicle back on its wheels\n" +
+            $"Aircraft: {keys.KeyName("ThrottleUp")} / {keys.KeyName("ThrottleDown")} - power    {keys.KeyName("YawLeft")} / {keys.KeyName("YawRight")} - turn\n" +
+            $"{keys.KeyName(Actions.Fire)} - fire    {keys.KeyName(Actions.CameraSwitch)} - camera view    {keys.KeyName(Actions.Horn)} - horn";
     }
 
     private static string QualityText(float value) =>
