@@ -359,8 +359,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorld;
             if (r.Color.A >= 0.999f)
             {
-                // Runs of gathered meshes are drawn where they stand in the list: faces that touch (a tyre on
-                // its arch) then show the same one on top as when each is drawn on its own.
+                // Runs of gathered meshes are drawn where they stand in the list, so the drawing order stays
+                // that of the renderers.
                 if (Gathers(mesh))
                 {
                     if (!moving.Fits(mesh) || (moving.VertexCount > 0 && movingUnlit != r.Unlit))
