@@ -45,6 +45,9 @@ internal sealed class FrameBenchmark : IBenchmark
                 cases.Add($"{scene}-q{q}");
             }
         }
+        // The air levels beside level 2 at the middle quality: the hospital and the airports add little.
+        cases.Add("7-q1");
+        cases.Add("11-q1");
         cases.Add("2-q1-crowd44");
         cases.Add("2-q1-crowd746");
         foreach (var name in cases)

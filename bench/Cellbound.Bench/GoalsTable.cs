@@ -19,6 +19,10 @@ internal static class GoalsTable
             results.TryGetValue($"{scene}-q2", out var q2);
             Console.WriteLine($"  | {SceneName(scene)} | {Figure(q0)} | {Figure(q1)} | {Figure(q2)} | {Ratio(q1, q0)} | {Ratio(q1, mesh)} | {Ratio(q2, meshMsaa)} |");
         }
+        if (results.TryGetValue("2-q1", out var road) && results.TryGetValue("7-q1", out var hospital) && results.TryGetValue("11-q1", out var airport))
+        {
+            Console.WriteLine($"  air levels at q1: level 2 {Figure(road)}, level 7 {Figure(hospital)} ({Ratio(hospital, road)}), level 11 {Figure(airport)} ({Ratio(airport, road)})");
+        }
         if (results.TryGetValue("2-q1-crowd44", out var few) && results.TryGetValue("2-q1-crowd746", out var many))
         {
             Console.WriteLine($"  level 2 crowd: 44 pedestrians {Figure(few)} (logic {few.LogicMs:0.00} ms), 746 pedestrians {Figure(many)} "
