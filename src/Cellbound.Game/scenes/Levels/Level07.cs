@@ -18,7 +18,7 @@ public static class Level07
         ],
         Goals =
         [
-            new Goal(BoatPoint, new Place(337, 27), "Board the helicopter in the car park", TakeOver: Slot.Helicopter, Name: "Heli"),
+            new Goal(BoatPoint, new Place(336, 25), "Board the helicopter in the car park", TakeOver: Slot.Helicopter, Name: "Heli"),
             new Goal(Pick, new Place(HospitalRoofPad), "Land on the hospital roof and pick up 2 prisoners", Prisoners: 2),
             new Goal(Drop, new Place(AirportHelipad), "Fly them to the airport helipad", Prisoners: 2),
         ],
