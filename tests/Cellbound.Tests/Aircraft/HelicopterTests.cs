@@ -224,4 +224,22 @@ public class HelicopterTests
         Assert.Single(t.Host.LogCapture.Entries, e => e.Message == "Player loose4");
         Assert.Contains(t.Host.LogCapture.Entries, e => e.Message == "Player loose3");
     }
+
+    [Fact]
+    public void A_building_crash_without_a_damage_receiver_still_loses_and_says_so()
+    {
+        using var t = new TestHost();
+        VehicleScene.Ground();
+        var heli = HelicopterFactory.Build("Helicopter", Vector3.Zero, 0f);
+        heli.MainRotor.Hub.AddComponent<HeliPropeller>(p => Wire(p, heli.MainRotor, HeliPropeller.Type.MainRotor));
+        heli.Controller.Status = VehicleStatus.Player;
+        t.Host.RunFor(3f, Frame);
+        var wall = new SceneObject("Wall") { Tag = HeliPropeller.BuildingsTag };
+        wall.Transform.Position = new Vector3(5.7f, 5f, 0f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(1f, 10f, 10f));
+        Assert.True(t.Host.RunUntil(() => GameManager.Instance.GameStatus == GameManager.Loose, 1f, Frame));
+        t.Host.RunFor(0.5f, Frame);
+        Assert.Contains(t.Host.LogCapture.Entries, e => e.Message.Contains("no damage receiver", StringComparison.Ordinal));
+        Assert.DoesNotContain(t.Host.LogCapture.Entries, e => e.Message.Contains("failed", StringComparison.Ordinal));
+    }
 }
