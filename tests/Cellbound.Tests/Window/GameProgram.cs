@@ -21,6 +21,7 @@ internal static class GameProgram
         {
             start.ArgumentList.Add(a);
         }
+        using var display = DisplayLock.Take();
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using Cellbound.Engine.Persistence;
+using Cellbound.Window;
 
 namespace Cellbound.Tests.Window;
 
@@ -19,7 +21,7 @@ public sealed class ShortClickWindowTests : IDisposable
     [WindowFact]
     public void Instant_clicks_on_the_quit_button_and_on_Yes_end_the_game()
     {
-        if (!Tool.Exists("xdotool"))
+        if (!Tool.Exists("xdotool") || !Tool.Exists("import"))
         {
             return;
         }
@@ -30,28 +32,23 @@ public sealed class ShortClickWindowTests : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
-        using var menuUp = new ManualResetEventSlim();
+        using var display = DisplayLock.Take();
         using var game = Process.Start(start)!;
-        // The profile panels report themselves as the main menu starts.
-        game.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data?.Contains("Country Selection Opened", StringComparison.Ordinal) == true)
-            {
-                menuUp.Set();
-            }
-        };
+        game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         try
         {
-            Assert.True(Tool.WaitForWindow("Cellbound", TimeSpan.FromSeconds(30)), "no game window");
-            Assert.True(menuUp.Wait(TimeSpan.FromSeconds(30)), "the main menu did not start");
-            // A loaded machine draws slowly: give the menu's first frames time to reach the screen.
-            Thread.Sleep(2000);
+            var window = Tool.WaitForWindow(game.Id, TimeSpan.FromSeconds(30));
+            Assert.True(window is not null, "no game window");
+            var shot = Path.Combine(folder, "screen.png");
+            // Each click goes out only once its target is on the screen: two clicks the game reads in one frame
+            // would both land where the pointer was last.
+            Assert.True(Tool.WaitForScreen(window, shot, QuitButtonShown, TimeSpan.FromSeconds(30)), "the main menu was not drawn");
             // The quit button sits in the bottom-left corner; Yes on the dialog that opens, right of the middle.
             Tool.Run("xdotool", "mousemove", "64", "656", "click", "1");
-            Thread.Sleep(2000);
+            Assert.True(Tool.WaitForScreen(window, shot, QuitDialogShown, TimeSpan.FromSeconds(30)), "the first click did not open the quit dialog");
             Tool.Run("xdotool", "mousemove", "760", "474", "click", "1");
 
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the clicks did not reach the buttons");
@@ -65,6 +62,17 @@ public sealed class ShortClickWindowTests : IDisposable
             }
         }
     }
+
+    private static bool IsRed(PngImage image, int x, int y)
+    {
+        var at = (y * image.Width + x) * 4;
+        return image.Rgba[at] > 150 && image.Rgba[at + 1] < 120 && image.Rgba[at + 2] < 120;
+    }
+
+    private static bool QuitButtonShown(PngImage screen) => IsRed(screen, 40, 656);
+
+    // The dialog's pale body over the sky, and its red Yes button.
+    private static bool QuitDialogShown(PngImage screen) => screen.MeanLuma(450, 320, 3) > 230 && IsRed(screen, 790, 490);
 
     private static class Tool
     {
@@ -84,12 +92,31 @@ public sealed class ShortClickWindowTests : IDisposable
             return output;
         }
 
-        public static bool WaitForWindow(string title, TimeSpan timeout)
+        /// <summary>The window the process <paramref name="pid"/> opened, once it has opened one.</summary>
+        public static string? WaitForWindow(int pid, TimeSpan timeout)
         {
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < timeout)
             {
-                if (Run("xdotool", "search", "--name", title).Trim().Length > 0)
+                var found = Run("xdotool", "search", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (found.Length > 0)
+                {
+                    return found[0].Trim();
+                }
+                Thread.Sleep(250);
+            }
+            return null;
+        }
+
+        /// <summary>Grabs <paramref name="window"/> into <paramref name="path"/> until the picture passes <paramref name="shows"/>.</summary>
+        public static bool WaitForScreen(string window, string path, Func<PngImage, bool> shows, TimeSpan timeout)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < timeout)
+            {
+                File.Delete(path);
+                Run("import", "-window", window, "-depth", "8", "PNG24:" + path);
+                if (File.Exists(path) && PngImage.Read(path) is { Width: GameWindow.DefaultWidth, Height: GameWindow.DefaultHeight } screen && shows(screen))
                 {
                     return true;
                 }
