@@ -44,6 +44,7 @@ public static class GamePlayScene
         var ui = new SceneObject("UIManagers").AddComponent<UIManagers>();
         ui.SceneObject.AddComponent<RiderControls>();
         var overlays = Overlays.Build(adBreak, () => ui);
+        var keypad = Keypad.Build();
         var players = Roster.Build(hud.Controls);
 
         var levels = new Level_Data[LevelCatalogue.All.Length];
@@ -121,7 +122,7 @@ public static class GamePlayScene
         dialogue.SkipButton = hud.Skip;
         dialogue.AllCanvases = [hud.Controls];
 
-        ui.InteractableItems = [overlays.RecordPanel];
+        ui.InteractableItems = [overlays.RecordPanel, keypad.SecurityPanel!];
         ui.CautionText = hud.Caution;
         ui.PlayerControls = hud.Controls;
         ui.QualitySlider = panels.Quality;

@@ -46,6 +46,12 @@ public static class Actions
     public const string Back = "Back";
 
     public const string Submit = "Submit";
+
+    /// <summary>The keypad's digit keys, "Digit0" to "Digit9", by digit.</summary>
+    public static readonly string[] Digits = ["Digit0", "Digit1", "Digit2", "Digit3", "Digit4", "Digit5", "Digit6", "Digit7", "Digit8", "Digit9"];
+
+    /// <summary>The keypad's clear key.</summary>
+    public const string ClearEntry = "ClearEntry";
     public const string Fullscreen = "Fullscreen";
     public const string Screenshot = "Screenshot";
 }

@@ -5,7 +5,7 @@ namespace Cellbound.Game.Platform.Controls;
 
 /// <summary>
 /// The default keys. Arrows or WASD move in every mode, IJKL or a drag look around, F gets in and out, Esc pauses.
-/// On foot E interacts, Space jumps, G grabs; road vehicles brake on Space, reset on R, sound the horn on H; the tank
+/// On foot E interacts, Space jumps, G grabs, the number keys and Backspace work a keypad; road vehicles brake on Space, reset on R, sound the horn on H; the tank
 /// and the helicopter fire on Ctrl; boats and aircraft switch the camera view on C; aircraft take power up on
 /// Space and down on Shift (or Page Up and Down) and turn on Q and E; an animal kicks on Q, butts on E and leaps
 /// on Space. A gamepad's sticks, triggers and buttons do the same.
@@ -34,6 +34,8 @@ public static class DesktopLayout
         new(Actions.Interact, "Interact", OnFoot, Key.E, Key.JoystickButton2),
         new(Actions.Jump, "Jump", OnFoot, Key.Space, Key.JoystickButton0),
         new(Actions.Grab, "Grab or let go", OnFoot, Key.G, Key.JoystickButton4),
+        new(Actions.ClearEntry, "Clear the keypad", OnFoot, Key.Backspace, Key.Delete),
+        .. KeypadDigits(),
 
         new(Actions.Brake, "Brake", Road | Tank, Key.Space, Key.JoystickButton1),
         new(Actions.ResetVehicle, "Set the vehicle back on its wheels", Road | Tank, Key.R, Key.JoystickButton8),
@@ -50,6 +52,17 @@ public static class DesktopLayout
         new(Actions.HeadAttack, "Head attack", Animal, Key.E, Key.JoystickButton1),
         new(Actions.JumpAttack, "Jump attack", Animal, Key.Space, Key.JoystickButton0),
     ];
+
+    /// <summary>The number keys and the number pad type a door code.</summary>
+    private static Binding[] KeypadDigits()
+    {
+        var rows = new Binding[Actions.Digits.Length];
+        for (var d = 0; d < rows.Length; d++)
+        {
+            rows[d] = new(Actions.Digits[d], $"Keypad {d}", OnFoot, Key.Alpha0 + d, Key.Keypad0 + d);
+        }
+        return rows;
+    }
 
     /// <summary>Sticks, triggers and drags, which are not rebound.</summary>
     public static void AddAnalogue(InputBindings bindings)

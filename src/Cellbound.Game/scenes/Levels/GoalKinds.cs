@@ -35,7 +35,7 @@ public static class GoalKinds
         new(ObjectiveKind.Drop, VehiclePassenger.DropTag, DropColor, typeof(VehiclePassenger), Arm: TransportGoals.Drop, Carried: true),
         new(ObjectiveKind.Reach, "ReachPoint", ReachColor, typeof(PlayerInteraction), Arm: TransportGoals.Reach),
         new(ObjectiveKind.BoatPoint, "BoatPoint", BoatPointColor, typeof(PlayerInteraction), Arm: BoatGoals.BoatPoint),
-        new(ObjectiveKind.LockMachine, "LockMachine", ReachColor, typeof(PlaceholderReach)),
+        new(ObjectiveKind.LockMachine, "LockMachine", ReachColor, typeof(SecurityDevice), Arm: LockGoals.LockMachine),
         new(ObjectiveKind.Target, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
         new(ObjectiveKind.Attack, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
         new(ObjectiveKind.Drag, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),

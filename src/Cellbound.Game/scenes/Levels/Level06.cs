@@ -18,7 +18,7 @@ public static class Level06
         ],
         Goals =
         [
-            new Goal(LockMachine, new Place(CellBlockLockMachine), "Use the lock machine and enter the door code"),
+            new Goal(LockMachine, new Place(CellBlockLockMachine), "Use the lock machine and enter the door code", Door: new Place(CellBlockDoor)),
             new Goal(Reach, new Place(YardVanMeetingPoint), "Lead the 2 prisoners out to the van", Prisoners: 2),
             new Goal(Pick, new Place(YardVanPickUp), "Get in the van and let them board", Prisoners: 2),
             new Goal(Drop, new Place(CountyJailDrop), "Drop them at the county jail", Prisoners: 2),

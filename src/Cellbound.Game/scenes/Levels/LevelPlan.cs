@@ -16,10 +16,11 @@ public readonly record struct Place(float X, float Z, float Heading = 0f, float 
 /// <summary>
 /// One objective of a level design: what, where, and the instruction the player reads; the prisoners it moves, the
 /// player a boat point hands over to, for a pick-up whether it hands control back to the officer on foot, and the
-/// player whose body the goal's volume rides on (a pick-up on board the ship; its place is then in that body's metres).
+/// player whose body the goal's volume rides on (a pick-up on board the ship; its place is then in that body's metres),
+/// and the doorway a lock machine's gate shuts (facing out).
 /// </summary>
 public sealed record Goal(ObjectiveKind Kind, Place At, string Instruction, int Prisoners = 0, Slot? TakeOver = null, string? Name = null, bool HandOver = false,
-    Slot? RidesOn = null);
+    Slot? RidesOn = null, Place? Door = null);
 
 /// <summary>A player of the roster parked for the level.</summary>
 public sealed record Parked(Slot Player, Place At);
