@@ -64,6 +64,9 @@ public class PlayThroughTests
                     case ObjectiveKind.Record:
                         ReadRecord(s, hook.Transform);
                         break;
+                    case ObjectiveKind.LockMachine:
+                        EnterDoorCode(s, hook.Transform);
+                        break;
                     case ObjectiveKind.Reach:
                         Lead(s, hook.SceneObject);
                         break;
@@ -95,11 +98,28 @@ public class PlayThroughTests
 
     private static void ReadRecord(LevelScene s, Transform desk)
     {
-        Officer(s).Transform.SetPositionAndRotation(desk.Position - (desk.Forward * 1.3f), desk.Rotation);
+        Use(s, desk, 1.3f);
+        Assert.True(LevelScene.Press("Close"));
+    }
+
+    /// <summary>Sets the officer <paramref name="distance"/> m in front of <paramref name="thing"/>, facing it, and presses Interact.</summary>
+    private static void Use(LevelScene s, Transform thing, float distance)
+    {
+        Officer(s).Transform.SetPositionAndRotation(thing.Position - (thing.Forward * distance), thing.Rotation);
         s.Step();
         s.Host.Input.Script.TapButton("Interact");
         s.Step();
-        Assert.True(LevelScene.Press("Close"));
+    }
+
+    /// <summary>The officer faces the lock machine, opens its keypad and types the code from level 1's record.</summary>
+    private static void EnterDoorCode(LevelScene s, Transform machine)
+    {
+        Use(s, machine, 1.2f);
+        foreach (var digit in "4711")
+        {
+            Assert.True(LevelScene.Press($"Keypad {digit}"));
+        }
+        Assert.True(LevelScene.Press("Keypad Enter"));
     }
 
     /// <summary>The officer has every prisoner of the reach point follow him and arrives with them.</summary>
