@@ -24,7 +24,7 @@ internal static class Keypad
     {
         var canvas = Canvas("Keypad", 16);
         Group(canvas);
-        var panel = Panel(canvas, "KeypadPanel", Layout.Centered(420, 600, 0, -20), Casing, 14f);
+        var panel = Panel(canvas, "KeypadPanel", Layout.Centered(420, 570, 0, -20), Casing, 14f);
         panel.Tag = "LockMachine";
         panel.AddComponent<Animator>(a => a.Controller = KeypadShake.Controller());
         panel.AddComponent<KeypadShake>();
