@@ -25,6 +25,11 @@ public static class Theme
     public static readonly Color RecordInk = Color.Hex("#1f3a68");
     public static readonly Color RecordText = Color.Hex("#263845");
 
+    // The lock machine's keypad: a steel casing, a dark green display, grey keys.
+    public static readonly Color KeypadCasing = Color.Hex("#2b3138");
+    public static readonly Color KeypadScreen = Color.Hex("#0d1a12");
+    public static readonly Color KeypadKey = Color.Hex("#5c6670");
+
     /// <summary>Buttons that pay coins or start a call: watch a video, answer the phone.</summary>
     public static readonly Color Reward = Color.Hex("#2fae66");
 

@@ -1,10 +1,10 @@
 using Cellbound.Engine.Animation;
-using Cellbound.Engine.Core;
-using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Transport;
 using Cellbound.Game.Ui;
+using static Cellbound.Game.Platform.Themes.Theme;
+using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
 
 namespace Cellbound.Game.Scenes.GamePlay;
@@ -15,23 +15,21 @@ namespace Cellbound.Game.Scenes.GamePlay;
 /// </summary>
 internal static class Keypad
 {
-    private static readonly Color Casing = Color.Hex("#2b3138");
-    private static readonly Color Screen = Color.Hex("#0d1a12");
-    private static readonly Color Digits = Color.Hex("#5c6670");
+    private static readonly string[] Keys = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "CLR", "0", "ENTER"];
 
     /// <summary>Builds the keypad's canvas with its device; returns the device, whose panel is tagged "LockMachine".</summary>
     public static SecurityDevice Build()
     {
-        var canvas = Canvas("Keypad", 16);
+        var canvas = Canvas("Keypad", 16).SceneObject;
         Group(canvas);
-        var panel = Panel(canvas, "KeypadPanel", Layout.Centered(420, 570, 0, -20), Casing, 14f);
+        var panel = Panel("KeypadPanel", canvas.Transform, Layout.Centered(420, 570, 0, -20), KeypadCasing, 14f).SceneObject;
         panel.Tag = "LockMachine";
         panel.AddComponent<Animator>(a => a.Controller = KeypadShake.Controller());
         panel.AddComponent<KeypadShake>();
-        Label(panel, "Title", "CELL BLOCK DOOR", At(Anchors.Top, 0, 34, 380, 36), 26, Accent, bold: true);
-        var screen = Panel(panel, "Screen", At(Anchors.Top, 0, 94, 360, 64), Screen, 6f);
-        var stars = Label(screen, "Stars", "", Layout.Stretch(), 44, Good, bold: true);
-        var result = Label(panel, "Result", "", At(Anchors.Top, 0, 150, 400, 40), 20, bold: true);
+        Label("Title", panel.Transform, At(Anchors.Top, 0, 34, 380, 36), "CELL BLOCK DOOR", 26, Accent, bold: true);
+        var screen = Panel("Screen", panel.Transform, At(Anchors.Top, 0, 94, 360, 64), KeypadScreen, 6f);
+        var stars = Label("Stars", screen.Transform, Layout.Stretch(), "", 44, Good, bold: true);
+        var result = Label("Result", panel.Transform, At(Anchors.Top, 0, 150, 400, 40), "", 20, bold: true);
 
         var device = canvas.AddComponent<SecurityDevice>(d =>
         {
@@ -40,16 +38,15 @@ internal static class Keypad
             d.ShowScreen = stars;
             d.ErrorText = result;
         });
-        string[] keys = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "CLR", "0", "ENTER"];
-        for (var i = 0; i < keys.Length; i++)
+        for (var i = 0; i < Keys.Length; i++)
         {
-            var key = keys[i];
+            var key = Keys[i];
             var layout = At(Anchors.Top, ((i % 3) - 1) * 118, 222 + ((i / 3) * 92), 106, 80);
             var button = key switch
             {
-                "CLR" => Button(panel, "Keypad Clear", "CLR", layout, device.ClearScreen, Bad, 26),
-                "ENTER" => Button(panel, "Keypad Enter", "ENTER", layout, device.PasswordVerify, Good, 24),
-                _ => Button(panel, $"Keypad {key}", key, layout, () => device.PasswordInput(key), Digits, 34),
+                "CLR" => Button("Keypad Clear", panel.Transform, layout, "CLR", Bad, device.ClearScreen, captionSize: 26),
+                "ENTER" => Button("Keypad Enter", panel.Transform, layout, "ENTER", Good, device.PasswordVerify, captionSize: 24),
+                _ => Button($"Keypad {key}", panel.Transform, layout, key, KeypadKey, () => device.PasswordInput(key), captionSize: 34),
             };
             button.Shortcut = key switch
             {

@@ -31,9 +31,9 @@ public static class LockGoals
         var model = new MeshMerger()
             .Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.25f, 1.1f, 0.25f), Palette.Metal)
             .Box(new Vector3(0f, 1.3f, 0f), new Vector3(0.7f, 0.6f, 0.35f), Palette.Metal)
-            .Box(new Vector3(0f, 1.42f, -0.18f), new Vector3(0.4f, 0.16f, 0.02f), Color.Hex("#3ddc84"))
-            .Box(new Vector3(0f, 1.2f, -0.18f), new Vector3(0.4f, 0.2f, 0.02f), Color.Hex("#c9ced4"))
-            .Box(new Vector3(0.26f, 1.5f, -0.18f), new Vector3(0.06f, 0.06f, 0.02f), Color.Hex("#ff5a5f"))
+            .Box(new Vector3(0f, 1.42f, -0.18f), new Vector3(0.4f, 0.16f, 0.02f), Palette.ScreenGlow)
+            .Box(new Vector3(0f, 1.2f, -0.18f), new Vector3(0.4f, 0.2f, 0.02f), Palette.KeyGrey)
+            .Box(new Vector3(0.26f, 1.5f, -0.18f), new Vector3(0.06f, 0.06f, 0.02f), Palette.WarningLight)
             .Build("Lock Machine");
         new SceneObject("Lock Machine", point.Transform).AddComponent<MeshRenderer>(r => r.Mesh = model);
 
@@ -91,7 +91,7 @@ public static class LockGoals
         {
             m.Box(new Vector3(x, GateHeight / 2f, 0f), new Vector3(0.05f, GateHeight, 0.05f), Palette.Bars);
         }
-        m.Box(new Vector3(0f, 1.4f, -0.09f), new Vector3(0.5f, 0.35f, 0.04f), Color.Hex("#ffd23f"));
+        m.Box(new Vector3(0f, 1.4f, -0.09f), new Vector3(0.5f, 0.35f, 0.04f), Palette.Yellow);
         return m.Build("Prison Door Leaf");
     }
 

@@ -28,6 +28,9 @@ internal static class Palette
     public static readonly Color Metal = Color.Hex("#3a3f46");
     public static readonly Color LampGlow = Color.Hex("#fff2c4");
     public static readonly Color WindowGlass = Color.Hex("#3d5a73");
+    public static readonly Color ScreenGlow = Color.Hex("#3ddc84");
+    public static readonly Color KeyGrey = Color.Hex("#c9ced4");
+    public static readonly Color WarningLight = Color.Hex("#ff5a5f");
 
     /// <summary>Wall paints of the city's ordinary buildings.</summary>
     public static readonly Color[] Paints =
