@@ -7,7 +7,6 @@ using Cellbound.Tests.Vehicles;
 namespace Cellbound.Tests.Combat;
 
 /// <summary>Targets of the weapon system: hit points, bullets, shells, blasts and the one report of a death.</summary>
-[Collection(TargetMissionsCollection.Name)]
 public class WeaponTests : IDisposable
 {
     private readonly Counter heli = new();
@@ -105,11 +104,4 @@ public class WeaponTests : IDisposable
 
         public void TargetHit() => Hits++;
     }
-}
-
-/// <summary>Tests that set the target missions' shared slots run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class TargetMissionsCollection
-{
-    public const string Name = "Target missions";
 }

@@ -83,6 +83,7 @@ internal static class Hud
         Label("Amount", burst.Transform, Layout.Stretch(), "+200", 30, Good, bold: true).Shadow = true;
         burst.AddComponent<Ui.AutoHide>();
         burst.SetActive(false);
+        HealthBar(topBar, timed ? 176 : 108);
 
         var bar = Glass("InstructionBar", canvas.Transform, At(Anchors.Top, 0, 126, 640, 56), 28f);
         bar.GetComponent<Image>()!.KeepClear = true;
@@ -134,6 +135,23 @@ internal static class Hud
 
         return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, targetMarker, targetDistance, pause, controls, weapon,
             caution, phone, skip, speech, officer, dispatcher, prompt, promptText, warning, following, followingText, marks);
+    }
+
+    /// <summary>The controlled vehicle's health under the coins, shown while it can be damaged.</summary>
+    private static void HealthBar(SceneObject topBar, float y)
+    {
+        // The watcher stays on while the frame it shows and hides is off.
+        var holder = Box("HealthBar", topBar.Transform, Layout.Stretch());
+        var frame = Glass("Health", holder.Transform, At(Anchors.TopLeft, 118, y, 200, 44));
+        Picture("Heart", frame.Transform, At(Anchors.Left, 30, 0, 26, 26), "Heart", Bad);
+        var fill = Panel("HealthFill", frame.Transform, At(Anchors.Left, 118, 0, 120, 16), Good, 8f);
+        fill.Fill = FillMethod.Horizontal;
+        holder.AddComponent<Ui.HealthBar>(b =>
+        {
+            b.Panel = frame;
+            b.Fill = fill;
+        });
+        frame.SetActive(false);
     }
 
     /// <summary>The middle of the play view, where the player looks: nothing floating may cover it.</summary>
