@@ -8,6 +8,7 @@ using Cellbound.Game.Platform.Fader;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
 using Cellbound.Game.Scenes.Map;
+using Cellbound.Game.Scenes.OpenWorld;
 using Cellbound.Game.Ui;
 
 namespace Cellbound.Game.Scenes;
@@ -97,7 +98,7 @@ public static class GamePlayScene
         marks.CountBox = hud.Following;
         marks.Count = hud.FollowingText;
         marks.Canvas = guide.Canvas;
-        controller.openworldasset = new SceneObject("OpenWorld");
+        controller.openworldasset = OpenWorldBuilder.Build(OpenWorldTable.Plan, players, panels.ShopPopup, openWorld);
         controller.cash = hud.Coins;
         controller.adController = adController;
         controller.congratsPopup = panels.CongratsPopup;

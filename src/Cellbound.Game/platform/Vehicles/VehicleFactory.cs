@@ -93,6 +93,44 @@ public static class VehicleFactory
         Seats = 3,
     };
 
+    public static VehicleLayout SportsCarLayout { get; } = new()
+    {
+        Length = 4.5f,
+        Width = 1.95f,
+        Height = 1.25f,
+        WheelRadius = 0.36f,
+        WheelWidth = 0.3f,
+        Track = 1.65f,
+        Clearance = 0.16f,
+        Axles = [new Axle(1.45f, true, false, false), new Axle(-1.4f, false, true, true)],
+        DoorHeight = 0.45f,
+        DriverDoorZ = 0.3f,
+        DriverDoorLeft = true,
+        PassengerDoorZ = -0.3f,
+        PassengerDoorLeft = false,
+        Seats = 1,
+        Paint = VehicleModels.SportsRed,
+    };
+
+    public static VehicleLayout MonsterTruckLayout { get; } = new()
+    {
+        Length = 5.2f,
+        Width = 2.7f,
+        Height = 3.1f,
+        WheelRadius = 0.85f,
+        WheelWidth = 0.6f,
+        Track = 2.5f,
+        Clearance = 1.25f,
+        Axles = [new Axle(1.75f, true, true, false), new Axle(-1.75f, false, true, true)],
+        DoorHeight = 0.9f,
+        DriverDoorZ = 0.5f,
+        DriverDoorLeft = true,
+        PassengerDoorZ = -0.9f,
+        PassengerDoorLeft = false,
+        Seats = 1,
+        Paint = VehicleModels.MonsterGreen,
+    };
+
     public static BuiltVehicle PrisonBus(Vector3 ground, float yaw) =>
         Build(BusLayout, VehiclePresets.PrisonBus, VehicleModels.PrisonBus, ground, yaw, cameraDistance: 15f, cameraHeight: 3.6f);
 
@@ -104,6 +142,12 @@ public static class VehicleFactory
 
     public static BuiltVehicle TrafficCar(Vector3 ground, float yaw, Color paint) =>
         Build(CarLayout with { Paint = paint }, VehiclePresets.TrafficCar, VehicleModels.TrafficCar, ground, yaw, cameraDistance: 7f, cameraHeight: 2f);
+
+    public static BuiltVehicle SportsCar(Vector3 ground, float yaw) =>
+        Build(SportsCarLayout, VehiclePresets.SportsCar, VehicleModels.SportsCar, ground, yaw, cameraDistance: 7f, cameraHeight: 1.8f);
+
+    public static BuiltVehicle MonsterTruck(Vector3 ground, float yaw) =>
+        Build(MonsterTruckLayout, VehiclePresets.MonsterTruck, VehicleModels.MonsterTruck, ground, yaw, cameraDistance: 10f, cameraHeight: 3.8f);
 
     /// <summary>Any road vehicle from its build, how it drives (and its name) and how it looks.</summary>
     public static BuiltVehicle Build(VehicleLayout layout, VehicleSettings settings, Action<MeshMerger, VehicleLayout, float> model,

@@ -3,7 +3,8 @@ namespace Cellbound.Game.Platform.Vehicles;
 /// <summary>
 /// The road vehicles of the game. The three transports are heavy and each drives its own way: the bus is long,
 /// soft and slow to turn; the van is light, quick and nimble; the armoured truck is the heaviest, slowest and
-/// stiffest, with all six wheels driven.
+/// stiffest, with all six wheels driven. The open world's shop sells two of its own: the sports car, light and
+/// quick, low and stiff; the monster truck, high on long soft springs that bounce.
 /// </summary>
 public static class VehiclePresets
 {
@@ -102,5 +103,55 @@ public static class VehiclePresets
         AirDrag = 0.02f,
         IdlePitch = 0.9f,
         MaxPitch = 2.4f,
+    };
+
+    /// <summary>Light and quick: a strong engine for its weight, sharp steering, a firm low ride.</summary>
+    public static VehicleSettings SportsCar { get; } = new()
+    {
+        Name = "Sports Car",
+        Mass = 1150f,
+        DriveForce = 11000f,
+        TopSpeed = 145f,
+        ReverseSpeed = 28f,
+        BrakeForce = 16000f,
+        CoastForce = 1800f,
+        MaxSteer = 34f,
+        HighSpeedSteer = 0.35f,
+        SteerRate = 190f,
+        Grip = 0.98f,
+        LateralStiffness = 0.5f,
+        HandbrakeGrip = 0.35f,
+        AntiRoll = 0.75f,
+        SuspensionTravel = 0.18f,
+        RestCompression = 0.4f,
+        DampingRatio = 0.75f,
+        AirDrag = 0.015f,
+        IdlePitch = 1f,
+        MaxPitch = 2.8f,
+    };
+
+    /// <summary>High and bouncy: big wheels on long, soft, lightly damped springs, all four driven.</summary>
+    public static VehicleSettings MonsterTruck { get; } = new()
+    {
+        Name = "Monster Truck",
+        Mass = 3600f,
+        DriveForce = 17000f,
+        TopSpeed = 105f,
+        ReverseSpeed = 26f,
+        BrakeForce = 26000f,
+        CoastForce = 5000f,
+        MaxSteer = 38f,
+        HighSpeedSteer = 0.4f,
+        SteerRate = 120f,
+        Grip = 0.9f,
+        LateralStiffness = 0.35f,
+        HandbrakeGrip = 0.5f,
+        AntiRoll = 0.45f,
+        SuspensionTravel = 0.75f,
+        RestCompression = 0.55f,
+        DampingRatio = 0.25f,
+        AirDrag = 0.03f,
+        IdlePitch = 0.55f,
+        MaxPitch = 1.7f,
     };
 }

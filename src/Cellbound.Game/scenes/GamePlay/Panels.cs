@@ -3,6 +3,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Scenes.OpenWorld;
 using Cellbound.Game.Ui;
 using static Cellbound.Game.Platform.Themes.Theme;
 using static Cellbound.Game.Platform.Themes.ThemedWidgets;
@@ -17,6 +18,7 @@ internal sealed record PanelParts(
     SceneObject MissionComplete,
     SceneObject CongratsPopup,
     SceneObject NoCashPopup,
+    ShopPopup ShopPopup,
     Slider Quality);
 
 /// <summary>
@@ -119,6 +121,10 @@ internal static class Panels
         Button("Watch", noCashCard.Transform, Row(0, 2, 90, 220), "WATCH VIDEO", Reward, controller.watchvideoad, captionSize: 24);
         Button("Close", noCashCard.Transform, Row(1, 2, 90, 220), "CLOSE", Secondary, controller.CloseNoCashPopup, captionSize: 24);
 
+        var shop = Card(canvas, "UnlockPopup", "NEW VEHICLE", Accent, 280, out var shopCard);
+        var price = Label(shopCard, "PriceText", "", Layout.Centered(520, 40, 0, -10), 28, bold: true);
+        Button(shopCard, "Buy", "BUY", Row(0, 1, 80), buyvehiclescript.UnlockCurrentVehicle, UiKit.Good);
+
         var loading = Loading(levelTitle);
 
         return new PanelParts(canvas, new Game_Dialogues
@@ -133,7 +139,7 @@ internal static class Panels
             PauseMenu = pause,
             HelpScreen = help,
             LoadingScreen = loading,
-        }, mission, congrats, noCash, quality);
+        }, mission, congrats, noCash, new ShopPopup(shop, price), quality);
     }
 
     /// <summary>A modal card with a coloured title; authored hidden.</summary>

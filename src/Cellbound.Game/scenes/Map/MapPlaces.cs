@@ -80,6 +80,13 @@ public static partial class MapPlaces
     public static readonly Vector3 MarketPavement = new(308.5f, 0f, 0f);
     public static readonly Vector3 CitySquarePavement = new(0f, 0f, 31.5f);
 
+    // The city square: the open world's start and its vehicle shop, and the army vehicle's open-world bay
+    public static readonly Vector3 CitySquareCentre = new(0f, 0f, 0f);
+    public static readonly Vector3 SquareSportsCarStand = new(-14f, 0f, 12f);
+    public static readonly Vector3 SquareMonsterTruckStand = new(-14f, 0f, -10f);
+    public static readonly Vector3 SquareHelicopterStand = new(17f, 0f, 2f);
+    public static readonly Vector3 SquareArmyBay = new(2f, 0f, -24f);
+
     // The harbour and the sea
     public static readonly Vector3 QuayStreetTop = new(36f, 0f, -420f);
     public static readonly Vector3 QuayStreetBusStand = new(44f, 0f, -428f);

@@ -16,6 +16,8 @@ public static class VehicleModels
     public static readonly Color BusCream = Color.Hex("#f4f1e8");
     public static readonly Color PoliceBlue = Color.Hex("#2a5bd7");
     public static readonly Color ArmyOlive = Color.Hex("#6b7440");
+    public static readonly Color SportsRed = Color.Hex("#d7262f");
+    public static readonly Color MonsterGreen = Color.Hex("#3fb54a");
 
     /// <summary>A long cream bus with a navy stripe and barred windows.</summary>
     public static void PrisonBus(MeshMerger b, VehicleLayout l, float ground)
@@ -100,6 +102,47 @@ public static class VehicleModels
         b.Box(new Vector3(0f, roof + 0.05f, -0.25f), new Vector3(w - 0.18f, 0.1f, len * 0.5f - 0.3f), l.Paint);
         b.Box(new Vector3(0f, (beltline + roof) / 2f, -0.25f), new Vector3(w - 0.15f, roof - beltline - 0.02f, 0.12f), l.Paint);
         Bumpers(b, w, len, bottom);
+    }
+
+    /// <summary>A low wedge of a sports car: long bonnet, small glass cabin set back, a rear wing.</summary>
+    public static void SportsCar(MeshMerger b, VehicleLayout l, float ground)
+    {
+        var bottom = ground + l.Clearance;
+        var top = ground + l.Height;
+        var w = l.Width;
+        var len = l.Length;
+        var beltline = bottom + 0.45f;
+        b.Box(new Vector3(0f, (bottom + beltline) / 2f, 0f), new Vector3(w, beltline - bottom, len), l.Paint);
+        var slope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f);
+        b.Box(new Vector3(0f, beltline + 0.05f, len * 0.25f), new Vector3(w - 0.1f, 0.12f, len * 0.45f), l.Paint, slope);
+        b.Box(new Vector3(0f, (beltline + top) / 2f, -0.35f), new Vector3(w - 0.35f, top - beltline, len * 0.35f), Glass);
+        b.Box(new Vector3(0f, top + 0.03f, -0.35f), new Vector3(w - 0.4f, 0.06f, len * 0.3f), l.Paint);
+        b.Box(new Vector3(0f, beltline + 0.28f, -len / 2f + 0.2f), new Vector3(w - 0.1f, 0.06f, 0.35f), Rubber);
+        b.Box(new Vector3(0f, bottom + 0.12f, 0f), new Vector3(w + 0.04f, 0.1f, len - 0.4f), Color.White);
+        Bumpers(b, w, len, bottom);
+    }
+
+    /// <summary>A pickup body high over its huge tyres: cab, open bed, a roll bar with lamps, a skid plate below.</summary>
+    public static void MonsterTruck(MeshMerger b, VehicleLayout l, float ground)
+    {
+        var bottom = ground + l.Clearance;
+        var top = ground + l.Height;
+        var w = l.Width;
+        var len = l.Length;
+        var deck = bottom + 0.8f;
+        b.Box(new Vector3(0f, bottom - 0.25f, 0f), new Vector3(0.6f, 0.5f, len - 1f), Rubber);
+        b.Box(new Vector3(0f, (bottom + deck) / 2f, 0f), new Vector3(w - 0.3f, deck - bottom, len), l.Paint);
+        b.Box(new Vector3(0f, (deck + top) / 2f, 0.3f), new Vector3(w - 0.4f, top - deck, 1.8f), l.Paint);
+        b.Box(new Vector3(0f, (deck + top) / 2f + 0.1f, 1.21f), new Vector3(w - 0.6f, (top - deck) * 0.55f, 0.05f), Glass);
+        b.Box(new Vector3(0f, (deck + top) / 2f + 0.1f, 0.3f), new Vector3(w - 0.37f, (top - deck) * 0.55f, 1.3f), Glass);
+        b.Box(new Vector3(0f, top + 0.25f, -0.7f), new Vector3(w - 0.4f, 0.12f, 0.12f), Chrome);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.Box(new Vector3(side * ((w / 2f) - 0.26f), (top + deck) / 2f + 0.2f, -0.7f), new Vector3(0.1f, top - deck + 0.3f, 0.1f), Chrome);
+            b.Box(new Vector3(side * 0.45f, top + 0.38f, -0.7f), new Vector3(0.3f, 0.2f, 0.15f), Color.Hex("#fff6d0"));
+        }
+        b.Box(new Vector3(0f, bottom + 0.2f, len / 2f + 0.1f), new Vector3(w - 0.2f, 0.35f, 0.2f), Chrome);
+        b.Box(new Vector3(0f, bottom + 0.2f, -len / 2f - 0.1f), new Vector3(w - 0.2f, 0.35f, 0.2f), Chrome);
     }
 
     /// <summary>A tyre with a silver hub, lying along x.</summary>

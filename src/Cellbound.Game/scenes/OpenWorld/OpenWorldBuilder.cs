@@ -1,0 +1,106 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Platform.Vehicles.Models;
+using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Transport;
+
+namespace Cellbound.Game.Scenes.OpenWorld;
+
+/// <summary>The shop's popup: its price line; its buy button calls <see cref="buyvehiclescript.UnlockCurrentVehicle"/>.</summary>
+internal sealed record ShopPopup(SceneObject Popup, Text Price);
+
+/// <summary>
+/// Builds the open world of <see cref="OpenWorldPlan"/> under the registry's object (authored off; the level
+/// controller switches it on in open-world mode): the officer at the start, the shop's stands, the army vehicle in
+/// its bay. In level mode only the empty registry is made, so the levels keep every player at its depot.
+/// </summary>
+internal static class OpenWorldBuilder
+{
+    /// <summary>The walk-in volume round a stand, m.</summary>
+    public static readonly Vector3 ShopVolume = new(8f, 4f, 9f);
+
+    public static SceneObject Build(OpenWorldPlan plan, Player_Attributes[] players, ShopPopup popup, bool openWorld)
+    {
+        var root = new SceneObject("OpenWorld");
+        root.SetActive(false);
+        root.AddComponent<openworldasset>();
+        if (!openWorld)
+        {
+            return root;
+        }
+        Place(Body(players, Slot.Officer), plan.Start);
+        if (Body(players, Slot.ArmouredTruck)?.GetComponent<IDrivable>() is { } army)
+        {
+            army.Park(Position(plan.ArmyVehicle), Heading(plan.ArmyVehicle));
+        }
+        foreach (var vehicle in plan.Shop)
+        {
+            Stand(root, vehicle, players, popup);
+        }
+        return root;
+    }
+
+    private static void Stand(SceneObject root, ShopVehicle vehicle, Player_Attributes[] players, ShopPopup popup)
+    {
+        var stand = new SceneObject($"Shop {vehicle.Key}", root.Transform);
+        stand.Transform.SetPositionAndRotation(Position(vehicle.At), Heading(vehicle.At));
+        stand.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = ShopVolume;
+            b.Center = new Vector3(0f, ShopVolume.Y / 2f, 0f);
+        });
+        var (look, drivable) = Vehicle(vehicle, stand.Transform, players);
+        stand.AddComponent<buyvehiclescript>(s =>
+        {
+            s.price = vehicle.Price;
+            s.vehicleID = vehicle.Key;
+            s.unlockPopup = popup.Popup;
+            s.priceText = popup.Price;
+            s.checkpount = look;
+            s.component = drivable;
+        });
+    }
+
+    /// <summary>The locked look and the real vehicle of a stand; the helicopter is the roster's, flown in from its depot.</summary>
+    private static (SceneObject Look, SceneObject? Drivable) Vehicle(ShopVehicle vehicle, Transform stand, Player_Attributes[] players)
+    {
+        var at = Position(vehicle.At);
+        switch (vehicle.Kind)
+        {
+            case ShopKind.SportsCar:
+                return (ShopLooks.Road(vehicle.Key, stand, VehicleFactory.SportsCarLayout, VehiclePresets.SportsCar, VehicleModels.SportsCar),
+                    Drivable(VehicleFactory.SportsCar(at, vehicle.At.Heading), vehicle.Key));
+            case ShopKind.MonsterTruck:
+                return (ShopLooks.Road(vehicle.Key, stand, VehicleFactory.MonsterTruckLayout, VehiclePresets.MonsterTruck, VehicleModels.MonsterTruck),
+                    Drivable(VehicleFactory.MonsterTruck(at, vehicle.At.Heading), vehicle.Key));
+            default:
+                var heli = Body(players, Slot.Helicopter);
+                heli?.GetComponent<IDrivable>()?.Park(at, Heading(vehicle.At));
+                return (ShopLooks.Helicopter(vehicle.Key, stand), heli);
+        }
+    }
+
+    private static SceneObject Drivable(BuiltVehicle built, string name)
+    {
+        built.Root.Name = name;
+        TransportVehicles.Equip(built, name);
+        return built.Root;
+    }
+
+    private static SceneObject? Body(Player_Attributes[] players, Slot slot) =>
+        (int)slot < players.Length ? players[(int)slot].PlayerObject : null;
+
+    private static void Place(SceneObject? body, Place place)
+    {
+        body?.Transform.SetPositionAndRotation(Position(place), Heading(place));
+    }
+
+    private static Vector3 Position(Place place) => new(place.X, place.Y, place.Z);
+
+    private static Quaternion Heading(Place place) => Rotations.FromEuler(0f, place.Heading, 0f);
+}
