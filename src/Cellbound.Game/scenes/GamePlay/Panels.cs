@@ -122,8 +122,8 @@ internal static class Panels
         Button("Close", noCashCard.Transform, Row(1, 2, 90, 220), "CLOSE", Secondary, controller.CloseNoCashPopup, captionSize: 24);
 
         var shop = Card(canvas, "UnlockPopup", "NEW VEHICLE", Accent, 280, out var shopCard);
-        var price = Label(shopCard, "PriceText", "", Layout.Centered(520, 40, 0, -10), 28, bold: true);
-        Button(shopCard, "Buy", "BUY", Row(0, 1, 80), buyvehiclescript.UnlockCurrentVehicle, UiKit.Good);
+        var price = Label("PriceText", shopCard.Transform, Layout.Centered(520, 40, 0, -10), "", 28, bold: true);
+        Button("Buy", shopCard.Transform, Row(0, 1, 80), "BUY", Good, buyvehiclescript.UnlockCurrentVehicle, captionSize: 24);
 
         var loading = Loading(levelTitle);
 
