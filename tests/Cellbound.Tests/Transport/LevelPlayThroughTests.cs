@@ -8,7 +8,7 @@ using Cellbound.Tests.Level;
 
 namespace Cellbound.Tests.Transport;
 
-/// <summary>Levels 1 to 4 played to the win through the named inputs, and lost the ways they can be lost.</summary>
+/// <summary>Levels 1 to 4 and 6 played to the win through the named inputs, and lost the ways they can be lost.</summary>
 public class LevelPlayThroughTests
 {
     private static readonly Vector3[] YardToGate = [new(-380, 0, 262), new(-372, 0, 246), new(-372, 0, 226)];
@@ -137,6 +137,44 @@ public class LevelPlayThroughTests
         Transfer(s, pilot, Bus(s), new Vector3(-392, 0, 300));
         Transfer(s, pilot, Bus(s), [new(-392, 0, 312), new(-380, 0, 318), new(-368, 0, 306), new(-370, 0, 270), .. GateToCourt]);
         Won(s, 4);
+    }
+
+    [Fact]
+    public void Level_6_the_door_code_then_two_prisoners_out_to_the_van_and_on_to_the_jail()
+    {
+        using var s = Reached(6);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var door = World.Find("Prison Door")!.GetComponent<Cellbound.Engine.Animation.Animator>()!;
+        Assert.False(pilot.WalkTo(new Vector3(-463, 0, 334), timeout: 12f), "the shut door keeps the officer in");
+        Assert.True(pilot.Officer.Transform.Position.Z > 340f, $"still inside the cell block at {pilot.Officer.Transform.Position}");
+        Assert.True(pilot.Interact(Point(s)), "faced the lock machine");
+        foreach (var key in "4711")
+        {
+            Assert.True(LevelScene.Press($"Keypad {key}"));
+        }
+        Assert.True(LevelScene.Press("Keypad Enter"));
+        Assert.True(pilot.WaitUntil(() => GameManager.Instance.Objectives == 3, 8f), "the door code counted");
+        Assert.True(door.GetCurrentAnimatorStateInfo(0).IsName("Door"), "the cell block door is open");
+        pilot.Wait(2f);
+
+        var reach = Point(s);
+        var prisoners = reach.GetComponent<FinishPoint>()!.Passengers;
+        foreach (var prisoner in prisoners)
+        {
+            Assert.True(pilot.Interact(prisoner), $"faced {prisoner.Name}");
+        }
+        Assert.True(pilot.WalkTo(new Vector3(-463, 0, 334)), "out through the open door");
+        var waiting = reach.Transform.Position + new Vector3(-8f, 0f, 6f);
+        Assert.True(pilot.WalkTo(waiting), "beside the yard");
+        Assert.True(pilot.WaitUntil(() => Array.TrueForAll(prisoners, p => Vector3.Distance(p.Transform.Position, waiting) < 4f), 40f), "the prisoners followed out of the cell block");
+        Assert.True(pilot.WalkTo(reach.Transform.Position));
+        Assert.True(pilot.WaitUntil(() => GameManager.Instance.Objectives == 2, 2f), "delivered at the van");
+
+        Assert.True(pilot.GetIn(Van(s)));
+        Transfer(s, pilot, Van(s));
+        Transfer(s, pilot, Van(s), [new(-404, 0, 290), .. YardToGate, new(-372, 0, -200), new(-360, 0, -246), new(-320, 0, -250)]);
+        Won(s, 6);
     }
 
     [Fact]
