@@ -1,5 +1,3 @@
-using Cellbound.Engine.Audio;
-using Cellbound.Engine.Core;
 using EngineInput = Cellbound.Engine.Input.Input;
 
 namespace Cellbound.Game.Platform.Vehicles;
@@ -8,63 +6,36 @@ namespace Cellbound.Game.Platform.Vehicles;
 /// The engine's hum (silent with the engine off, idling when parked, rising in pitch and volume with speed and
 /// throttle) and the horn on "Horn" while the player drives.
 /// </summary>
-public sealed class VehicleEngineSound : Behaviour
+public sealed class VehicleEngineSound : EngineHum
 {
-    public float IdleVolume = 0.35f;
-    public float FullVolume = 0.9f;
-
-    /// <summary>Pitch standing still and at top speed.</summary>
-    public float IdlePitch = 0.8f;
-
-    public float MaxPitch = 2.2f;
-
     private IDrivable? controller;
-    private SoundSource? source;
-    private AudioClip? horn;
 
-    /// <summary>The pitch asked of the sound this frame.</summary>
-    public float Pitch => source?.Pitch ?? 0f;
+    public VehicleEngineSound()
+    {
+        IdleVolume = 0.35f;
+        FullVolume = 0.9f;
+        IdlePitch = 0.8f;
+        MaxPitch = 2.2f;
+        LoadPitch = 0.15f;
+        LoadVolume = 0.6f;
+    }
 
     protected override void Awake()
     {
         controller = GetComponent<IDrivable>();
-        horn = SoundClips.Get("Horn");
-        source = SceneObject.AddComponent<SoundSource>(s =>
-        {
-            s.Clip = SoundClips.Get("Engine");
-            s.Loop = true;
-            s.SpatialBlend = 1f;
-            s.MinDistance = 4f;
-            s.MaxDistance = 80f;
-        });
+        AttachSource(4f, 80f);
     }
 
     protected override void Update()
     {
-        if (controller is null || source is null)
+        if (controller is null)
         {
             return;
         }
-        var running = controller.EngineOn && controller.Enabled;
-        if (!running)
-        {
-            if (source.IsPlaying)
-            {
-                source.Stop();
-            }
-            return;
-        }
-        if (!source.IsPlaying)
-        {
-            source.Play();
-        }
-        if (controller.Status == VehicleStatus.Player && EngineInput.GetButtonDown("Horn"))
-        {
-            source.PlayOneShot(horn);
-        }
-        var share = Math.Clamp(controller.CurrentSpeed / MathF.Max(1f, controller.TopSpeed), 0f, 1f);
-        var load = MathF.Abs(controller.Throttle);
-        source.Pitch = IdlePitch + ((MaxPitch - IdlePitch) * share) + (0.15f * load);
-        source.Volume = IdleVolume + ((FullVolume - IdleVolume) * MathF.Max(share, load * 0.6f));
+        Sound(
+            running: controller.EngineOn && controller.Enabled,
+            hornPressed: controller.Status == VehicleStatus.Player && EngineInput.GetButtonDown("Horn"),
+            speedShare: controller.CurrentSpeed / MathF.Max(1f, controller.TopSpeed),
+            load: MathF.Abs(controller.Throttle));
     }
 }
