@@ -28,17 +28,6 @@ public class BoatLevelPlayThroughTests
 
     private static VehiclePassenger Passengers(SceneObject vehicle) => vehicle.GetComponent<VehiclePassenger>()!;
 
-    private static void Won(LevelScene s, int level)
-    {
-        s.Run(3f);
-        var errors = string.Join("; ", s.Host.LogCapture.Entries.Where(e => e.Level == Cellbound.Engine.Logging.LogLevel.Error).Select(e => e.Message));
-        Assert.True(errors.Length == 0, errors);
-        Assert.True(s.Controller.Game_Elements.LevelComplete!.ActiveSelf, "level complete");
-        Assert.Null(GameManager.Instance.GameStatus);
-        GSF_SaveLoad.LoadProgress();
-        Assert.True(SaveData.Instance.Level == level + 1, $"level {level + 1} unlocked in the save file");
-    }
-
     private static void Lost(LevelScene s)
     {
         Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
@@ -92,7 +81,7 @@ public class BoatLevelPlayThroughTests
         Transfer(s, pilot, boat);
         Assert.Equal(3, Passengers(boat).Passengers.Count);
         Transfer(s, pilot, boat, new Vector3(80, 0, -660), new Vector3(200, 0, -740), new Vector3(312, 0, -780));
-        Won(s, 5);
+        LevelPlayThroughTests.Won(s, 5);
     }
 
     [Fact]
@@ -116,7 +105,7 @@ public class BoatLevelPlayThroughTests
         Assert.True(s.RunUntil(() => controls.AnimatedChopper!.ActiveSelf, 3f), "the rescue helicopter comes");
         Assert.True(s.RunUntil(() => GameManager.Instance.Objectives < objectives, RescueHelicopter.Length + 1f), "the wreck counts");
         Assert.True(Vector3.Distance(wreck, ship.Transform.Position) < 0.5f, "the wreck stays where it struck");
-        Won(s, 9);
+        LevelPlayThroughTests.Won(s, 9);
     }
 
     [Theory]
