@@ -49,6 +49,19 @@ public sealed class VehicleDestroy : Behaviour
         (VehicleScript?.Status ?? GetComponent<IDrivable>()?.Status) == VehicleStatus.Player
         || (VehicleScript is null && GSF_GameController.instance?.PlayerMain == SceneObject);
 
+    /// <summary>The live receiver of the kit the player controls now, or null.</summary>
+    public static VehicleDestroy? Controlled()
+    {
+        for (var i = 0; i < Receivers.Count; i++)
+        {
+            if (!Receivers[i].Dead && Receivers[i].IsControlled)
+            {
+                return Receivers[i];
+            }
+        }
+        return null;
+    }
+
     /// <summary>One hit: health goes down by <paramref name="Damage"/>; the first time it reaches 0 the player dies.</summary>
     public void ApplyDamage(float Damage)
     {

@@ -22,7 +22,7 @@ public sealed class HealthBar : Behaviour
 
     protected override void LateUpdate()
     {
-        var receiver = Controlled();
+        var receiver = VehicleDestroy.Controlled();
         Panel?.SetActive(receiver is not null);
         if (receiver is null || Fill is null)
         {
@@ -31,18 +31,5 @@ public sealed class HealthBar : Behaviour
         var share = Math.Clamp(receiver.Health / VehicleDestroy.FullHealth, 0f, 1f);
         Fill.FillAmount = share;
         Fill.Color = share > 0.5f ? Color.Lerp(Half, Full, (share - 0.5f) * 2f) : Color.Lerp(Low, Half, share * 2f);
-    }
-
-    private static VehicleDestroy? Controlled()
-    {
-        var receivers = VehicleDestroy.Active;
-        for (var i = 0; i < receivers.Count; i++)
-        {
-            if (!receivers[i].Dead && receivers[i].IsControlled)
-            {
-                return receivers[i];
-            }
-        }
-        return null;
     }
 }
