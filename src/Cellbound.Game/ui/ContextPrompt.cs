@@ -9,7 +9,7 @@ namespace Cellbound.Game.Ui;
 
 /// <summary>
 /// What to press, where it applies: one line naming the key and what it does here. "E  Read" facing the record,
-/// "E  Use" at a lock machine, "E  Lead" or "E  Let go" facing a prisoner, "F  Get in" beside a vehicle,
+/// "E  Use" at a lock machine, "E  Lead" or "E  Let go" facing a prisoner, "F  Get in" beside a vehicle or a helicopter to board,
 /// "F  Get out" in a vehicle standing still, with a warning while prisoners ride along. The ringing phone carries its own.
 /// </summary>
 public sealed class ContextPrompt : Behaviour
@@ -99,7 +99,7 @@ public sealed class ContextPrompt : Behaviour
             }
             return faced.CompareTag("Record") ? read : use;
         }
-        return driver?.NearbyVehicle is not null ? getIn : null;
+        return driver?.NearbyVehicle is not null || HelicopterBoarding.Offered is not null ? getIn : null;
     }
 
     /// <summary>A panel an interaction opened (the record, the keypad) is up: it has its own buttons.</summary>

@@ -5,8 +5,11 @@ using Cellbound.Engine.Ui;
 using Cellbound.Game;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Platform.Helicopter;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.OpenWorld;
+using Cellbound.Game.Ui;
 using Cellbound.Tests.Level;
 using Cellbound.Tests.Transport;
 
@@ -93,11 +96,13 @@ public sealed class ShopTests
         Assert.False(shop.checkpount!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_bought_sports_car_is_driven_through_the_named_inputs()
+    [Theory]
+    [InlineData(ShopKind.SportsCar)]
+    [InlineData(ShopKind.MonsterTruck)]
+    public void A_bought_road_vehicle_is_driven_through_the_named_inputs(ShopKind kind)
     {
-        using var s = OpenWorld(0, Sale(ShopKind.SportsCar).Key);
-        var car = Shop(Sale(ShopKind.SportsCar).Key).component!;
+        using var s = OpenWorld(0, Sale(kind).Key);
+        var car = Shop(Sale(kind).Key).component!;
         var pilot = new Autopilot(s);
         Assert.True(pilot.GetIn(car));
         var start = car.Transform.Position;
@@ -105,6 +110,39 @@ public sealed class ShopTests
         Assert.True(pilot.Drive(car, [ahead with { Y = 0f }], cruise: 10f, timeout: 30f));
         Assert.True(Vector3.Distance(start, car.Transform.Position) > 30f);
         Assert.Equal(VehicleStatus.Player, car.GetComponent<IDrivable>()!.Status);
+        Assert.True(Vector3.Dot(car.Transform.Up, Vector3.UnitY) > 0.9f, "stays on its wheels");
+    }
+
+    [Fact]
+    public void The_bought_helicopter_is_boarded_flown_and_left_where_it_landed()
+    {
+        using var s = OpenWorld(0, Sale(ShopKind.Helicopter).Key);
+        var heli = Shop(Sale(ShopKind.Helicopter).Key).component!;
+        var kit = heli.GetComponent<HeliController>()!;
+        var pilot = new Autopilot(s);
+        var script = s.Host.Input.Script;
+        Assert.True(pilot.WalkTo(heli.Transform.Position with { Y = 0f }, within: 4f));
+        Assert.Equal("F  Get in", World.FindObjectOfType<ContextPrompt>()!.Shown);
+
+        script.TapButton(Actions.EnterExit);
+        s.Step();
+        Assert.Same(heli, s.Controller.PlayerMain);
+        Assert.Equal(VehicleStatus.Player, kit.Status);
+        Assert.False(pilot.Officer.ActiveSelf);
+
+        script.SetAxis(Actions.Throttle, 1f);
+        s.Run(4f, 1f / 30f);
+        Assert.True(kit.Altitude > 3f, $"altitude {kit.Altitude}");
+        script.SetAxis(Actions.Throttle, -1f);
+        Assert.True(s.RunUntil(() => kit.IsGrounded, 20f, 1f / 30f));
+        script.SetAxis(Actions.Throttle, 0f);
+
+        script.TapButton(Actions.EnterExit);
+        s.Step();
+        Assert.Same(pilot.Officer, s.Controller.PlayerMain);
+        Assert.True(pilot.Officer.ActiveSelf);
+        Assert.True(heli.ActiveSelf);
+        Assert.True(Vector3.Distance(pilot.Officer.Transform.Position, heli.Transform.Position) < 6f);
     }
 
     [Fact]

@@ -81,6 +81,7 @@ internal static class OpenWorldBuilder
             default:
                 var heli = Body(players, Slot.Helicopter);
                 heli?.GetComponent<IDrivable>()?.Park(at, Heading(vehicle.At));
+                heli?.AddComponent<HelicopterBoarding>();
                 return (ShopLooks.Helicopter(vehicle.Key, stand), heli);
         }
     }

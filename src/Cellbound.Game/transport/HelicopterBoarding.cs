@@ -1,0 +1,74 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Game.Core;
+using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Platform.Helicopter;
+using Cellbound.Game.Platform.Vehicles;
+using EngineInput = Cellbound.Engine.Input.Input;
+
+namespace Cellbound.Game.Transport;
+
+/// <summary>
+/// Flying a helicopter that stands about for anyone, as the bought one in the open world: "EnterExit" on foot
+/// beside it takes over the helicopter; "EnterExit" with it on the ground sets the officer down beside it again,
+/// and the helicopter stays where it landed.
+/// </summary>
+public sealed class HelicopterBoarding : Behaviour
+{
+    /// <summary>How near the officer must stand, m (from the fuselage's centre, seen from above).</summary>
+    public float Reach = 5f;
+
+    /// <summary>Where the officer steps down, m to the helicopter's right.</summary>
+    public float StepDown = 3.5f;
+
+    private static HelicopterBoarding? offered;
+    private HeliController? heli;
+
+    /// <summary>The helicopter the officer on foot stands beside, or null.</summary>
+    public static HelicopterBoarding? Offered => offered is { IsAlive: true } boarding ? boarding : null;
+
+    protected override void Start() => heli = GetComponent<HeliController>();
+
+    protected override void Update()
+    {
+        if (heli is null || GSF_GameController.instance is not { } level || level.Players.Length == 0)
+        {
+            return;
+        }
+        var officer = level.Players[(int)Slot.Officer].PlayerObject;
+        var piloted = level.PlayerMain == SceneObject;
+        var beside = !piloted && officer is { ActiveInHierarchy: true } && level.PlayerMain == officer && Within(officer.Transform.Position);
+        if (beside)
+        {
+            offered = this;
+        }
+        else if (offered == this)
+        {
+            offered = null;
+        }
+        if (!EngineInput.GetButtonDown(Actions.EnterExit))
+        {
+            return;
+        }
+        if (beside)
+        {
+            offered = null;
+            GameManager.Instance.SwitchPlayer((int)Slot.Helicopter, true);
+        }
+        else if (piloted && heli.IsGrounded && officer is not null)
+        {
+            var ground = Transform.Position - new Vector3(0f, HelicopterFactory.SkidDrop, 0f);
+            officer.Transform.Position = ground + (Transform.Right * StepDown);
+            GameManager.Instance.SwitchPlayer((int)Slot.Officer, true);
+            SceneObject.SetActive(true);
+            heli.Status = VehicleStatus.EmptyOff;
+        }
+    }
+
+    private bool Within(Vector3 position)
+    {
+        var offset = (position - Transform.Position) with { Y = 0f };
+        return offset.LengthSquared() <= Reach * Reach;
+    }
+}
