@@ -95,11 +95,11 @@ public static class LockGoals
         return m.Build("Prison Door Leaf");
     }
 
-    /// <summary>A camera outside the gate, off to one side and a little above head height, looking at it.</summary>
+    /// <summary>A camera outside the gate, a little off centre and above head height, looking at it.</summary>
     private static SceneObject GateCamera(SceneObject root, Transform gate)
     {
         var camera = new SceneObject("Prison Door Camera", root.Transform);
-        var at = gate.Position + Vector3.Transform(new Vector3(-4f, 2.6f, -10f), gate.Rotation);
+        var at = gate.Position + Vector3.Transform(new Vector3(-2f, 3.2f, -14f), gate.Rotation);
         var look = gate.Position + new Vector3(0f, 1.3f, 0f) - at;
         camera.Transform.SetPositionAndRotation(at, Rotations.LookRotation(look, Vector3.UnitY));
         camera.AddComponent<Camera>(c =>
