@@ -59,6 +59,8 @@ public sealed class VehiclePassenger : Behaviour, IPassengerCarrier
 
     bool IPassengerCarrier.HasPassengers => HasPassengers;
 
+    bool IPassengerCarrier.TransferRunning => Trigger;
+
     protected override void Awake()
     {
         ForwardPlayer = false;

@@ -84,7 +84,8 @@ public sealed class ContextPrompt : Behaviour
             {
                 return null;
             }
-            warn = CarrierOf(riding)?.HasPassengers == true;
+            // Not while they board or get off: the warning is for a player about to leave seated prisoners.
+            warn = CarrierOf(riding) is { HasPassengers: true, TransferRunning: false };
             return getOut;
         }
         if (watched is not { ActiveInHierarchy: true } || level.PlayerMain != watched || PanelOpen())

@@ -95,6 +95,31 @@ public class PromptTests
     }
 
     [Fact]
+    public void The_leaving_warning_waits_until_the_boarding_prisoners_are_seated()
+    {
+        using var s = new LevelScene(2);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        var carrier = bus.GetComponent<VehiclePassenger>()!;
+        var warning = World.FindIncludingInactive("PromptWarning")!;
+        Assert.True(pilot.GetIn(bus));
+        var pickUp = s.Controller.CurrentObjective!.FinishPoint!.Transform.Position;
+        Assert.True(pilot.Drive(bus, [new(264, 0, 358), pickUp], until: () => carrier.Trigger), "reached the pick-up");
+        var boarding = false;
+        for (var step = 0; carrier.Trigger && step < 600; step++)
+        {
+            pilot.Wait(0.1f);
+            boarding |= carrier.HasPassengers;
+            Assert.False(warning.ActiveSelf && carrier.Trigger, "warned while the prisoners were boarding");
+        }
+        Assert.True(boarding, "the prisoners boarded");
+        s.Step();
+        Assert.Equal("F  Get out", Prompt.Shown);
+        Assert.True(warning.ActiveSelf, "warned once they were seated");
+    }
+
+    [Fact]
     public void Led_prisoners_are_marked_counted_and_brought_up_when_left_behind_a_wall()
     {
         using var s = Reached4();

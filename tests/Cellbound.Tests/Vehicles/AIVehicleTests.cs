@@ -11,6 +11,8 @@ namespace Cellbound.Tests.Vehicles;
 internal sealed class FakePassengers : Behaviour, IPassengerCarrier
 {
     public bool HasPassengers { get; set; }
+
+    public bool TransferRunning { get; set; }
 }
 
 public class AIVehicleTests

@@ -9,6 +9,9 @@ public interface IPassengerCarrier
     /// <summary>True while prisoners are on board or boarding.</summary>
     bool HasPassengers { get; }
 
+    /// <summary>True while prisoners are boarding or getting off.</summary>
+    bool TransferRunning { get; }
+
     /// <summary>The component's enabled flag, switched by the vehicle's AI component.</summary>
     bool Enabled { get; set; }
 }
