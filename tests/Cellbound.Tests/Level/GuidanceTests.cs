@@ -94,4 +94,32 @@ public class GuidanceTests
         Assert.Equal(new Vector2(-260, -252), route[^1]);
         Assert.Contains(route, p => MathF.Abs(p.X - -372f) < 8f && MathF.Abs(p.Y - -250f) < 8f);
     }
+
+    [Fact]
+    public void The_desk_marker_column_fades_as_the_camera_nears_and_is_gone_with_the_camera_inside()
+    {
+        using var s = new LevelScene(1);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        for (var message = 0; message < 3; message++)
+        {
+            Assert.True(LevelScene.Press("Ok"));
+            s.Run(3.1f);
+        }
+        var desk = s.Controller.CurrentObjective!.FinishPoint!;
+        var column = desk.Transform.Find("Column")!.SceneObject.GetComponent<Cellbound.Engine.Rendering.MeshRenderer>()!;
+        var camera = Cellbound.Engine.Rendering.Camera.Main!;
+        float Across() => Vector3.Distance(camera.Transform.Position with { Y = 0f }, desk.Transform.Position with { Y = 0f });
+
+        var officer = pilot.Officer;
+        officer.Transform.Position = desk.Transform.Position + new Vector3(40f, 0f, 0f);
+        pilot.Wait(1f);
+        Assert.True(Across() > 20f);
+        Assert.True(column.Enabled && column.Color.A > 0.2f, "seen from afar at its own strength");
+
+        Assert.True(pilot.WalkTo(desk.Transform.Position, 1.2f), "walked into the desk's column");
+        pilot.Wait(1f);
+        Assert.True(Across() < 4f, $"the camera is in the column or at its skin, {Across():0.0} m from its axis");
+        Assert.False(column.Enabled, "the column is not drawn round the camera");
+    }
 }

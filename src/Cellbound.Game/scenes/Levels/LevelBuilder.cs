@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Scenes.GamePlay;
+using Cellbound.Game.Ui;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -89,6 +90,7 @@ public static class LevelBuilder
         Place(point.Transform, goal.At);
         point.AddComponent<MiniMapItem>().Color = kind.Color;
         Looks.Marker(point, kind.Color);
+        point.AddComponent<MarkerFade>();
         return point;
     }
 
