@@ -147,8 +147,11 @@ public sealed class PlayerCamera : Behaviour
     }
 
     /// <summary>Distance along <paramref name="direction"/> from <paramref name="from"/> to the first blocking hit, or the current distance.</summary>
-    public float AdjustLineOfSight(Vector3 from, Vector3 direction) =>
-        lineOfSightMask != 0 && Physics.Raycast(from, direction, out var hit, distance, lineOfSightMask) ? hit.Distance : distance;
+    public float AdjustLineOfSight(Vector3 from, Vector3 direction)
+    {
+        var reach = lineOfSightMask != 0 && Physics.Raycast(from, direction, out var hit, distance, lineOfSightMask) ? hit.Distance : distance;
+        return SightPosts.instance is { } posts ? posts.Clear(from, direction, reach, 0f) : reach;
+    }
 
     private void Walk(Vector3 move, float dt)
     {

@@ -159,6 +159,10 @@ public sealed class VehicleCamera : Behaviour
         {
             reach = MathF.Max(0.5f, hit.Distance - 0.1f);
         }
+        if (SightPosts.instance is { } posts)
+        {
+            reach = MathF.Max(0.5f, posts.Clear(pivot, back, reach, SphereRadius));
+        }
         var position = pivot + (back * reach);
         if (Physics.Raycast(position + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var ground, 3f + GroundClearance, LineOfSightMask))
         {
