@@ -47,6 +47,12 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>Half the angle of the cone for a prisoner within the ray's reach, degrees.</summary>
     public float PrisonerConeDegrees = 40f;
 
+    /// <summary>A prisoner not yet led is led from this near, m, measured between the two figures.</summary>
+    public float LeadReach = 2.4f;
+
+    /// <summary>Half the angle of the cone a prisoner not yet led is led within, degrees: in front is enough.</summary>
+    public float LeadConeDegrees = 60f;
+
     private readonly List<Collider> nearby = [];
 
     protected override void Awake()
@@ -65,6 +71,13 @@ public sealed class PlayerInteraction : Behaviour
     protected override void Update()
     {
         var origin = Transform.Position + new System.Numerics.Vector3(0f, RayHeight, 0f);
+        // One not yet led comes first: beside two prisoners, each press leads the next instead of letting one go.
+        if (NearestUnled(origin) is { } prisoner)
+        {
+            HitObject = prisoner;
+            ShowButton(true);
+            return;
+        }
         if (Physics.Raycast(origin, Transform.Forward, out var hit, MaxRayDistance, FacingMask))
         {
             HitObject = hit.SceneObject;
@@ -85,6 +98,33 @@ public sealed class PlayerInteraction : Behaviour
 
     private static bool Usable(SceneObject o) =>
         o.CompareTag(AICharacterControlCustom.PrisonerTag) || o.CompareTag("Record") || o.CompareTag("LockMachine");
+
+    /// <summary>The nearest prisoner nobody leads yet, within <see cref="LeadReach"/> and the lead cone, or null.</summary>
+    private SceneObject? NearestUnled(System.Numerics.Vector3 origin)
+    {
+        Physics.OverlapSphere(origin, LeadReach, nearby, FacingMask);
+        var forward = System.Numerics.Vector3.Normalize(Transform.Forward with { Y = 0f });
+        var cone = MathF.Cos(LeadConeDegrees * MathF.PI / 180f);
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var collider in nearby)
+        {
+            var o = collider.SceneObject;
+            if (o == SceneObject || !o.CompareTag(AICharacterControlCustom.PrisonerTag)
+                || o.GetComponent<AICharacterControlCustom>() is not { target: null })
+            {
+                continue;
+            }
+            var to = (o.Transform.Position - Transform.Position) with { Y = 0f };
+            var distance = to.Length();
+            if (distance <= LeadReach && distance < bestDistance && (distance < 0.05f || System.Numerics.Vector3.Dot(to / distance, forward) >= cone))
+            {
+                bestDistance = distance;
+                best = o;
+            }
+        }
+        return best;
+    }
 
     /// <summary>The nearest usable object within reach whose nearest side lies inside the facing cone, or null.</summary>
     private SceneObject? FacedNearby(System.Numerics.Vector3 origin)

@@ -143,5 +143,32 @@ public class PromptTests
         Assert.True(Vector3.Distance(prisoners[0].Transform.Position, Officer(s).Transform.Position) < 6f, $"the prisoner is at {prisoners[0].Transform.Position}");
     }
 
+    [Fact]
+    public void Beside_two_prisoners_each_press_of_E_leads_the_next_one_in_front()
+    {
+        using var s = Reached4();
+        s.SkipDialogue();
+        var prisoners = s.Controller.CurrentObjective!.FinishPoint!.GetComponent<FinishPoint>()!.Passengers;
+        var a = prisoners[0].Transform.Position with { Y = 0f };
+        var b = prisoners[1].Transform.Position with { Y = 0f };
+        // Stood off the line between them, a step nearer the first, facing the space between the two.
+        var across = Vector3.Normalize(Vector3.Cross(b - a, Vector3.UnitY));
+        var stand = Vector3.Lerp(a, b, 0.3f) + (across * 1.4f);
+        var officer = Officer(s);
+        officer.Transform.SetPositionAndRotation(stand with { Y = officer.Transform.Position.Y }, Cellbound.Engine.Core.Rotations.LookRotation(-across, Vector3.UnitY));
+        s.Step();
+        Assert.Equal("E  Lead", Prompt.Shown);
+
+        var led = officer.GetComponent<PlayerInteraction>()!.Followers;
+        for (var press = 1; press <= 2; press++)
+        {
+            s.Host.Input.Script.TapKey(Key.E);
+            s.Step();
+            s.Step();
+            Assert.Equal(press, led.Count);
+        }
+        Assert.Equal([prisoners[0], prisoners[1]], led);
+    }
+
     private static LevelScene Reached4() => new(4);
 }

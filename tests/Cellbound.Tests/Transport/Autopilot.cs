@@ -70,6 +70,8 @@ internal sealed class Autopilot(LevelScene s)
         }
         Script.TapButton("Interact");
         s.Step(Frame);
+        // Let go again, so a press straight after counts as a new one.
+        s.Step(Frame);
         return true;
     }
 
