@@ -21,6 +21,14 @@ public static class Level13
             new Goal(Pick, new Place(BasePickUp), "Pick up 3 prisoners at the base with the bus", Prisoners: 3),
             new Goal(Drop, new Place(MaxSecurityDrop), "Drive through the ambush to the maximum-security wing", Prisoners: 3),
         ],
+        // A first ambush at the canyon gate, on both sides of the road out of the base.
+        Ambush =
+        [
+            new Place(CanyonGate.X - 14f, CanyonGate.Z - 10f, Heading: 60),
+            new Place(CanyonGate.X + 14f, CanyonGate.Z - 16f, Heading: 300),
+            new Place(CanyonGate.X - 12f, CanyonGate.Z - 34f, Heading: 30),
+            new Place(CanyonGate.X + 12f, CanyonGate.Z - 40f, Heading: 330),
+        ],
         Timer = (4, 0),
         Dialogue =
         [

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Game.Level;
+using Cellbound.Game.Missions;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Ui;
@@ -38,6 +39,12 @@ public static class LevelBuilder
             var at = new SceneObject($"{parked.Player} Spawn", root.Transform);
             Place(at.Transform, parked.At);
             secondary[i] = new PlayerSpawn { PlayerIndex = (int)parked.Player, SpawnPoint = at.Transform };
+        }
+        for (var i = 0; i < plan.Ambush.Length; i++)
+        {
+            var soldier = Soldiers.Build($"Soldier {i + 1}", Vector3.Zero).SceneObject;
+            soldier.Transform.SetParent(root.Transform);
+            Place(soldier.Transform, plan.Ambush[i]);
         }
         root.SetActive(false);
         return new Level_Data

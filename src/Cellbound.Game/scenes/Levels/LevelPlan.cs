@@ -59,6 +59,9 @@ public sealed record LevelPlan
 
     public Line[] Dialogue { get; init; } = [];
 
+    /// <summary>Where enemy soldiers stand, facing the way the player comes.</summary>
+    public Place[] Ambush { get; init; } = [];
+
     /// <summary>The level's special cases.</summary>
     public LevelFlags Flags { get; init; }
 
