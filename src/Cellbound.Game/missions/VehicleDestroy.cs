@@ -54,9 +54,11 @@ public sealed class VehicleDestroy : Behaviour
     {
         for (var i = 0; i < Receivers.Count; i++)
         {
-            if (!Receivers[i].Dead && Receivers[i].IsControlled)
+            var receiver = Receivers[i];
+            // A receiver of an earlier world that never switched off must not stand in for this one's.
+            if (receiver.IsAlive && World.HasCurrent && receiver.SceneObject.World == World.Current && !receiver.Dead && receiver.IsControlled)
             {
-                return Receivers[i];
+                return receiver;
             }
         }
         return null;
