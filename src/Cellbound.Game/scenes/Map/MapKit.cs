@@ -16,6 +16,7 @@ internal sealed class MapKit
     /// <summary>Room left in a mesh before a district's solids go on in another one.</summary>
     private const int ChunkVertices = 60000;
 
+    private static Mesh? cone;
     private readonly SceneObject root;
     private readonly MeshMerger solids = new();
     private readonly MeshMerger walkways = new();
@@ -79,16 +80,41 @@ internal sealed class MapKit
         return this;
     }
 
-    /// <summary>A drawn detail with nothing to collide with (roof trim, sign, window band).</summary>
-    public MapKit Detail(Vector3 centre, Vector3 size, Color color)
+    /// <summary>A drawn detail with nothing to collide with (roof trim, sign, window band), turned by <paramref name="yaw"/> degrees.</summary>
+    public MapKit Detail(Vector3 centre, Vector3 size, Color color, float yaw = 0f)
+    {
+        Room();
+        solids.Box(centre, size, color, yaw == 0f ? null : Turn(yaw));
+        return this;
+    }
+
+    /// <summary>Something in the way turned by <paramref name="yaw"/> degrees (a cliff face along a bent road), collided with, not drawn; tagged "Scene".</summary>
+    public MapKit TurnedBarrier(string name, Vector2 centre, Vector3 size, float yaw)
+    {
+        var o = new SceneObject(name, root.Transform) { Tag = Facades.SceneTag };
+        o.Transform.SetPositionAndRotation(new Vector3(centre.X, size.Y / 2f, centre.Y), Turn(yaw));
+        o.AddComponent<BoxCollider>(b => b.Size = size);
+        return this;
+    }
+
+    /// <summary>An upright cone with its base at <paramref name="foot"/> (a hill, a rock), drawn only.</summary>
+    public MapKit Cone(Vector3 foot, float radius, float height, Color color)
+    {
+        Room();
+        cone ??= Primitives.Cone(0.5f, 1f, 7);
+        solids.Add(cone, foot + new Vector3(0f, height / 2f, 0f), Quaternion.Identity, new Vector3(radius * 2f, height, radius * 2f), color);
+        return this;
+    }
+
+    private void Room()
     {
         if (solids.VertexCount > ChunkVertices)
         {
             Flush();
         }
-        solids.Box(centre, size, color);
-        return this;
     }
+
+    private static Quaternion Turn(float yaw) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
 
     private void Flush()
     {

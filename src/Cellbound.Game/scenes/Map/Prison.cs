@@ -18,7 +18,6 @@ internal static class Prison
     private static readonly Color Grass = Color.Hex("#7cbc5a");
     private static readonly Color Tiles = Color.Hex("#d8d2c4");
     private static readonly Color Court = Color.Hex("#b86b4b");
-    private static readonly Color FenceWire = Color.Hex("#9aa3ab");
     private static readonly Color Ceiling = Color.Hex("#f4f1e8");
 
     private static readonly Solid[] Walls =
@@ -225,27 +224,7 @@ internal static class Prison
     }
 
     /// <summary>A chain-link fence 2.4 m high on posts from <paramref name="from"/> to <paramref name="to"/> (along x or z).</summary>
-    private static void Fence(MapKit kit, Vector2 from, Vector2 to)
-    {
-        var alongX = MathF.Abs(to.X - from.X) > MathF.Abs(to.Y - from.Y);
-        var length = Vector2.Distance(from, to);
-        var centre = (from + to) / 2f;
-        kit.Barrier($"Yard Fence {centre.X:0} {centre.Y:0}", centre, alongX ? new Vector3(length, 2.4f, 0.2f) : new Vector3(0.2f, 2.4f, length));
-        foreach (var height in (float[])[0.15f, 1.2f, 2.35f])
-        {
-            kit.Detail(new(centre.X, height, centre.Y), alongX ? new Vector3(length, 0.08f, 0.08f) : new Vector3(0.08f, 0.08f, length), Metal);
-        }
-        for (var t = 0.175f; t < length; t += 0.35f)
-        {
-            var p = Vector2.Lerp(from, to, t / length);
-            kit.Detail(new(p.X, 1.2f, p.Y), new(0.03f, 2.3f, 0.03f), FenceWire);
-        }
-        for (var t = 0f; t <= length + 0.01f; t += 3f)
-        {
-            var p = Vector2.Lerp(from, to, t / length);
-            kit.Detail(new(p.X, 1.25f, p.Y), new(0.12f, 2.5f, 0.12f), Metal);
-        }
-    }
+    private static void Fence(MapKit kit, Vector2 from, Vector2 to) => ChainLink.Fence(kit, "Yard Fence", from, to, 2.4f, 0.35f);
 
     /// <summary>An office chair: seat on a post, its back <paramref name="back"/> metres along z from the seat's middle.</summary>
     private static void Chair(MapKit kit, Vector3 foot, float back)

@@ -28,6 +28,7 @@ internal static class Roads
         new("East Street", new(480, -140), new(480, 367)),
         new("Market Street", new(300, 193), new(300, -147), Walked: true),
         new("South Road", new(293, -140), new(487, -140)),
+        new("Base Road", new(487, 200), new(MapPlaces.BaseWestGate.X, MapPlaces.BaseWestGate.Z)),
         new("Square North", new(-40, 40), new(40, 40), Walked: true),
         new("Square South", new(-40, -40), new(40, -40), Walked: true),
         new("Square West", new(-40, -40), new(-40, 40), Walked: true),
