@@ -53,6 +53,12 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Seconds without camera input before the view drifts back behind a moving vehicle.</summary>
     public float RecentreDelay = 1.5f;
 
+    /// <summary>
+    /// The view keeps its bearing while the vehicle turns under it and never drifts back behind: a gun aimed with
+    /// the camera stays on its target while the hull manoeuvres.
+    /// </summary>
+    public bool HoldsBearing;
+
     /// <summary>Layers that block the view: everything but vehicles.</summary>
     public int LineOfSightMask = Physics.AllLayers & ~(1 << VehicleController.VehicleLayer);
 
@@ -65,6 +71,7 @@ public sealed class VehicleCamera : Behaviour
     private float pivotY;
     private float pivotVelocity;
     private float idle;
+    private float lastHeading;
     private bool snap = true;
 
     /// <summary>The live vehicle camera of the scene, if one was made.</summary>
@@ -81,7 +88,7 @@ public sealed class VehicleCamera : Behaviour
     public bool IsFollowing => Target is not null && Enabled;
 
     /// <summary>Points the scene's vehicle camera at <paramref name="vehicle"/> (making the camera on first use).</summary>
-    public static VehicleCamera Follow(Transform vehicle, float distance, float height)
+    public static VehicleCamera Follow(Transform vehicle, float distance, float height, bool holdsBearing = false)
     {
         var camera = Current ?? Create();
         camera.Target = vehicle;
@@ -90,6 +97,7 @@ public sealed class VehicleCamera : Behaviour
         camera.Height = height;
         camera.YawOffset = 0f;
         camera.PitchOffset = 0f;
+        camera.HoldsBearing = holdsBearing;
         camera.snap = true;
         camera.Enabled = true;
         return camera;
@@ -134,8 +142,13 @@ public sealed class VehicleCamera : Behaviour
         }
         var dt = Time.DeltaTime;
         var speed = vehicle?.CurrentSpeed ?? 0f;
-        Steer(dt, speed);
         var heading = Heading(Target);
+        if (HoldsBearing && !snap)
+        {
+            YawOffset = Rotations.Wrap180(YawOffset - Rotations.Wrap180(heading - lastHeading));
+        }
+        lastHeading = heading;
+        Steer(dt, speed);
         var pivot = Target.Position;
         if (snap)
         {
@@ -201,7 +214,7 @@ public sealed class VehicleCamera : Behaviour
             return;
         }
         idle += dt;
-        if (idle > RecentreDelay && speed > 5f)
+        if (!HoldsBearing && idle > RecentreDelay && speed > 5f)
         {
             var k = MathF.Min(1f, 2f * dt);
             YawOffset -= YawOffset * k;

@@ -20,4 +20,7 @@ public enum LevelFlags
 
     /// <summary>The prisoners led on foot carry stretchers, dropped on delivery.</summary>
     Stretchers = 16,
+
+    /// <summary>The tank's shoot button is shown from the start.</summary>
+    TankGun = 32,
 }

@@ -42,7 +42,7 @@ public static class PlayerSelectionScene
             60, 50, 45, 6, "Win level 5 to unlock the armoured truck", ShowroomModels.StandScale(VehicleFactory.TruckLayout)),
         new("PoliceVan", "POLICE VAN", "ROAD", () => ShowroomModels.RoadVehicle("PoliceVanModel", VehicleFactory.VanLayout, VehicleModels.PoliceVan),
             70, 75, 70, 3, "Win level 2 to unlock the police van", ShowroomModels.StandScale(VehicleFactory.VanLayout)),
-        new("Tank", "TANK", "ROAD", ShowroomModels.Tank, 30, 35, 25, 12, "Win level 11 to unlock the tank"),
+        new("Tank", "TANK", "TRACKS", ShowroomModels.Tank, 30, 35, 25, 12, "Win level 11 to unlock the tank", ShowroomModels.TankScale),
     ];
 
     public static void Build()

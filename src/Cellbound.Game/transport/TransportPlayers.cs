@@ -2,6 +2,8 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Cameras;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Platform.Tanks;
 using Cellbound.Game.Platform.TouchControls;
 using Cellbound.Game.Platform.Vehicles;
 
@@ -48,5 +50,26 @@ public static class TransportPlayers
         TransportVehicles.Equip(vehicle, name);
         vehicle.Root.AddComponent<DriverOnBoard>();
         return vehicle.Root;
+    }
+
+    /// <summary>
+    /// The tank of the roster: the officer climbs in by its hatch and can start at the controls. Its fire pad,
+    /// <paramref name="shootButton"/>, starts hidden; its sight sits among <paramref name="controls"/>.
+    /// </summary>
+    public static SceneObject Tank(string name, Vector3 at, float heading, SceneObject controls, SceneObject? shootButton)
+    {
+        shootButton?.SetActive(false);
+        var tank = TankFactory.Build(name, at, heading, shootButton);
+        tank.Controller.GroundMask &= ~(1 << TransportFigures.FigureLayer);
+        tank.Root.AddComponent<DriverOnBoard>();
+        var sight = new SceneObject("Gun Sight", controls.Transform);
+        sight.AddComponent<Image>(i =>
+        {
+            i.Picture = "Crosshair";
+            i.RaycastTarget = false;
+            i.Layout = Layout.At(Anchors.TopLeft, Vector2.Zero, new Vector2(56f));
+        });
+        sight.AddComponent<TankReticle>(r => r.Gun = tank.Gun);
+        return tank.Root;
     }
 }

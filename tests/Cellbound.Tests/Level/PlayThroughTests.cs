@@ -138,10 +138,10 @@ public class PlayThroughTests
         s.Step();
     }
 
-    /// <summary>The road vehicle the level parks for its transfers, with the officer at the wheel.</summary>
+    /// <summary>The road vehicle the level parks for its transfers (one that seats prisoners), with the officer at the wheel.</summary>
     private static SceneObject RoadVehicle(LevelScene s, LevelPlan plan)
     {
-        var parked = Array.Find(plan.Vehicles, v => v.Player != Slot.Officer && !PlayerKinds.Of(v.Player).IsStandIn)!;
+        var parked = Array.Find(plan.Vehicles, v => v.Player != Slot.Officer && s.Controller.Players[(int)v.Player].PlayerObject?.GetComponent<VehiclePassenger>() is not null)!;
         return s.Controller.Players[(int)parked.Player].PlayerObject!;
     }
 

@@ -30,6 +30,9 @@ public sealed class VehicleEntry : Behaviour
 
     public float CameraHeight = 2f;
 
+    /// <summary>The chase camera keeps its bearing while the vehicle turns (a tank aims with it).</summary>
+    public bool CameraHoldsBearing;
+
     /// <summary>Door swing when there is no animator, degrees.</summary>
     public float DoorSwing = 70f;
 
@@ -104,7 +107,7 @@ public sealed class VehicleEntry : Behaviour
         controller.Status = VehicleStatus.Player;
         controller.Body?.WakeUp();
         StartDoor(door, entering: true);
-        VehicleCamera.Follow(Transform, CameraDistance, CameraHeight);
+        VehicleCamera.Follow(Transform, CameraDistance, CameraHeight, CameraHoldsBearing);
         Log.Info($"'{driver.Name}' got in '{Name}'");
         return true;
     }

@@ -10,9 +10,6 @@ namespace Cellbound.Game.Scenes.GamePlay;
 /// </summary>
 internal static class Looks
 {
-    private static readonly Color Tyre = Color.Hex("#22262b");
-    private static readonly Color TankGreen = Color.Hex("#5f6a3a");
-
     /// <summary>A solid child of <paramref name="parent"/>: a unit mesh scaled to <paramref name="size"/>.</summary>
     public static MeshRenderer Solid(SceneObject parent, string name, Mesh mesh, Vector3 at, Vector3 size, Color color)
     {
@@ -23,14 +20,6 @@ internal static class Looks
         renderer.Mesh = mesh;
         renderer.Color = color;
         return renderer;
-    }
-
-    public static void Tank(SceneObject player)
-    {
-        Solid(player, "Hull", Primitives.Cube, new(0, 0.9f, 0), new(3.5f, 1.2f, 7f), TankGreen);
-        Solid(player, "Tracks", Primitives.Cube, new(0, 0.45f, 0), new(3.7f, 0.9f, 6.6f), Tyre);
-        Solid(player, "Turret", Primitives.Cube, new(0, 1.95f, -0.4f), new(2.2f, 0.9f, 2.8f), TankGreen * 0.9f);
-        Solid(player, "Barrel", Primitives.Cube, new(0, 2f, 2.6f), new(0.3f, 0.3f, 3.6f), TankGreen * 0.7f);
     }
 
     /// <summary>The marker of a finish point: a translucent column with a glowing ring at its foot.</summary>

@@ -72,7 +72,7 @@ internal static class PlayerKinds
         new(Slot.PrisonBus, "PrisonBus", Surface.Ground, new Place(230, 420, 90), Seats: 14, Speed: 18f, new Vector3(0, 6.5f, -16f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PrisonBus)),
         new(Slot.ArmouredTruck, "ArmouredTruck", Surface.Ground, new Place(230, 436, 90), Seats: 8, Speed: 16f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.ArmouredTruck)),
         new(Slot.PoliceVan, "PoliceVan", Surface.Ground, new Place(230, 452, 90), Seats: 6, Speed: 22f, new Vector3(0, 4.5f, -10f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PoliceVan)),
-        new(Slot.Tank, "Tank", Surface.Ground, new Place(700, 240, 90), Seats: 0, Speed: 10f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.Fire, Pad.EnterExit, Pad.Brake], StandInLook: Looks.Tank),
+        new(Slot.Tank, "Tank", Surface.Ground, new Place(700, 240, 90), Seats: 0, Speed: 10f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.Fire, Pad.EnterExit, Pad.Brake], Kit: Tank),
     ];
 
     /// <summary>The row of <paramref name="slot"/>.</summary>
@@ -110,6 +110,10 @@ internal static class PlayerKinds
         var (plane, camera) = TransportAircraft.Aeroplane(kind.Name, at, kind.Depot.Heading, throttle);
         return new BuiltPlayer(plane.Root, camera);
     }
+
+    /// <summary>The tank, its gun answering the kind's fire pad (hidden unless the level arms the gun), its sight among the controls.</summary>
+    private static BuiltPlayer Tank(PlayerKind kind, Vector3 at, SceneObject controls) =>
+        new(TransportPlayers.Tank(kind.Name, at, kind.Depot.Heading, controls, controls.Transform.Find(Pad.Fire.Button)?.SceneObject));
 
     /// <summary>A transport vehicle of the vehicle kit, made by <paramref name="make"/>.</summary>
     private static KitBuilder Road(Func<Vector3, float, BuiltVehicle> make) =>

@@ -26,6 +26,7 @@ public static class Level12
             new Goal(Drop, new Place(MaxSecurityDrop), "Drop them at the maximum-security wing", Prisoners: 2),
         ],
         Timer = (5, 0),
+        Flags = LevelFlags.TankGun,
         Dialogue =
         [
             new Line(Speaker.Dispatcher, "They have barricaded the canyon road."),

@@ -1,3 +1,4 @@
+using Cellbound.Game.Platform.Tanks;
 using System.Numerics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Missions.Boats;
@@ -109,15 +110,10 @@ internal static class ShowroomModels
     /// <summary>The scale that brings a vehicle down to about the showroom stand's size.</summary>
     public static float StandScale(VehicleLayout layout) => MathF.Min(1f, StandLength / layout.Length);
 
-    public static Mesh Tank() => new ModelBuilder()
-        .Box(new(0.85f, 0.42f, 0), new(0.5f, 0.8f, 4.2f), Tyre)
-        .Box(new(-0.85f, 0.42f, 0), new(0.5f, 0.8f, 4.2f), Tyre)
-        .Box(new(0, 0.75f, 0), new(1.3f, 0.7f, 3.9f), Olive)
-        .Box(new(0, 1.0f, 0), new(2.3f, 0.2f, 4.0f), DarkOlive)
-        .Box(new(0, 1.45f, -0.2f), new(1.5f, 0.7f, 1.8f), Olive)
-        .Cylinder(new(0, 1.5f, 1.6f), Vector3.UnitZ, 0.11f, 2.2f, DarkOlive)
-        .Cylinder(new(0.4f, 1.9f, -0.6f), Vector3.UnitY, 0.25f, 0.2f, DarkOlive)
-        .Build("TankModel");
+    /// <summary>The tank of the level scene, whole; its barrel runs well past the hull, so it is shown smaller.</summary>
+    public static Mesh Tank() => TankModels.Whole();
+
+    public static float TankScale => MathF.Min(1f, StandLength / (TankModels.Length + 2.5f));
 
     /// <summary>Four wheels at ±<paramref name="halfTrack"/> across and ±<paramref name="halfBase"/> along.</summary>
     private static ModelBuilder Wheels(ModelBuilder b, float halfTrack, float halfBase, float radius)
