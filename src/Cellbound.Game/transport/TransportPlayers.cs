@@ -1,8 +1,8 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
-using Cellbound.Game.Cameras;
 using Cellbound.Engine.Ui;
+using Cellbound.Game.Cameras;
 using Cellbound.Game.Platform.Tanks;
 using Cellbound.Game.Platform.TouchControls;
 using Cellbound.Game.Platform.Vehicles;

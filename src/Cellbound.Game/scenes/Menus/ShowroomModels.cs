@@ -1,7 +1,7 @@
-using Cellbound.Game.Platform.Tanks;
 using System.Numerics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Missions.Boats;
+using Cellbound.Game.Platform.Tanks;
 using Cellbound.Game.Platform.Vehicles.Models;
 
 namespace Cellbound.Game.Scenes.Menus;
