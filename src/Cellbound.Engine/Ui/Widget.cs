@@ -1,4 +1,5 @@
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Ui.Focus;
 
 namespace Cellbound.Engine.Ui;
 
@@ -30,6 +31,12 @@ public abstract class Widget : Behaviour
 
     /// <summary>Every enclosing canvas group lets this widget take hits, as of the last layout.</summary>
     public bool GroupBlocksRaycasts { get; internal set; } = true;
+
+    /// <summary>False: a control the keyboard and gamepad focus passes over (reached by pointer only).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The innermost focus scope that holds this widget, as of the last layout, or null.</summary>
+    public FocusScope? Scope { get; internal set; }
 
     /// <summary>The canvas that holds this widget, or null.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();

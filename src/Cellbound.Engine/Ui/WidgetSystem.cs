@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Input;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Engine.Ui.Immediate;
 using Cellbound.Engine.Ui.Touch;
 
@@ -11,7 +12,8 @@ namespace Cellbound.Engine.Ui;
 /// Lays out every canvas each frame, finds the widget under the pointer and each finger, and sends presses to
 /// the controls: buttons click on release over them, sliders and scroll views follow the finger, input fields
 /// take focus and typed text, touch controls feed named axes and buttons. Draw order is canvas sort order, then
-/// hierarchy order; the last drawn is hit first.
+/// hierarchy order; the last drawn is hit first. Inside shown focus scopes the keyboard and a gamepad work the
+/// controls too (<see cref="Navigation"/>), unless the immediate-mode GUI has controls up, which then own the keys.
 /// </summary>
 public sealed class WidgetSystem : IEngineSystem
 {
@@ -56,6 +58,9 @@ public sealed class WidgetSystem : IEngineSystem
     /// <summary>The input field taking typed text, or null.</summary>
     public InputField? Focused { get; private set; }
 
+    /// <summary>The keyboard and gamepad focus of the controls inside shown focus scopes.</summary>
+    public FocusNavigator Navigation { get; } = new();
+
     public void FrameBegin(float deltaTime)
     {
         LayoutAll();
@@ -71,7 +76,20 @@ public sealed class WidgetSystem : IEngineSystem
         {
             Hovered.SceneObject.GetComponentInParent<ScrollView>()?.ScrollWheel(input.ScrollDelta);
         }
-        EditFocused(input);
+        var keysOwnedByImmediateGui = Host.Current.GetSystem<ImmediateGui>() is { TakesKeys: true };
+        if (keysOwnedByImmediateGui)
+        {
+            Navigation.StandDown();
+        }
+        else
+        {
+            Navigation.Collect(drawOrder, this);
+        }
+        if (keysOwnedByImmediateGui || Navigation.Candidates.Count > 0)
+        {
+            NavigationInput.FeedBack(input);
+        }
+        var editEnded = EditFocused(input);
         for (var i = 0; i < drawOrder.Count; i++)
         {
             if (drawOrder[i] is IInputFeeder feeder)
@@ -79,7 +97,8 @@ public sealed class WidgetSystem : IEngineSystem
                 feeder.Feed(input);
             }
         }
-        ClickShortcuts(input);
+        var shortcutClicked = !keysOwnedByImmediateGui && ClickShortcuts(input);
+        Navigation.Update(input, Host.Current.Time.UnscaledDeltaTime, this, shortcutClicked || editEnded);
         UpdateButtonStates();
     }
 
@@ -90,6 +109,7 @@ public sealed class WidgetSystem : IEngineSystem
         Array.Clear(presses);
         Hovered = null;
         Focused = null;
+        Navigation.Forget();
         drawOrder.Clear();
         laidOut = false;
     }
@@ -111,6 +131,9 @@ public sealed class WidgetSystem : IEngineSystem
         }
         return null;
     }
+
+    /// <summary>True when a pointer at the widget's centre would reach it: nothing is drawn over it there.</summary>
+    public bool IsUncovered(Widget widget) => IsOver(widget, widget.ScreenRect.Center);
 
     /// <summary>Moves keyboard focus to an input field (or nowhere), ending the edit of the one that had it.</summary>
     public void Focus(InputField? field)
@@ -149,7 +172,7 @@ public sealed class WidgetSystem : IEngineSystem
         foreach (var canvas in canvases)
         {
             var scale = canvas.ScaleFor(Screen.Width, Screen.Height);
-            Visit(canvas.Transform, screen, scale, new GroupState(1f, true), Rect.Unbounded);
+            Visit(canvas.Transform, screen, scale, new GroupState(1f, true), Rect.Unbounded, null);
         }
     }
 
@@ -163,7 +186,7 @@ public sealed class WidgetSystem : IEngineSystem
         canvases.Insert(i, canvas);
     }
 
-    private void Visit(Transform t, Rect parent, float scale, GroupState group, Rect clip)
+    private void Visit(Transform t, Rect parent, float scale, GroupState group, Rect clip, FocusScope? scope)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy)
@@ -184,6 +207,9 @@ public sealed class WidgetSystem : IEngineSystem
                     break;
                 case Canvas:
                     break;
+                case FocusScope { Enabled: true } s:
+                    scope = s;
+                    break;
                 case Widget w when rect == parent && obj.GetComponent<Canvas>() is null:
                     rect = w.Layout.Resolve(parent, scale);
                     break;
@@ -198,6 +224,7 @@ public sealed class WidgetSystem : IEngineSystem
                 w.Scale = scale;
                 w.GroupAlpha = group.Alpha;
                 w.GroupBlocksRaycasts = group.BlocksRaycasts;
+                w.Scope = scope;
                 if (w.Enabled)
                 {
                     drawOrder.Add(w);
@@ -218,7 +245,7 @@ public sealed class WidgetSystem : IEngineSystem
         var children = t.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i], childRect, scale, group, clip);
+            Visit(children[i], childRect, scale, group, clip, scope);
         }
     }
 
@@ -324,16 +351,17 @@ public sealed class WidgetSystem : IEngineSystem
         return hit is not null && (hit == owner || hit.Transform.IsChildOf(owner.Transform));
     }
 
-    private void EditFocused(InputState input)
+    /// <summary>Applies typing to the focused field; true when a key ended the edit (that key does nothing else).</summary>
+    private bool EditFocused(InputState input)
     {
         if (Focused is null)
         {
-            return;
+            return false;
         }
         if (!Focused.IsActiveAndEnabled || !Focused.Interactable)
         {
             Focus(null);
-            return;
+            return false;
         }
         Focused.Edit(input);
         if (input.BackPressed)
@@ -341,14 +369,18 @@ public sealed class WidgetSystem : IEngineSystem
             // The back key ends the edit and does nothing else this frame.
             input.UseButtonDown(InputState.BackButton);
             Focus(null);
+            return true;
         }
-        else if (input.TypedChars.Contains('\n') || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
+        if (input.TypedChars.Contains('\n') || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter))
         {
             Focus(null);
+            return true;
         }
+        return false;
     }
 
-    private void ClickShortcuts(InputState input)
+    /// <summary>Clicks the buttons whose shortcut went down; true when any was clicked.</summary>
+    private bool ClickShortcuts(InputState input)
     {
         shortcutsClicked.Clear();
         for (var i = drawOrder.Count - 1; i >= 0; i--)
@@ -361,18 +393,20 @@ public sealed class WidgetSystem : IEngineSystem
                 b.Click();
             }
         }
+        return shortcutsClicked.Count > 0;
     }
 
     private void UpdateButtonStates()
     {
         var hoveredButton = Hovered is null ? null : HandlerFor(Hovered) as Button;
+        var focusedButton = Navigation.ShowFocus ? Navigation.Selected as Button : null;
         foreach (var w in drawOrder)
         {
             if (w is Button b)
             {
                 b.State = !b.IsInteractable ? ControlState.Disabled
                     : b.pressCount > 0 && b.pressInside ? ControlState.Pressed
-                    : b == hoveredButton ? ControlState.Hover
+                    : b == hoveredButton || b == focusedButton ? ControlState.Hover
                     : ControlState.Normal;
             }
         }

@@ -6,6 +6,7 @@ using Cellbound.Engine.Logging;
 using Cellbound.Engine.Scenes;
 using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Ads;
 using Cellbound.Game.Core;
 
@@ -47,6 +48,9 @@ public sealed class GSF_LevelSelection : Behaviour
     /// <summary>The running scene load, or null.</summary>
     public SceneLoadOperation? async;
 
+    /// <summary>The screen's keyboard focus; it starts on the newest open level.</summary>
+    public FocusScope? Focus;
+
     private readonly BackKeyWatch backKey = new();
 
     protected override void Start()
@@ -65,6 +69,7 @@ public sealed class GSF_LevelSelection : Behaviour
         }
         CacheButtons();
         LevelsInit();
+        FocusNewestOpen();
     }
 
     protected override void Update()
@@ -162,6 +167,22 @@ public sealed class GSF_LevelSelection : Behaviour
         yield return Wait.Seconds(LoadingSeconds);
         async = SceneManager.LoadSceneAsync(NextScene.ToString());
         yield return Wait.Until(() => async.IsDone);
+    }
+
+    private void FocusNewestOpen()
+    {
+        if (Focus is null)
+        {
+            return;
+        }
+        for (var i = LevelButtons.Count - 1; i >= 0; i--)
+        {
+            if (LevelButtons[i].Interactable)
+            {
+                Focus.Default = LevelButtons[i];
+                return;
+            }
+        }
     }
 
     public void BackBtn() => SceneManager.LoadScene(PreviousScene.ToString());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Frontend;
 using static Cellbound.Game.Platform.Themes.Theme;
 using static Cellbound.Game.Platform.Themes.ThemedWidgets;
@@ -23,6 +24,7 @@ public static class GdprScene
     {
         var canvas = StartupObjects.Backdrop("GDPRCanvas");
         var root = canvas.Transform;
+        var focus = canvas.SceneObject.AddComponent<FocusScope>();
         StartupObjects.Title(root, 110);
 
         var notice = new SceneObject("GDPR").AddComponent<GDPR>(g =>
@@ -36,7 +38,7 @@ public static class GdprScene
             hint.SceneObject.SetActive(false);
             var yes = Button("YesButton", p, Layout.At(Anchors.Bottom, new Vector2(-150, -58), new Vector2(260, 64)), "Yes", Neutral, g.onYesClick, captionColor: Ink);
             yes.AddClick(() => hint.SceneObject.SetActive(true));
-            Button("NoButton", p, Layout.At(Anchors.Bottom, new Vector2(150, -58), new Vector2(260, 64)), "No", Accent, g.onNoClick, captionColor: Ink);
+            focus.Default = Button("NoButton", p, Layout.At(Anchors.Bottom, new Vector2(150, -58), new Vector2(260, 64)), "No", Accent, g.onNoClick, captionColor: Ink);
             var link = Button("PrivacyPolicyLink", p, Layout.At(Anchors.Bottom, new Vector2(0, -112), new Vector2(320, 30)), "Privacy policy of our ad partner", Color.Clear, g.onPLClick, captionSize: 18f, captionColor: Link);
             link.Transparent = true;
             g.mainPanel = panel;

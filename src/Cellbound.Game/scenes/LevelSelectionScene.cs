@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
 using Cellbound.Game.Scenes.Menus;
@@ -33,6 +34,7 @@ public static class LevelSelectionScene
         MenuMusic.Source();
         var canvas = Canvas("LevelCanvas", 0);
         var ui = canvas.Transform;
+        var focus = canvas.SceneObject.AddComponent<FocusScope>();
         CityBackdrop(ui, seed: 3);
         Decor("Dim", ui, Layout.Stretch(), DeepNavy.WithAlpha(0.35f));
 
@@ -42,6 +44,7 @@ public static class LevelSelectionScene
         screen.Locked = true;
         screen.PlayableLevels = Titles.Length;
         screen.ButtonClick = click;
+        screen.Focus = focus;
 
         Title("Title", ui, Layout.At(Anchors.Top, new Vector2(0, 132), new Vector2(800, 70)), "SELECT A LEVEL", 56f);
         IconButton("BackButton", ui, Layout.At(Anchors.TopLeft, new Vector2(70, 60), new Vector2(80, 80)), "ArrowLeft", Navy, screen.BackBtn, click);

@@ -3,6 +3,7 @@ using Cellbound.Engine.Audio;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
 using Cellbound.Game.Platform.Controls;
@@ -26,6 +27,7 @@ public static class MainMenuScene
         MenuMusic.Source();
         var canvas = Canvas("MenuCanvas", 0);
         var ui = canvas.Transform;
+        var focus = canvas.SceneObject.AddComponent<FocusScope>();
         CityBackdrop(ui, seed: 1);
         var menu = new SceneObject("MenuController").AddComponent<GSF_MainMenu>();
         menu.NextScene = Level.Scenes.PlayerSelection;
@@ -40,7 +42,7 @@ public static class MainMenuScene
         Title("Title", main, Layout.At(Anchors.Top, new Vector2(0, 200), new Vector2(900, 120)), "CELLBOUND", 110f);
         Title("Subtitle", main, Layout.At(Anchors.Top, new Vector2(0, 278), new Vector2(900, 40)), "PRISONER TRANSPORT", 32f, Orange);
         Decor("ButtonPlate", main, Layout.Centered(780, 150, 0, 212), DeepNavy.WithAlpha(0.55f), 40f);
-        Button("PlayButton", main, Layout.Centered(380, 104, 0, 60), "PLAY", Green, menu.PlayBtn, click, 52f);
+        focus.Default = Button("PlayButton", main, Layout.Centered(380, 104, 0, 60), "PLAY", Green, menu.PlayBtn, click, 52f);
         CaptionedIcon("HelpButton", main, Anchors.Center, new Vector2(-300, 200), "Help", "HOW TO PLAY", Sky, null, click);
         CaptionedIcon("RateButton", main, Anchors.Center, new Vector2(-150, 200), "Star", "RATE US", Orange, menu.ShowRateUs, click);
         CaptionedIcon("MoreGamesButton", main, Anchors.Center, new Vector2(0, 200), "Plus", "MORE GAMES", Sky, menu.MoreFunBtn, click);
@@ -126,9 +128,10 @@ public static class MainMenuScene
     private static SceneObject ModeSelection(Transform ui, GSF_MainMenu menu, SoundSource click)
     {
         var panel = Group("ModeSelection", ui, active: false);
+        var focus = panel.AddComponent<FocusScope>();
         var p = panel.Transform;
         Title("ModeTitle", p, Layout.At(Anchors.Top, new Vector2(0, 130), new Vector2(800, 70)), "CHOOSE A MODE", 54f);
-        ModeCard(p, "LevelModeButton", -250, "LEVELS", "15 transfers, from the prison yard to the island jail", "Trophy", Orange, menu.PlayLevelMode, click);
+        focus.Default = ModeCard(p, "LevelModeButton", -250, "LEVELS", "15 transfers, from the prison yard to the island jail", "Trophy", Orange, menu.PlayLevelMode, click);
         ModeCard(p, "OpenWorldButton", 250, "OPEN WORLD", "Drive the city, buy vehicles and take side missions", "Steering", Sky, menu.PlayOpenWorldMode, click);
         Button("ModeBackButton", p, Layout.At(Anchors.BottomLeft, new Vector2(240, -64), new Vector2(180, 64)), "BACK", Navy, () =>
         {
@@ -138,7 +141,7 @@ public static class MainMenuScene
         return panel;
     }
 
-    private static void ModeCard(Transform parent, string name, float x, string title, string line, string picture, Color color, Action play, SoundSource click)
+    private static Button ModeCard(Transform parent, string name, float x, string title, string line, string picture, Color color, Action play, SoundSource click)
     {
         var card = Button(name, parent, Layout.Centered(440, 270, x, -40), "", color, play, click);
         card.CornerRadius = 28f;
@@ -146,6 +149,7 @@ public static class MainMenuScene
         Picture(name + "Icon", c, Layout.At(Anchors.Top, new Vector2(0, 80), new Vector2(100, 100)), picture, Color.White);
         Label(name + "Title", c, Layout.At(Anchors.Top, new Vector2(0, 164), new Vector2(400, 56)), title, 44f, Color.White, bold: true).Shadow = true;
         Label(name + "Line", c, Layout.At(Anchors.Top, new Vector2(0, 222), new Vector2(380, 56)), line, 20f, Color.White);
+        return card;
     }
 
     private static SceneObject HelpPanel(Transform ui, SoundSource click)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
 using Cellbound.Game.Missions.Boats;
@@ -53,6 +54,7 @@ public static class PlayerSelectionScene
 
         var canvas = Canvas("SelectionCanvas", 0);
         var ui = canvas.Transform;
+        var focus = canvas.SceneObject.AddComponent<FocusScope>();
         var screen = new SceneObject("SelectionController").AddComponent<GSF_PlayerSelection>();
         screen.PreviousScene = Level.Scenes.MainMenu;
         screen.NextScene = Level.Scenes.LevelSelection;
@@ -81,6 +83,8 @@ public static class PlayerSelectionScene
         elements.PrevBtn = IconButton("PrevButton", ui, Layout.At(Anchors.Center, new Vector2(-140, 30), new Vector2(90, 90)), "ArrowLeft", Orange, screen.Previous, click).SceneObject;
         elements.NextBtn = IconButton("NextButton", ui, Layout.At(Anchors.Right, new Vector2(-80, 30), new Vector2(90, 90)), "ArrowRight", Orange, screen.Next, click).SceneObject;
         elements.PlayBtn = Button("PlayButton", ui, Layout.At(Anchors.BottomRight, new Vector2(-190, -70), new Vector2(300, 96)), "PLAY", Green, screen.PlayLevel, click, 46f);
+
+        focus.Default = elements.PlayBtn;
 
         var players = new PlayerAttributes[Roster.Length];
         for (var i = 0; i < Roster.Length; i++)

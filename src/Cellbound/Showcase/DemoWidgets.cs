@@ -64,8 +64,7 @@ internal static class DemoWidgets
 
         public void OnGUI()
         {
-            var x = Screen.Width - 335f;
-            window = Gui.Window(1, window with { X = x, Y = Screen.Height - 316f }, "Immediate GUI");
+            window = Gui.Window(1, window with { X = Gui.ScreenWidth - 335f, Y = Gui.ScreenHeight - 316f }, "Immediate GUI");
             Gui.Label(new Rect(12f, 36f, 300f, 26f), "<size=18><color=white>Options menu controls</color></size>");
             Gui.Box(new Rect(12f, 66f, 300f, 30f), "A box");
             volume = Gui.HorizontalSlider(new Rect(12f, 106f, 300f, 24f), volume, 0f, 1f);

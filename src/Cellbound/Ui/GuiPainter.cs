@@ -23,6 +23,9 @@ internal sealed class GuiPainter(TextPainter text)
                 case GuiCommandKind.Panel:
                     Shapes.Panel(c.Rect, c.Radius, c.Color);
                     break;
+                case GuiCommandKind.Outline:
+                    Shapes.Outline(c.Rect, c.Radius, MathF.Max(2f, c.Radius * 0.4f), c.Color);
+                    break;
                 case GuiCommandKind.Disc:
                     Raylib.DrawCircleV(c.Rect.Center, MathF.Min(c.Rect.Width, c.Rect.Height) * 0.5f, UiColors.ToRaylib(c.Color));
                     break;
@@ -31,7 +34,7 @@ internal sealed class GuiPainter(TextPainter text)
                     break;
                 case GuiCommandKind.Text when c.Text is not null:
                     var style = c.Style;
-                    text.Draw(this, Runs(c.Text, style), c.Rect, 1f, style.Alignment, style.Wrap, false, c.Color.A, false);
+                    text.Draw(this, Runs(c.Text, style), c.Rect, style.Scale, style.Alignment, style.Wrap, false, c.Color.A, false);
                     break;
                 case GuiCommandKind.PushClip:
                     clips.Push(c.Rect);

@@ -14,6 +14,8 @@ internal sealed class WidgetLayer : IWindowLayer
 {
     private static readonly EngineColor Shade = new(0f, 0f, 0f, 0.28f);
     private static readonly EngineColor Placeholder = EngineColor.Hex("#8a949e");
+    private static readonly EngineColor FocusBright = EngineColor.Hex("#fff36b");
+    private static readonly EngineColor FocusDark = EngineColor.Hex("#10161dcc");
 
     private UiFonts? fonts;
     private TextPainter? text;
@@ -53,11 +55,28 @@ internal sealed class WidgetLayer : IWindowLayer
                 }
             }
             SetClip(Rect.Unbounded);
+            DrawFocus(widgets.Navigation);
         }
         if (host.GetSystem<Engine.Ui.Immediate.ImmediateGui>() is { } imgui)
         {
             gui.Draw(imgui.Commands);
         }
+    }
+
+    /// <summary>A ring round the control with the keyboard focus: dark outside, bright inside, seen on any colour.</summary>
+    private static void DrawFocus(Engine.Ui.Focus.FocusNavigator navigation)
+    {
+        if (!navigation.ShowFocus || navigation.Selected is not { IsAlive: true } w)
+        {
+            return;
+        }
+        var k = w.Scale;
+        var radius = (w is Button b ? b.CornerRadius : 8f) * k;
+        var r = w.ScreenRect;
+        var near = 4f * k;
+        var far = 8f * k;
+        Shapes.Outline(new Rect(r.X - far, r.Y - far, r.Width + far * 2f, r.Height + far * 2f), radius + far, MathF.Max(2f, 3f * k), FocusDark);
+        Shapes.Outline(new Rect(r.X - near, r.Y - near, r.Width + near * 2f, r.Height + near * 2f), radius + near, MathF.Max(2f, 4f * k), FocusBright);
     }
 
     public void Dispose()

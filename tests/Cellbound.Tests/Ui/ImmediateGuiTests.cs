@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Engine.Ui.Immediate;
 
 namespace Cellbound.Tests.Ui;
@@ -17,10 +18,15 @@ public class ImmediateGuiTests
         public float Volume = 0.5f;
         public bool Fog;
         public GuiEvent LastEvent;
+        public int Backs;
 
         public void OnGUI()
         {
             LastEvent = Gui.CurrentEvent;
+            if (Gui.BackPressed)
+            {
+                Backs++;
+            }
             Window = Gui.Window(3, Window, "OPTIONS");
             if (Gui.Button(new Rect(20, 40, 200, 40), "<size=30><color=green>Resume</color></size>"))
             {
@@ -95,6 +101,65 @@ public class ImmediateGuiTests
         script.Scroll(-100f);
         t.Host.Step();
         Assert.Equal(300f, menu.Scroll.Y);
+    }
+
+    [Fact]
+    public void The_pass_is_written_at_the_reference_size_and_scales_with_the_window()
+    {
+        var (t, menu) = Build();
+        using var _ = t;
+        Screen.Width = 1920;
+        Screen.Height = 1080;
+        try
+        {
+            t.Host.Step();
+            Click(t, new Vector2(220, 160) * 1.5f);
+            Click(t, new Vector2(270, 210) * 1.5f);
+            Assert.Equal((1, 0.75f), (menu.Clicks, MathF.Round(menu.Volume, 2)));
+            var title = t.Host.GetSystem<ImmediateGui>()!.Commands.First(c => c.Text == "OPTIONS");
+            Assert.Equal((150f, 150f, 750f, 45f), (title.Rect.X, title.Rect.Y, title.Rect.Width, title.Rect.Height));
+            Assert.Equal(1.5f, title.Style.Scale);
+        }
+        finally
+        {
+            Screen.Width = 1280;
+            Screen.Height = 720;
+        }
+    }
+
+    [Fact]
+    public void Keys_work_the_controls_in_drawing_order_and_the_canvases_beneath_stand_down()
+    {
+        var (t, menu) = Build();
+        using var _ = t;
+        var under = UiBuilder.Add<Button>(UiBuilder.Canvas(), "Under", Layout.At(Anchors.BottomRight, new(-50, -50), new(60, 60)));
+        under.Shortcut = InputState.BackButton;
+        under.Transform.Parent!.SceneObject.AddComponent<FocusScope>();
+        var underClicks = 0;
+        under.AddClick(() => underClicks++);
+        t.Host.Step();
+        void Tap(Key key)
+        {
+            t.Host.Input.Script.TapKey(key);
+            t.Host.Step();
+            t.Host.Step();
+        }
+
+        Tap(Key.DownArrow);
+        Tap(Key.Enter);
+        Assert.Equal(1, menu.Clicks);
+        Tap(Key.DownArrow);
+        Tap(Key.RightArrow);
+        Assert.Equal(0.6f, menu.Volume, 3);
+        Tap(Key.Tab);
+        Tap(Key.JoystickButton0);
+        Assert.True(menu.Fog);
+        Assert.Contains(t.Host.GetSystem<ImmediateGui>()!.Commands, c => c.Kind == GuiCommandKind.Outline);
+
+        Tap(Key.Escape);
+        Tap(Key.JoystickButton1);
+        Assert.Equal((2, 0), (menu.Backs, underClicks));
+        Assert.Null(t.Host.GetSystem<WidgetSystem>()!.Navigation.Selected);
     }
 
     [Fact]

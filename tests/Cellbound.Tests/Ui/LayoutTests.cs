@@ -28,11 +28,17 @@ public class LayoutTests
         Screen.Height = 720;
     }
 
-    [Fact]
-    public void A_wider_window_scales_by_the_mean_of_both_ratios()
+    [Theory]
+    [InlineData(2560, 720, 1f)]
+    [InlineData(1280, 1440, 1f)]
+    [InlineData(800, 600, 0.625f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void A_window_of_another_shape_scales_by_its_tighter_side_so_nothing_is_cut(int width, int height, float scale)
     {
         var canvas = new Canvas();
-        Assert.Equal(MathF.Sqrt(2f), canvas.ScaleFor(2560, 720), 4);
+        Assert.Equal(scale, canvas.ScaleFor(width, height), 4);
+        Assert.True(Canvas.ReferenceWidth * scale <= width && Canvas.ReferenceHeight * scale <= height);
     }
 
     [Fact]

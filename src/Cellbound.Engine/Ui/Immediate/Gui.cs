@@ -4,9 +4,10 @@ using Cellbound.Engine.Rendering;
 namespace Cellbound.Engine.Ui.Immediate;
 
 /// <summary>
-/// Immediate-mode controls for <see cref="IGuiDrawer.OnGUI"/>: call them every frame with window-pixel rectangles
-/// (relative to the enclosing window, group or scroll view); buttons return true on the frame they are clicked,
-/// sliders and toggles return the new value.
+/// Immediate-mode controls for <see cref="IGuiDrawer.OnGUI"/>: call them every frame with rectangles in reference
+/// pixels (a 1280x720 window; relative to the enclosing window, group or scroll view), which <see cref="Scale"/> maps to
+/// the window as the canvases are; buttons return true on the frame they are clicked, sliders and toggles return the
+/// new value. Buttons, toggles and sliders take the keyboard and gamepad focus in the order they are drawn.
 /// </summary>
 public static class Gui
 {
@@ -26,6 +27,33 @@ public static class Gui
     /// <summary>This pass's input event (key or mouse button that went down).</summary>
     public static GuiEvent CurrentEvent => G.Event;
 
+    /// <summary>Window pixels per reference pixel this pass.</summary>
+    public static float Scale => G.Scale;
+
+    /// <summary>The window's width in reference pixels: place windows with it rather than <see cref="Screen.Width"/>.</summary>
+    public static float ScreenWidth => Screen.Width / G.Scale;
+
+    /// <summary>The window's height in reference pixels.</summary>
+    public static float ScreenHeight => Screen.Height / G.Scale;
+
+    /// <summary>
+    /// True once per press of the back key (Escape, a pad's Back or B), and it marks the press used, so one press
+    /// closes one window and nothing else also reacts to it.
+    /// </summary>
+    public static bool BackPressed
+    {
+        get
+        {
+            var input = G.Input;
+            if (!input.BackPressed)
+            {
+                return false;
+            }
+            input.UseButtonDown(Input.InputState.BackButton);
+            return true;
+        }
+    }
+
     /// <summary>Real seconds since the previous pass.</summary>
     public static float DeltaTime => G.RealDelta;
 
@@ -37,17 +65,18 @@ public static class Gui
 
     public static void Box(Rect rect, string text = "")
     {
-        var s = G.ToScreen(rect);
-        G.Add(GuiCommandKind.Panel, s, Skin.BoxColor, radius: 8f);
-        G.AddBlocker(s);
+        var g = G;
+        var s = g.ToScreen(rect);
+        g.Add(GuiCommandKind.Panel, s, Skin.BoxColor, radius: 8f * g.Scale);
+        g.AddBlocker(s);
         if (text.Length > 0)
         {
-            G.Add(GuiCommandKind.Text, Inset(s, 6f), Color.White, text, Skin.Box);
+            g.Add(GuiCommandKind.Text, Inset(s, 6f * g.Scale), Color.White, text, Skin.Box);
         }
     }
 
     /// <summary>A filled rectangle (progress bars, backgrounds).</summary>
-    public static void DrawRect(Rect rect, Color color, float radius = 0f) => G.Add(GuiCommandKind.Panel, G.ToScreen(rect), color, radius: radius);
+    public static void DrawRect(Rect rect, Color color, float radius = 0f) => G.Add(GuiCommandKind.Panel, G.ToScreen(rect), color, radius: radius * G.Scale);
 
     public static void DrawPicture(Rect rect, string picture, Color color) => G.Add(GuiCommandKind.Picture, G.ToScreen(rect), color, picture);
 
@@ -64,14 +93,17 @@ public static class Gui
         }
         var clicked = g.HotId == id && input.GetPointerButtonUp(0) && over;
         var pressed = g.HotId == id && input.GetPointerButton(0) && over;
-        var color = pressed ? Skin.ButtonPressedColor : over ? Skin.ButtonHoverColor : Skin.ButtonColor;
-        g.Add(GuiCommandKind.Panel, s, color, radius: MathF.Min(12f, s.Height * 0.3f));
-        g.Add(GuiCommandKind.Text, Inset(s, 4f), Color.White, text, style ?? Skin.Button);
+        var focused = g.TakeFocus(s, slider: false, out var keyPressed);
+        var lit = over || (focused && g.ShowFocus);
+        var color = pressed ? Skin.ButtonPressedColor : lit ? Skin.ButtonHoverColor : Skin.ButtonColor;
+        g.Add(GuiCommandKind.Panel, s, color, radius: MathF.Min(12f * g.Scale, s.Height * 0.3f));
+        g.Add(GuiCommandKind.Text, Inset(s, 4f * g.Scale), Color.White, text, style ?? Skin.Button);
+        g.DrawFocus(s, focused);
         if (clicked)
         {
             g.HotId = 0;
         }
-        return clicked;
+        return clicked || keyPressed;
     }
 
     public static bool Toggle(Rect rect, bool value, string text)
@@ -84,21 +116,26 @@ public static class Gui
         {
             g.HotId = id;
         }
-        if (g.HotId == id && g.Input.GetPointerButtonUp(0) && over)
+        var focused = g.TakeFocus(s, slider: false, out var keyPressed);
+        if ((g.HotId == id && g.Input.GetPointerButtonUp(0) && over) || keyPressed)
         {
             value = !value;
             g.HotId = 0;
         }
-        var box = new Rect(s.X, s.Y + (s.Height - MathF.Min(s.Height, 22f)) * 0.5f, MathF.Min(s.Height, 22f), MathF.Min(s.Height, 22f));
-        g.Add(GuiCommandKind.Panel, box, value ? Skin.AccentColor : over ? Skin.ButtonHoverColor : Skin.ButtonColor, radius: 5f);
+        var side = MathF.Min(s.Height, 22f * g.Scale);
+        var box = new Rect(s.X, s.Y + (s.Height - side) * 0.5f, side, side);
+        var lit = over || (focused && g.ShowFocus);
+        g.Add(GuiCommandKind.Panel, box, value ? Skin.AccentColor : lit ? Skin.ButtonHoverColor : Skin.ButtonColor, radius: 5f * g.Scale);
         if (value)
         {
-            g.Add(GuiCommandKind.Picture, Inset(box, 3f), Color.Hex("#1c232c"), "Check");
+            g.Add(GuiCommandKind.Picture, Inset(box, 3f * g.Scale), Color.Hex("#1c232c"), "Check");
         }
         if (text.Length > 0)
         {
-            g.Add(GuiCommandKind.Text, new Rect(box.Right + 8f, s.Y, MathF.Max(0f, s.Width - box.Width - 8f), s.Height), Color.White, text, Skin.Toggle);
+            var gap = 8f * g.Scale;
+            g.Add(GuiCommandKind.Text, new Rect(box.Right + gap, s.Y, MathF.Max(0f, s.Width - box.Width - gap), s.Height), Color.White, text, Skin.Toggle);
         }
+        g.DrawFocus(s, focused);
         return value;
     }
 
@@ -117,15 +154,21 @@ public static class Gui
             var t = Math.Clamp((input.PointerPosition.X - s.X) / MathF.Max(1f, s.Width), 0f, 1f);
             value = min + t * (max - min);
         }
+        var focused = g.TakeFocus(s, slider: true, out _);
+        if (focused)
+        {
+            value += g.SliderSteps * (max - min) * Focus.FocusNavigator.SliderStep;
+        }
         var lo = MathF.Min(min, max);
         var hi = MathF.Max(min, max);
         value = Math.Clamp(value, lo, hi);
         var f = max == min ? 0f : (value - min) / (max - min);
-        var track = new Rect(s.X, s.Y + s.Height * 0.5f - 3f, s.Width, 6f);
-        g.Add(GuiCommandKind.Panel, track, Skin.TrackColor, radius: 3f);
-        g.Add(GuiCommandKind.Panel, track with { Width = track.Width * f }, Skin.AccentColor, radius: 3f);
-        var knob = MathF.Min(18f, s.Height);
+        var track = new Rect(s.X, s.Y + s.Height * 0.5f - 3f * g.Scale, s.Width, 6f * g.Scale);
+        g.Add(GuiCommandKind.Panel, track, Skin.TrackColor, radius: 3f * g.Scale);
+        g.Add(GuiCommandKind.Panel, track with { Width = track.Width * f }, Skin.AccentColor, radius: 3f * g.Scale);
+        var knob = MathF.Min(18f * g.Scale, s.Height);
         g.Add(GuiCommandKind.Disc, new Rect(s.X + s.Width * f - knob * 0.5f, s.Y + (s.Height - knob) * 0.5f, knob, knob), Color.White);
+        g.DrawFocus(s, focused);
         return value;
     }
 
@@ -133,7 +176,7 @@ public static class Gui
     /// Begins a window with a title bar; drag the title bar to move it. Returns the window's rectangle after
     /// dragging, which the caller keeps. Controls until <see cref="EndWindow"/> are placed relative to it.
     /// </summary>
-    public static Rect Window(int id, Rect rect, string title)
+    public static Rect Window(int id, Rect rect, string titleText)
     {
         var g = G;
         var input = g.Input;
@@ -144,14 +187,17 @@ public static class Gui
         }
         else if (g.DragWindowId == id && input.GetPointerButton(0))
         {
-            rect = rect with { X = rect.X + input.PointerDelta.X, Y = rect.Y + input.PointerDelta.Y };
+            rect = rect with { X = rect.X + input.PointerDelta.X / g.Scale, Y = rect.Y + input.PointerDelta.Y / g.Scale };
         }
         var s = g.ToScreen(rect);
-        g.Add(GuiCommandKind.Panel, new Rect(s.X + 4f, s.Y + 6f, s.Width, s.Height), new Color(0f, 0f, 0f, 0.35f), radius: 14f);
-        g.Add(GuiCommandKind.Panel, s, Skin.WindowColor, radius: 14f);
-        g.Add(GuiCommandKind.Panel, new Rect(s.X, s.Y, s.Width, TitleHeight), Skin.TitleBarColor, radius: 14f);
-        g.Add(GuiCommandKind.Panel, new Rect(s.X, s.Y + TitleHeight - 14f, s.Width, 14f), Skin.TitleBarColor);
-        g.Add(GuiCommandKind.Text, new Rect(s.X, s.Y, s.Width, TitleHeight), Color.White, title, Skin.Window);
+        var k = g.Scale;
+        var title = TitleHeight * k;
+        var round = 14f * k;
+        g.Add(GuiCommandKind.Panel, new Rect(s.X + 4f * k, s.Y + 6f * k, s.Width, s.Height), new Color(0f, 0f, 0f, 0.35f), radius: round);
+        g.Add(GuiCommandKind.Panel, s, Skin.WindowColor, radius: round);
+        g.Add(GuiCommandKind.Panel, new Rect(s.X, s.Y, s.Width, title), Skin.TitleBarColor, radius: round);
+        g.Add(GuiCommandKind.Panel, new Rect(s.X, s.Y + title - round, s.Width, round), Skin.TitleBarColor);
+        g.Add(GuiCommandKind.Text, new Rect(s.X, s.Y, s.Width, title), Color.White, titleText, Skin.Window);
         g.AddBlocker(s);
         g.Push(new Vector2(s.X, s.Y), s);
         return rect;
@@ -184,7 +230,10 @@ public static class Gui
             scroll.Y -= input.ScrollDelta * 40f;
         }
         var id = g.NextId++;
-        var bar = new Rect(s.Right - 10f, s.Y, 10f, s.Height);
+        scroll.Y += g.TakeReveal(id);
+        var k = g.Scale;
+        var barWidth = 10f * k;
+        var bar = new Rect(s.Right - barWidth, s.Y, barWidth, s.Height);
         if (maxY > 0f && g.PointerIn(bar) && input.GetPointerButtonDown(0))
         {
             g.HotId = id;
@@ -196,11 +245,11 @@ public static class Gui
         scroll = new Vector2(Math.Clamp(scroll.X, 0f, maxX), Math.Clamp(scroll.Y, 0f, maxY));
         if (maxY > 0f)
         {
-            var thumb = MathF.Max(24f, s.Height * position.Height / view.Height);
-            g.Add(GuiCommandKind.Panel, bar, Skin.TrackColor, radius: 5f);
-            g.Add(GuiCommandKind.Panel, new Rect(bar.X, s.Y + (s.Height - thumb) * scroll.Y / maxY, 10f, thumb), Skin.ButtonHoverColor, radius: 5f);
+            var thumb = MathF.Max(24f * k, s.Height * position.Height / view.Height);
+            g.Add(GuiCommandKind.Panel, bar, Skin.TrackColor, radius: 5f * k);
+            g.Add(GuiCommandKind.Panel, new Rect(bar.X, s.Y + (s.Height - thumb) * scroll.Y / maxY, barWidth, thumb), Skin.ButtonHoverColor, radius: 5f * k);
         }
-        g.Push(new Vector2(s.X - scroll.X + view.X, s.Y - scroll.Y + view.Y), s);
+        g.Push(new Vector2(s.X + (view.X - scroll.X) * k, s.Y + (view.Y - scroll.Y) * k), s, scrollId: id);
         return scroll;
     }
 

@@ -7,6 +7,9 @@ public enum GuiCommandKind
     /// <summary>A filled rectangle with rounded corners (<see cref="GuiCommand.Radius"/> in pixels).</summary>
     Panel,
 
+    /// <summary>A rounded frame around the rectangle (<see cref="GuiCommand.Radius"/> in pixels): the keyboard focus.</summary>
+    Outline,
+
     /// <summary>A filled disc centred in the rectangle.</summary>
     Disc,
 

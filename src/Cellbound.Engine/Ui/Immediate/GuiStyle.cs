@@ -23,8 +23,11 @@ public sealed class GuiStyle
     public TextStyle Snapshot() => new(FontSize, Bold, Alignment, RichText, Wrap, TextColor);
 }
 
-/// <summary>The values of a <see cref="GuiStyle"/> at one moment.</summary>
-public readonly record struct TextStyle(float FontSize, bool Bold, TextAlignment Alignment, bool RichText, bool Wrap, Color TextColor);
+/// <summary>
+/// The values of a <see cref="GuiStyle"/> at one moment; <paramref name="Scale"/> is the pass's window scale, applied
+/// to the font size and to every size a rich-text tag sets.
+/// </summary>
+public readonly record struct TextStyle(float FontSize, bool Bold, TextAlignment Alignment, bool RichText, bool Wrap, Color TextColor, float Scale = 1f);
 
 /// <summary>The styles of the immediate-mode controls, and the colours of their panels.</summary>
 public sealed class GuiSkin

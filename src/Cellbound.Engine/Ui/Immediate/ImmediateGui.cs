@@ -4,13 +4,17 @@ using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Input;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Rendering;
+using Cellbound.Engine.Ui.Focus;
 
 namespace Cellbound.Engine.Ui.Immediate;
 
 /// <summary>
 /// Runs the immediate-mode pass once a frame, after the late callbacks: every active <see cref="IGuiDrawer"/>
 /// calls the <see cref="Gui"/> controls, which react to this frame's input at once and leave draw commands for
-/// the program. Windows drawn in a pass block clicks to the widgets beneath them in the next frame.
+/// the program. Windows drawn in a pass block clicks to the widgets beneath them in the next frame. The pass is
+/// scaled to the window like the canvases. While a pass draws focusable controls, the keyboard and gamepad are
+/// theirs: Up, Down and Tab move the focus in drawing order, Enter or the pad's A presses, Left and Right step a
+/// focused slider (elsewhere they move like Up and Down).
 /// </summary>
 public sealed class ImmediateGui : IEngineSystem
 {
@@ -18,6 +22,12 @@ public sealed class ImmediateGui : IEngineSystem
     private readonly List<Rect> blockers = [];
     private readonly List<Rect> nextBlockers = [];
     private readonly List<Frame> frames = [];
+    private readonly List<bool> sliders = [];
+    private readonly NavigationInput keys = new();
+    private int focusIndex;
+    private bool confirm;
+    private (int ScrollId, float By) reveal;
+    private (int ScrollId, float By) nextReveal;
 
     public ImmediateGui()
     {
@@ -44,6 +54,21 @@ public sealed class ImmediateGui : IEngineSystem
 
     internal float RealDelta;
 
+    /// <summary>Window pixels per reference pixel in this pass.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The last pass drew focusable controls, so the keys are this system's (the canvases stand down).</summary>
+    public bool TakesKeys => sliders.Count > 0;
+
+    /// <summary>The focus is drawn: a key or the pad was used since the pointer last moved or pressed.</summary>
+    public bool ShowFocus { get; private set; }
+
+    /// <summary>Index, in drawing order, of the focused control of the last pass.</summary>
+    public int FocusIndex => focusIndex;
+
+    /// <summary>Steps (-1, 0 or 1) the focused slider moves in this pass.</summary>
+    internal float SliderSteps;
+
     /// <summary>True while the drawers run; the controls work only then.</summary>
     internal bool InPass;
 
@@ -68,9 +93,14 @@ public sealed class ImmediateGui : IEngineSystem
         commands.Clear();
         frames.Clear();
         nextBlockers.Clear();
-        frames.Add(new Frame(Vector2.Zero, Rect.Unbounded));
+        frames.Add(new Frame(Vector2.Zero, Rect.Unbounded, 0));
         NextId = 1;
         Event = ReadEvent(Input);
+        Scale = Canvas.WindowScale(Screen.Width, Screen.Height);
+        Navigate();
+        sliders.Clear();
+        reveal = nextReveal;
+        nextReveal = default;
         InPass = true;
         foreach (var c in World.Current.Lifecycle.Live)
         {
@@ -104,25 +134,110 @@ public sealed class ImmediateGui : IEngineSystem
     {
         HotId = 0;
         DragWindowId = -1;
+        focusIndex = 0;
+    }
+
+    /// <summary>Counts a focusable control of this pass; true when it has the focus (and adds its ring if shown).</summary>
+    internal bool TakeFocus(Rect screen, bool slider, out bool pressed)
+    {
+        var index = sliders.Count;
+        sliders.Add(slider);
+        var focused = index == focusIndex;
+        pressed = focused && confirm;
+        if (focused && frames[^1].ScrollId != 0)
+        {
+            // A focused control scrolled out of its view brings the view to it in the next pass.
+            var clip = Clip;
+            var by = screen.Y < clip.Y ? screen.Y - clip.Y : screen.Bottom > clip.Bottom ? screen.Bottom - clip.Bottom : 0f;
+            if (by != 0f)
+            {
+                nextReveal = (frames[^1].ScrollId, by / Scale);
+            }
+        }
+        return focused;
+    }
+
+    internal void DrawFocus(Rect screen, bool focused)
+    {
+        if (focused && ShowFocus)
+        {
+            var pad = 3f * Scale;
+            Add(GuiCommandKind.Outline, new Rect(screen.X - pad, screen.Y - pad, screen.Width + pad * 2f, screen.Height + pad * 2f), Skin.AccentColor, radius: 8f * Scale);
+        }
+    }
+
+    /// <summary>How far the scroll view <paramref name="scrollId"/> must move to show its focused control.</summary>
+    internal float TakeReveal(int scrollId) => reveal.ScrollId == scrollId ? reveal.By : 0f;
+
+    private void Navigate()
+    {
+        var move = keys.Read(Input, RealDelta);
+        var pressed = NavigationInput.Confirmed(Input);
+        confirm = false;
+        SliderSteps = 0f;
+        var count = sliders.Count;
+        if (count == 0)
+        {
+            focusIndex = 0;
+            return;
+        }
+        if (Input.PointerDelta != Vector2.Zero || Input.GetPointerButtonDown(0))
+        {
+            ShowFocus = false;
+        }
+        focusIndex = Math.Clamp(focusIndex, 0, count - 1);
+        if (move == NavigationMove.None && !pressed)
+        {
+            return;
+        }
+        if (!ShowFocus)
+        {
+            ShowFocus = true;
+            return;
+        }
+        var onSlider = sliders[focusIndex];
+        switch (move)
+        {
+            case NavigationMove.Left or NavigationMove.Right when onSlider:
+                SliderSteps = move == NavigationMove.Right ? 1f : -1f;
+                break;
+            case NavigationMove.Up or NavigationMove.Left:
+                focusIndex = Math.Max(0, focusIndex - 1);
+                break;
+            case NavigationMove.Down or NavigationMove.Right:
+                focusIndex = Math.Min(count - 1, focusIndex + 1);
+                break;
+            case NavigationMove.Next:
+                focusIndex = (focusIndex + 1) % count;
+                break;
+            case NavigationMove.Previous:
+                focusIndex = (focusIndex + count - 1) % count;
+                break;
+            default:
+                confirm = pressed;
+                break;
+        }
     }
 
     internal Vector2 Origin => frames[^1].Origin;
 
     internal Rect Clip => frames[^1].Clip;
 
-    internal Rect ToScreen(Rect local) => new(local.X + Origin.X, local.Y + Origin.Y, local.Width, local.Height);
+    internal Rect ToScreen(Rect local) => new(Origin.X + local.X * Scale, Origin.Y + local.Y * Scale, local.Width * Scale, local.Height * Scale);
 
     internal bool PointerIn(Rect screen) => screen.Contains(Input.PointerPosition) && Clip.Contains(Input.PointerPosition);
 
     internal void Add(GuiCommandKind kind, Rect screen, Color color, string? text = null, GuiStyle? style = null, float radius = 0f) =>
-        commands.Add(new GuiCommand(kind, screen, color, text, style?.Snapshot() ?? default, radius));
+        commands.Add(new GuiCommand(kind, screen, color, text, style is null ? default : Scaled(style.Snapshot()), radius));
+
+    private TextStyle Scaled(TextStyle style) => style with { Scale = Scale };
 
     internal void AddBlocker(Rect screen) => nextBlockers.Add(screen.Intersect(Clip));
 
-    internal void Push(Vector2 origin, Rect clip)
+    internal void Push(Vector2 origin, Rect clip, int scrollId = 0)
     {
         var bounded = Clip.Intersect(clip);
-        frames.Add(new Frame(origin, bounded));
+        frames.Add(new Frame(origin, bounded, scrollId));
         Add(GuiCommandKind.PushClip, bounded, Color.Clear);
     }
 
@@ -154,5 +269,5 @@ public sealed class ImmediateGui : IEngineSystem
         return default;
     }
 
-    private readonly record struct Frame(Vector2 Origin, Rect Clip);
+    private readonly record struct Frame(Vector2 Origin, Rect Clip, int ScrollId);
 }

@@ -4,6 +4,7 @@ using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Input;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using static Cellbound.Game.Platform.Themes.Theme;
 using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 
@@ -202,13 +203,16 @@ internal sealed class AdOverlay : Behaviour
 
         interstitial = CreativeView.FullScreen("AdInterstitial", root, AdType.Interstitial, network);
         interstitialClose = CloseButton("AdInterstitialClose", interstitial.Card.Transform, "X");
+        interstitial.Backdrop.SceneObject.AddComponent<FocusScope>().Default = interstitialClose;
         var dial = Panel("AdInterstitialCountdown", interstitial.Card.Transform,
             Layout.At(Anchors.TopRight, new Vector2(-34, 34), new Vector2(44, 44)), Color.Black.WithAlpha(0.55f), 22f);
         dial.RaycastTarget = false;
         interstitialCountdown = Label("AdInterstitialCountdownText", dial.Transform, Layout.Stretch(), "3", 22f, Color.White, bold: true);
 
         rewarded = CreativeView.FullScreen("AdRewarded", root, AdType.RewardedVideo, network);
-        rewardedCloseCaption = CloseButton("AdRewardedClose", rewarded.Card.Transform, "SKIP").GetComponentInChildren<Text>(true)!;
+        var rewardedClose = CloseButton("AdRewardedClose", rewarded.Card.Transform, "SKIP");
+        rewarded.Backdrop.SceneObject.AddComponent<FocusScope>().Default = rewardedClose;
+        rewardedCloseCaption = rewardedClose.GetComponentInChildren<Text>(true)!;
         var bar = Panel("AdRewardedBar", rewarded.Backdrop.Transform, Layout.Centered(820, 10, 0, 280), Color.White.WithAlpha(0.15f), 5f);
         rewardedProgress = Panel("AdRewardedProgress", bar.Transform, Layout.Stretch(), Accent, 5f);
         rewardedProgress.Fill = FillMethod.Horizontal;
@@ -229,6 +233,7 @@ internal sealed class AdOverlay : Behaviour
     private SceneObject BuildConsent(Transform root)
     {
         var backdrop = Panel("ConsentForm", root, Layout.Stretch(), Color.Black.WithAlpha(0.7f));
+        backdrop.SceneObject.AddComponent<FocusScope>();
         var card = Panel("ConsentCard", backdrop.Transform, Layout.Centered(720, 430), Paper, 18f);
         Label("ConsentTitle", card.Transform, Layout.At(Anchors.Top, new Vector2(0, 52), new Vector2(640, 50)),
             "Your privacy matters", 36f, Ink, bold: true);

@@ -96,6 +96,8 @@ internal sealed class CreativeView
         c.title = Label(name + "Title", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 70), new Vector2(760, 60)), "", 48f, Color.White, bold: true);
         c.tagline = Label(name + "Tagline", c.Card.Transform, Layout.At(Anchors.Center, new Vector2(0, 120), new Vector2(760, 36)), "", 24f, Color.White.WithAlpha(0.85f));
         c.clickable = Button(name + "Install", c.Card.Transform, Layout.At(Anchors.Bottom, new Vector2(0, -50), new Vector2(300, 64)), "INSTALL NOW", Accent, () => c.Click(adType, network), captionColor: Ink);
+        // Enter or the pad's A closes a full-screen ad; only a deliberate click installs.
+        c.clickable.Focusable = false;
         AdBadge(c.Card.Transform, Layout.At(Anchors.TopLeft, new Vector2(36, 30), new Vector2(40, 22)));
         c.root.SetActive(false);
         return c;

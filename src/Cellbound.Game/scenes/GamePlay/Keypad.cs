@@ -1,5 +1,6 @@
 using Cellbound.Engine.Animation;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Transport;
 using Cellbound.Game.Ui;
@@ -26,6 +27,7 @@ internal static class Keypad
         panel.Tag = "LockMachine";
         panel.AddComponent<Animator>(a => a.Controller = KeypadShake.Controller());
         panel.AddComponent<KeypadShake>();
+        var focus = panel.AddComponent<FocusScope>();
         Label("Title", panel.Transform, At(Anchors.Top, 0, 34, 380, 36), "CELL BLOCK DOOR", 26, Accent, bold: true);
         var screen = Panel("Screen", panel.Transform, At(Anchors.Top, 0, 94, 360, 64), KeypadScreen, 6f);
         var stars = Label("Stars", screen.Transform, Layout.Stretch(), "", 44, Good, bold: true);
@@ -48,6 +50,10 @@ internal static class Keypad
                 "ENTER" => Button("Keypad Enter", panel.Transform, layout, "ENTER", Good, device.PasswordVerify, captionSize: 24),
                 _ => Button($"Keypad {key}", panel.Transform, layout, key, KeypadKey, () => device.PasswordInput(key), captionSize: 34),
             };
+            if (key == "1")
+            {
+                focus.Default = button;
+            }
             button.Shortcut = key switch
             {
                 "CLR" => Actions.ClearEntry,

@@ -1,6 +1,7 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Ui;
@@ -31,6 +32,7 @@ internal static class Overlays
     public static OverlayParts Build(AdBreak offer, Func<UIManagers> ui)
     {
         var canvas = Canvas("Overlays", 15).SceneObject;
+        canvas.AddComponent<FocusScope>();
 
         var record = Panel("RecordPanel", canvas.Transform, Layout.Centered(560, 420, 0, -40), RecordPaper, 10f).SceneObject;
         record.Tag = "Record";

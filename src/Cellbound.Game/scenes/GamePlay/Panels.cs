@@ -1,6 +1,7 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes.OpenWorld;
@@ -32,13 +33,14 @@ internal static class Panels
     public static PanelParts Build(GSF_GameController controller, string levelTitle)
     {
         var canvas = Canvas("Panels", 20).SceneObject;
+        canvas.AddComponent<FocusScope>();
 
         var complete = Card(canvas, "LevelComplete", "LEVEL COMPLETE", Good, 400, out var completeCard);
         Label("Subtitle", completeCard.Transform, At(Anchors.Top, 0, 110, 560, 34), levelTitle, 24, Muted);
         var summary = Label("Summary", completeCard.Transform, At(Anchors.Top, 0, 156, 560, 30), "", 22, Accent, bold: true);
         complete.AddComponent<LevelSummary>().Line = summary;
         Button("WatchVideo", completeCard.Transform, Layout.Centered(320, 52, 0, 40), "WATCH VIDEO  +200", Reward, controller.watchvideoad, captionSize: 22);
-        Button("Next", completeCard.Transform, Row(0, 3, 130), "NEXT LEVEL", Accent, controller.NextLevel, captionSize: 24, captionColor: Ink);
+        FocusFirst(complete, Button("Next", completeCard.Transform, Row(0, 3, 130), "NEXT LEVEL", Accent, controller.NextLevel, captionSize: 24, captionColor: Ink));
         Button("Retry", completeCard.Transform, Row(1, 3, 130), "RETRY", Secondary, controller.RetryLevel, captionSize: 24);
         Button("Menu", completeCard.Transform, Row(2, 3, 130), "MENU", Secondary, controller.MainMenu, captionSize: 24);
 
@@ -101,11 +103,13 @@ internal static class Panels
             pause.SetActive(false);
             controller.MainMenu();
         }, captionSize: 24);
-        Button("No", exitCard.Transform, Row(1, 2, 90, 200), "STAY", Secondary, () =>
+        var stay = Button("No", exitCard.Transform, Row(1, 2, 90, 200), "STAY", Secondary, () =>
         {
             exit.SetActive(false);
             pauseCard.SetActive(true);
-        }, captionSize: 24).Shortcut = "Back";
+        }, captionSize: 24);
+        stay.Shortcut = "Back";
+        FocusFirst(exit, stay);
 
         var mission = Card(canvas, "MissionComplete", "MISSION COMPLETE", Good, 300, out var missionCard);
         Label("Paid", missionCard.Transform, Layout.Centered(520, 40, 0, -10), "The reward has been added to your coins.", 22, Muted);
@@ -141,6 +145,9 @@ internal static class Panels
             LoadingScreen = loading,
         }, mission, congrats, noCash, new ShopPopup(shop, price), quality);
     }
+
+    /// <summary>The keyboard focus starts on <paramref name="button"/> when the panel opens, not on the first in reading order.</summary>
+    private static void FocusFirst(SceneObject panel, Button button) => panel.AddComponent<FocusScope>().Default = button;
 
     /// <summary>A modal card with a coloured title; authored hidden.</summary>
     private static SceneObject Card(SceneObject canvas, string name, string title, Color titleColor, float height, out SceneObject card)

@@ -3,6 +3,7 @@ using Cellbound.Engine.Audio;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Frontend;
 using static Cellbound.Game.Platform.Themes.Theme;
 using static Cellbound.Game.Platform.Themes.ThemedWidgets;
@@ -23,6 +24,7 @@ internal static class ProfilePanels
     {
         var canvas = Canvas("ProfileCanvas", 10);
         var root = new SceneObject("Profile", canvas.Transform);
+        root.AddComponent<FocusScope>();
         var profile = root.AddComponent<ProfileSelection>();
         profile.SelectedAvMainMenu = avatarsOnMenu;
         profile.SelectedCountryMainMenu = flagsOnMenu;
@@ -44,6 +46,7 @@ internal static class ProfilePanels
     private static Transform Step(string name, Transform parent, string title, int number)
     {
         var panel = Group(name, parent);
+        panel.AddComponent<FocusScope>();
         var card = Card(name + "Card", panel.Transform, Layout.Centered(CardWidth, CardHeight), Paper, 28f).Transform;
         Decor(name + "Header", card, new Layout(Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 96)), Navy, 28f);
         Decor(name + "HeaderBase", card, new Layout(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(0, 96)), Navy);
@@ -59,6 +62,8 @@ internal static class ProfilePanels
         {
             button.AddClick(actions[i]);
         }
+        // Each step's scope sits on the group above its card; a keyboard player goes on with one press.
+        card.Parent!.SceneObject.GetComponent<FocusScope>()!.Default = button;
         return button;
     }
 

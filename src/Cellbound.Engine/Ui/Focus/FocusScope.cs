@@ -1,0 +1,16 @@
+using Cellbound.Engine.Core;
+
+namespace Cellbound.Engine.Ui.Focus;
+
+/// <summary>
+/// Marks a menu screen or panel (put it on the root object) as worked by the keyboard and a gamepad: while it is
+/// shown, its controls that nothing covers can take the focus. Without a shown scope the keys stay the game's.
+/// </summary>
+public sealed class FocusScope : Behaviour
+{
+    /// <summary>
+    /// Where the focus goes when the scope is shown, if it is free to take it (the topmost such scope wins); else
+    /// the first control in reading order.
+    /// </summary>
+    public Widget? Default { get; set; }
+}
