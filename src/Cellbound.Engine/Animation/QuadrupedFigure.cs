@@ -5,33 +5,55 @@ using Cellbound.Engine.Rendering;
 namespace Cellbound.Engine.Animation;
 
 /// <summary>
-/// Builds four-legged animals from boxes: a root at the feet with the parts "Body", "Neck" (carrying the head) and
-/// "FrontLeftLeg", "FrontRightLeg", "BackLeftLeg", "BackRightLeg" (pivots at the hips), and a <see cref="QuadrupedPose"/>.
+/// Builds four-legged animals from boxes: a root at the feet with the parts "Body", "Neck" (carrying "NeckBone" and,
+/// at its end, "Head") and "FrontLeftLeg", "FrontRightLeg", "BackLeftLeg", "BackRightLeg" (pivots at the hips), and
+/// a <see cref="QuadrupedPose"/>. <see cref="AddPart"/> hangs more boxes (ears, horns, a trunk, patches) on any part.
 /// </summary>
 public static class QuadrupedFigure
 {
-    /// <summary>Builds an animal of the given body length (nose to tail about 1.4 times that), facing +z.</summary>
-    public static SceneObject Build(string name, Color coat, float bodyLength, float legLength, Transform? parent = null)
+    /// <summary>Builds a plain animal of the given body length (nose to tail about 1.4 times that), facing +z.</summary>
+    public static SceneObject Build(string name, Color coat, float bodyLength, float legLength, Transform? parent = null) =>
+        Build(name, QuadrupedShape.Plain(bodyLength, legLength), coat, Darker(coat), parent);
+
+    /// <summary>Builds an animal of <paramref name="shape"/>, facing +z, its coat on body, neck and head, its legs in <paramref name="legs"/>.</summary>
+    public static SceneObject Build(string name, QuadrupedShape shape, Color coat, Color legs, Transform? parent = null)
     {
         return World.Build(() =>
         {
-            var l = float.IsFinite(bodyLength) && bodyLength > 0.1f ? bodyLength : 1.5f;
-            var h = float.IsFinite(legLength) && legLength > 0.05f ? legLength : 0.8f;
-            var w = l * 0.4f;
+            var s = shape.Sane();
             var root = new SceneObject(name, parent);
-            var body = Pivot("Body", root.Transform, new Vector3(0f, h, 0f));
-            Part("Trunk", body, new Vector3(0f, w * 0.45f, 0f), new Vector3(w, w * 0.9f, l), coat);
-            var neck = Pivot("Neck", body, new Vector3(0f, w * 0.7f, l * 0.45f));
-            Part("NeckPart", neck, new Vector3(0f, w * 0.25f, w * 0.2f), new Vector3(w * 0.4f, w * 0.7f, w * 0.4f), coat);
-            Part("Head", neck, new Vector3(0f, w * 0.55f, w * 0.55f), new Vector3(w * 0.5f, w * 0.45f, w * 0.75f), coat);
-            var darker = new Color(coat.R * 0.7f, coat.G * 0.7f, coat.B * 0.7f, coat.A);
-            Leg("FrontLeftLeg", body, new Vector3(-w * 0.35f, 0f, l * 0.38f), h, w * 0.25f, darker);
-            Leg("FrontRightLeg", body, new Vector3(w * 0.35f, 0f, l * 0.38f), h, w * 0.25f, darker);
-            Leg("BackLeftLeg", body, new Vector3(-w * 0.35f, 0f, -l * 0.38f), h, w * 0.25f, darker);
-            Leg("BackRightLeg", body, new Vector3(w * 0.35f, 0f, -l * 0.38f), h, w * 0.25f, darker);
+            var body = Pivot("Body", root.Transform, new Vector3(0f, s.LegLength, 0f));
+            AddPart(body, "Trunk", new Vector3(0f, s.BodyDepth * 0.5f, 0f), new Vector3(s.BodyWidth, s.BodyDepth, s.BodyLength), coat);
+            var neck = Pivot("Neck", body, new Vector3(0f, s.BodyDepth * 0.75f, s.BodyLength * 0.45f));
+            var bone = Pivot("NeckBone", neck, Vector3.Zero);
+            bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, s.NeckTilt * MathF.PI / 180f);
+            AddPart(bone, "NeckPart", new Vector3(0f, s.NeckLength * 0.5f, 0f), new Vector3(s.NeckThickness, s.NeckLength, s.NeckThickness), coat);
+            var head = Pivot("Head", bone, new Vector3(0f, s.NeckLength, 0f));
+            head.LocalRotation = Quaternion.Inverse(bone.LocalRotation);
+            AddPart(head, "HeadPart", new Vector3(0f, 0f, s.HeadSize.Z * 0.3f), s.HeadSize, coat);
+            var x = (s.BodyWidth * 0.5f) - (s.LegThickness * 0.5f);
+            var z = (s.BodyLength * 0.5f) - (s.LegThickness * 0.7f);
+            Leg("FrontLeftLeg", body, new Vector3(-x, 0.05f, z), s, legs);
+            Leg("FrontRightLeg", body, new Vector3(x, 0.05f, z), s, legs);
+            Leg("BackLeftLeg", body, new Vector3(-x, 0.05f, -z), s, legs);
+            Leg("BackRightLeg", body, new Vector3(x, 0.05f, -z), s, legs);
             root.AddComponent<QuadrupedPose>();
             return root;
         });
+    }
+
+    /// <summary>
+    /// Hangs a box of <paramref name="size"/> around <paramref name="centre"/> (in the part's space, turned by
+    /// <paramref name="rotation"/>) on <paramref name="part"/>; it moves with that part.
+    /// </summary>
+    public static SceneObject AddPart(Transform part, string name, Vector3 centre, Vector3 size, Color color, Quaternion? rotation = null)
+    {
+        var o = new SceneObject(name, part);
+        o.Transform.LocalPosition = centre;
+        o.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        o.Transform.LocalScale = size;
+        o.AddComponent(new MeshRenderer { Mesh = PartMeshes.Box, Color = color });
+        return o;
     }
 
     /// <summary>
@@ -58,6 +80,8 @@ public static class QuadrupedFigure
         return c;
     }
 
+    private static Color Darker(Color c) => new(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, c.A);
+
     private static Transform Pivot(string name, Transform parent, Vector3 position)
     {
         var o = new SceneObject(name, parent);
@@ -65,17 +89,10 @@ public static class QuadrupedFigure
         return o.Transform;
     }
 
-    private static void Leg(string name, Transform body, Vector3 hip, float length, float thickness, Color color)
+    private static void Leg(string name, Transform body, Vector3 hip, QuadrupedShape s, Color color)
     {
         var leg = Pivot(name, body, hip);
-        Part(name + "Part", leg, new Vector3(0f, -length / 2f, 0f), new Vector3(thickness, length, thickness), color);
-    }
-
-    private static void Part(string name, Transform parent, Vector3 centre, Vector3 size, Color color)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = centre;
-        o.Transform.LocalScale = size;
-        o.AddComponent(new MeshRenderer { Mesh = PartMeshes.Box, Color = color });
+        var length = s.LegLength + 0.05f;
+        AddPart(leg, name + "Part", new Vector3(0f, -length / 2f, 0f), new Vector3(s.LegThickness, length, s.LegThickness), color);
     }
 }

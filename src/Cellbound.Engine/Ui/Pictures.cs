@@ -135,6 +135,14 @@ public static class Pictures
             PictureShape.Line(0.69f, 0.22f, 0.69f, 0.6f, 0.12f),
             PictureShape.Line(0.72f, 0.72f, 0.88f, 0.5f, 0.13f),
         ]);
+        yield return new("Paw",
+        [
+            PictureShape.Circle(0.5f, 0.64f, 0.2f),
+            PictureShape.Circle(0.22f, 0.4f, 0.09f),
+            PictureShape.Circle(0.39f, 0.24f, 0.09f),
+            PictureShape.Circle(0.61f, 0.24f, 0.09f),
+            PictureShape.Circle(0.78f, 0.4f, 0.09f),
+        ]);
         yield return new("Video", [PictureShape.Box(0.06f, 0.2f, 0.88f, 0.6f, 0.25f), PictureShape.Polygon(Ink, P(0.4f, 0.33f), P(0.66f, 0.5f), P(0.4f, 0.67f))]);
         yield return new("Heart",
         [

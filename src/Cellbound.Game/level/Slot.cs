@@ -12,4 +12,7 @@ public enum Slot
     ArmouredTruck = 6,
     PoliceVan = 7,
     Tank = 8,
+    Elephant = 9,
+    Giraffe = 10,
+    Goat = 11,
 }

@@ -3,6 +3,8 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Cameras;
+using Cellbound.Game.Missions.Animals;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Tanks;
 using Cellbound.Game.Platform.TouchControls;
 using Cellbound.Game.Platform.Vehicles;
@@ -24,6 +26,7 @@ public static class TransportPlayers
         var button = TouchControlsKit.TapButton(controls, "Interact", new Vector2(-80f, -90f), "Hand", shortcut: "Interact", size: 96f);
         button.SceneObject.Tag = PlayerInteraction.InteractButtonTag;
         var body = TransportFigures.Officer(name, at, heading);
+        TakeOver(body, controls);
         var camera = new SceneObject($"{name} Camera");
         camera.Transform.SetPositionAndRotation(at + new Vector3(0f, 2.5f, -4f), Rotations.FromEuler(12f, heading, 0f));
         camera.AddComponent<Camera>().FarClip = 1200f;
@@ -41,6 +44,19 @@ public static class TransportPlayers
         camera.AddComponent<StartBehindTarget>();
         camera.SetActive(false);
         return (body, camera);
+    }
+
+    /// <summary>The take-over button beside an animal, above the get-in button ("EnterExit" presses it too).</summary>
+    private static void TakeOver(SceneObject officer, SceneObject controls)
+    {
+        var button = TouchControlsKit.TapButton(controls, "Take Over", new Vector2(-192f, -240f), "Paw", shortcut: Actions.EnterExit, size: 96f);
+        var rider = officer.AddComponent<animalcontroll>(a =>
+        {
+            a.playercharacter = officer;
+            a.Inbutton = button;
+        });
+        button.AddClick(rider.onanimalcontrol);
+        button.SceneObject.SetActive(false);
     }
 
     /// <summary>A vehicle of the kit made a transport player of the roster: it carries prisoners and can start with the officer at the wheel.</summary>

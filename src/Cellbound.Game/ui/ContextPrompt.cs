@@ -1,6 +1,7 @@
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
+using Cellbound.Game.Missions.Animals;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
@@ -10,7 +11,7 @@ namespace Cellbound.Game.Ui;
 /// <summary>
 /// What to press, where it applies: one line naming the key and what it does here. "E  Read" facing the record,
 /// "E  Use" at a lock machine, "E  Lead" or "E  Let go" facing a prisoner, "F  Get in" beside a vehicle or a helicopter to board,
-/// "F  Get out" in a vehicle standing still, with a warning while prisoners ride along. The ringing phone carries its own.
+/// "F  Get out" in a vehicle standing still, "F  Take over" beside an animal and "F  Get off" riding it, with a warning while prisoners ride along. The ringing phone carries its own.
 /// </summary>
 public sealed class ContextPrompt : Behaviour
 {
@@ -29,9 +30,12 @@ public sealed class ContextPrompt : Behaviour
     private string letGo = "";
     private string getIn = "";
     private string getOut = "";
+    private string takeOver = "";
+    private string getOff = "";
     private SceneObject? watched;
     private PlayerInteraction? interaction;
     private VehicleDriver? driver;
+    private animalcontroll? rider;
     private VehicleEntry? carrierOf;
     private IPassengerCarrier? carrier;
 
@@ -49,6 +53,8 @@ public sealed class ContextPrompt : Behaviour
         letGo = interact + "  Let go";
         getIn = enterExit + "  Get in";
         getOut = enterExit + "  Get out";
+        takeOver = enterExit + "  Take over";
+        getOff = enterExit + "  Get off";
     }
 
     protected override void LateUpdate()
@@ -88,6 +94,10 @@ public sealed class ContextPrompt : Behaviour
             warn = CarrierOf(riding) is { HasPassengers: true, TransferRunning: false };
             return getOut;
         }
+        if (rider is { Riding: >= 0 } && level.PlayerMain != watched)
+        {
+            return getOff;
+        }
         if (watched is not { ActiveInHierarchy: true } || level.PlayerMain != watched || PanelOpen())
         {
             return null;
@@ -99,6 +109,10 @@ public sealed class ContextPrompt : Behaviour
                 return faced.GetComponent<AICharacterControlCustom>()?.target is null ? lead : letGo;
             }
             return faced.CompareTag("Record") ? read : use;
+        }
+        if (rider?.Inbutton is { SceneObject.ActiveSelf: true })
+        {
+            return takeOver;
         }
         return driver?.NearbyVehicle is not null || HelicopterBoarding.Offered is not null ? getIn : null;
     }
@@ -129,6 +143,7 @@ public sealed class ContextPrompt : Behaviour
         watched = officer;
         interaction = officer?.GetComponent<PlayerInteraction>();
         driver = officer?.GetComponent<VehicleDriver>();
+        rider = officer?.GetComponent<animalcontroll>();
     }
 
     private IPassengerCarrier? CarrierOf(VehicleEntry vehicle)

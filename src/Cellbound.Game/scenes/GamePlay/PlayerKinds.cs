@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Game.Level;
+using Cellbound.Game.Missions.Animals;
 using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Flight;
@@ -73,6 +74,9 @@ internal static class PlayerKinds
         new(Slot.ArmouredTruck, "ArmouredTruck", Surface.Ground, new Place(230, 436, 90), Seats: 8, Speed: 16f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.ArmouredTruck)),
         new(Slot.PoliceVan, "PoliceVan", Surface.Ground, new Place(230, 452, 90), Seats: 6, Speed: 22f, new Vector3(0, 4.5f, -10f), Axes.Drive, [Pad.EnterExit, Pad.Brake, Pad.Horn], Kit: Road(VehicleFactory.PoliceVan)),
         new(Slot.Tank, "Tank", Surface.Ground, new Place(700, 240, 90), Seats: 0, Speed: 10f, new Vector3(0, 6f, -14f), Axes.Drive, [Pad.Fire, Pad.EnterExit, Pad.Brake], Kit: Tank),
+        new(Slot.Elephant, "Elephant", Surface.Ground, new Place(MapPlaces.ZooElephantStand, 180), Seats: 0, Speed: 6f, new Vector3(0, 5.5f, -10f), Axes.Drive, [], Kit: Animal(AnimalDesigns.Elephant)),
+        new(Slot.Giraffe, "Giraffe", Surface.Ground, new Place(MapPlaces.ZooGiraffeStand, 90), Seats: 0, Speed: 6f, new Vector3(0, 6f, -9f), Axes.Drive, [], Kit: Animal(AnimalDesigns.Giraffe)),
+        new(Slot.Goat, "Goat", Surface.Ground, new Place(MapPlaces.ZooGoatStand, 200), Seats: 0, Speed: 6f, new Vector3(0, 2.2f, -4.5f), Axes.Drive, [], Kit: Animal(AnimalDesigns.Goat)),
     ];
 
     /// <summary>The row of <paramref name="slot"/>.</summary>
@@ -114,6 +118,14 @@ internal static class PlayerKinds
     /// <summary>The tank, its gun answering the kind's fire pad (hidden unless the level arms the gun), its sight among the controls.</summary>
     private static BuiltPlayer Tank(PlayerKind kind, Vector3 at, SceneObject controls) =>
         new(TransportPlayers.Tank(kind.Name, at, kind.Depot.Heading, controls, controls.Transform.Find(Pad.Fire.Button)?.SceneObject));
+
+    /// <summary>An animal of the zoo, which the officer beside it takes over and leaves again.</summary>
+    private static KitBuilder Animal(AnimalDesign design) => (kind, at, controls) =>
+    {
+        var rider = World.Find(Of(Slot.Officer).Name)?.GetComponent<animalcontroll>();
+        var (body, camera) = AnimalKit.Build(design, kind.Name, at, kind.Depot.Heading, controls, rider);
+        return new BuiltPlayer(body, camera);
+    };
 
     /// <summary>A transport vehicle of the vehicle kit, made by <paramref name="make"/>.</summary>
     private static KitBuilder Road(Func<Vector3, float, BuiltVehicle> make) =>

@@ -8,12 +8,17 @@ namespace Cellbound.Game.Scenes.Map;
 /// </summary>
 public static partial class MapPlaces
 {
-    // The zoo
-    public static readonly Vector3 ZooElephantHouse = new(-446f, 0f, -70f);
-    public static readonly Vector3 ZooGate = new(-470f, 0f, -60f);
-    public static readonly Vector3 ZooVanBay = new(-426f, 0f, -34f);
-    public static readonly Vector3 ZooMeetingPoint = new(-430f, 0f, -44f);
-    public static readonly Vector3 ZooVanPickUp = new(-428f, 0f, -40f);
+    // The zoo: the elephant house in the elephant's enclosure, the chained gate to the keepers' yard behind it,
+    // the paddocks of the giraffe and the goat north of the main path, the van bay outside the entrance
+    public static readonly Vector3 ZooElephantHouse = new(-466f, 0f, -86f);
+    public static readonly Vector3 ZooElephantStand = new(-480f, 0f, -80f);
+    public static readonly Vector3 ZooGate = new(-488f, 0f, -100f);
+    public static readonly Vector3 ZooHideout = new(-488f, 0f, -112f);
+    public static readonly Vector3 ZooGiraffeStand = new(-562f, 0f, -20f);
+    public static readonly Vector3 ZooGoatStand = new(-476f, 0f, -18f);
+    public static readonly Vector3 ZooVanBay = new(-424f, 0f, -24f);
+    public static readonly Vector3 ZooMeetingPoint = new(-412f, 0f, -26f);
+    public static readonly Vector3 ZooVanPickUp = new(-418f, 0f, -28f);
 
     // The hospital wing's ambulance bay
     public static readonly Vector3 HospitalWardExit = new(334f, 0f, 50f);
