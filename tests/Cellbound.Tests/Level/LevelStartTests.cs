@@ -109,11 +109,11 @@ public class LevelStartTests
         var level = c.Levels[1];
         var bus = c.Players[(int)Slot.PrisonBus].PlayerObject!;
 
-        level.SecondaryPlayers = [new() { PlayerIndex = 0, SpawnPoint = level.PrimaryPlayer.SpawnPoint }, new() { PlayerIndex = 12 }];
+        level.SecondaryPlayers = [new() { PlayerIndex = 0, SpawnPoint = level.PrimaryPlayer.SpawnPoint }, new() { PlayerIndex = 50 }];
         level.PrimaryPlayer.PlayerIndex = 40;
         c.SpawnPlayers();
         Assert.True(s.Logged("Player at Index->40 has not been assigned in the inspector !"));
-        Assert.True(s.Logged("Player at Index->12 has not been assigned in the inspector !"));
+        Assert.True(s.Logged("Player at Index->50 has not been assigned in the inspector !"));
         Assert.False(s.Logged("Secondary player at Index->0 already specified as primary !"));
 
         level.PrimaryPlayer.PlayerIndex = 0;
@@ -124,10 +124,10 @@ public class LevelStartTests
         c.SpawnPlayers();
         Assert.True(s.Logged("You have not specified any secondary players for Level->2"));
 
-        c.currentPlayer = 12;
+        c.currentPlayer = 51;
         bus.Transform.Position = System.Numerics.Vector3.Zero;
         c.SpawnPlayers();
-        Assert.True(s.Logged("Player->12 has not been assigned in the inspector !"));
+        Assert.True(s.Logged("Player->51 has not been assigned in the inspector !"));
         Assert.Equal(System.Numerics.Vector3.Zero, bus.Transform.Position);
     }
 
@@ -151,8 +151,8 @@ public class LevelStartTests
         }
         Assert.False(c.Players[(int)Slot.Officer].PlayerControls!.SceneObject.ActiveSelf);
         Assert.Same(ship.PlayerObject!.Transform, c.MiniMap!.Target);
-        c.SwitchPlayer(9, true);
-        Assert.True(s.Logged("Player at index-> 9 does not exist !"));
+        c.SwitchPlayer(50, true);
+        Assert.True(s.Logged("Player at index-> 50 does not exist !"));
     }
 
     [Fact]
