@@ -66,10 +66,7 @@ public sealed class GSF_MainMenu : Behaviour
         {
             InitializeGame();
         }
-        if (!Coins.Exist)
-        {
-            StoredSettings.SetInt(SettingsKeys.Coin, SettingsKeys.StartingCoins);
-        }
+        Coins.GrantStartingCoins();
         InitializeUI();
         UpdateCoinUI();
     }

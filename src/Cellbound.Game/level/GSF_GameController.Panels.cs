@@ -36,6 +36,11 @@ public sealed partial class GSF_GameController
     {
         Time.TimeScale = 1f;
         missioncomplete?.SetActive(false);
+        // A mission switched the breaks off at its start; whichever mission it was, they run again from here.
+        if (IsOpenWorldMode && adController is not null)
+        {
+            adController.Enabled = true;
+        }
         AdManager.instance?.ShowInterstitial();
     }
 

@@ -98,7 +98,7 @@ public static class GamePlayScene
         marks.CountBox = hud.Following;
         marks.Count = hud.FollowingText;
         marks.Canvas = guide.Canvas;
-        controller.openworldasset = OpenWorldBuilder.Build(OpenWorldTable.Plan, players, panels.ShopPopup, openWorld);
+        controller.openworldasset = OpenWorldBuilder.Build(OpenWorldTable.Plan, players, panels.ShopPopup, hud, openWorld);
         controller.cash = hud.Coins;
         controller.adController = adController;
         controller.congratsPopup = panels.CongratsPopup;
@@ -145,9 +145,16 @@ public static class GamePlayScene
         new SceneObject("ScreenFader").AddComponent<ScreenFader>();
     }
 
-    /// <summary>A level or the open world asked for on the command line is started once; retry and next level go on from it.</summary>
+    /// <summary>
+    /// A level or the open world asked for on the command line is started once; retry and next level go on from it.
+    /// Started that way past the main menu, a first game still gets the menu's starting coins.
+    /// </summary>
     private static void StartAsLaunched()
     {
+        if (LaunchOptions.StartsInGamePlay)
+        {
+            Coins.GrantStartingCoins();
+        }
         if (LaunchOptions.StartLevel is { } level)
         {
             GameManager.Instance.CurrentLevel = level;

@@ -67,6 +67,12 @@ public sealed class ObjectiveGuide : Behaviour
             Show(null, null);
             return;
         }
+        if (level.IsOpenWorldMode)
+        {
+            var walker = level.Players.Length > 0 ? level.Players[(int)Slot.Officer].PlayerObject : null;
+            Show(MissionGuide.Place, null, walker is not null && level.PlayerMain == walker);
+            return;
+        }
         if (levelSeen != level.currentLevel)
         {
             levelSeen = level.currentLevel;

@@ -112,7 +112,11 @@ internal static class Panels
         FocusFirst(exit, stay);
 
         var mission = Card(canvas, "MissionComplete", "MISSION COMPLETE", Good, 300, out var missionCard);
-        Label("Paid", missionCard.Transform, Layout.Centered(520, 40, 0, -10), "The reward has been added to your coins.", 22, Muted);
+        mission.AddComponent<MissionCompletePanel>(p =>
+        {
+            p.Mission = Label("Mission", missionCard.Transform, Layout.Centered(520, 34, 0, -34), "", 24, Muted);
+            p.Reward = Label("Reward", missionCard.Transform, Layout.Centered(520, 40, 0, 8), "", 30, Accent, bold: true);
+        });
         Button("Continue", missionCard.Transform, Row(0, 1, 90, 220), "CONTINUE", Accent, controller.Continue, captionSize: 24, captionColor: Ink);
         mission.AddComponent<MrecControl>();
 

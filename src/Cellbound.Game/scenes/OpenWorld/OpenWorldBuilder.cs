@@ -5,6 +5,7 @@ using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Platform.Vehicles.Models;
+using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
 using Cellbound.Game.Transport;
 
@@ -16,14 +17,15 @@ internal sealed record ShopPopup(SceneObject Popup, Text Price);
 /// <summary>
 /// Builds the open world of <see cref="OpenWorldPlan"/> under the registry's object (authored off; the level
 /// controller switches it on in open-world mode): the officer at the start, the shop's stands, the army vehicle in
-/// its bay. In level mode only the empty registry is made, so the levels keep every player at its depot.
+/// its bay, the side missions, with every road vehicle of the player ready for them. In level mode only the empty
+/// registry is made, so the levels keep every player at its depot.
 /// </summary>
 internal static class OpenWorldBuilder
 {
     /// <summary>The walk-in volume round a stand, m.</summary>
     public static readonly Vector3 ShopVolume = new(8f, 4f, 9f);
 
-    public static SceneObject Build(OpenWorldPlan plan, Player_Attributes[] players, ShopPopup popup, bool openWorld)
+    public static SceneObject Build(OpenWorldPlan plan, Player_Attributes[] players, ShopPopup popup, HudParts hud, bool openWorld)
     {
         var root = new SceneObject("OpenWorld");
         root.SetActive(false);
@@ -41,6 +43,11 @@ internal static class OpenWorldBuilder
         {
             Stand(root, vehicle, players, popup);
         }
+        foreach (var slot in (ReadOnlySpan<Slot>)[Slot.PrisonBus, Slot.ArmouredTruck, Slot.PoliceVan])
+        {
+            SideMissionsBuilder.Equip(Body(players, slot));
+        }
+        SideMissionsBuilder.Build(root, plan, hud);
         return root;
     }
 
@@ -90,6 +97,7 @@ internal static class OpenWorldBuilder
     {
         built.Root.Name = name;
         TransportVehicles.Equip(built, name);
+        SideMissionsBuilder.Equip(built.Root);
         return built.Root;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellbound.Game.Scenes.Levels;
 
 namespace Cellbound.Game.Scenes.OpenWorld;
@@ -13,7 +14,28 @@ public enum ShopKind
 /// <summary>A vehicle of the shop: what it is, its stored-settings key (1 = bought), its price in coins and its stand.</summary>
 public sealed record ShopVehicle(ShopKind Kind, string Key, int Price, Place At);
 
-/// <summary>The open world as designed: where the officer starts on foot, the shop's vehicles, the army vehicle's bay.</summary>
+/// <summary>A jump of the stunt course: where its foot is (it rises the way it heads), how long and how high, m.</summary>
+public sealed record Ramp(Place At, float Length, float Height);
+
+/// <summary>The stunt course: its start marker, where the car is set down, the ramps, the finish.</summary>
+public sealed record StuntCourse(Place Marker, Place Start, Ramp[] Ramps, Place Finish, string Instruction);
+
+/// <summary>The race: its start marker, where the car is set down, the checkpoints in order, the finish.</summary>
+public sealed record Race(Place Marker, Place Start, Place[] Checkpoints, Place Finish, string Instruction);
+
+/// <summary>A run from a start marker along a coned route to a finish (the pizza delivery, the alert mission).</summary>
+public sealed record Run(Place Marker, Vector3[] Route, Place Finish, string Instruction);
+
+/// <summary>The alert mission: its run, and how far round its marker the arming volume reaches, m.</summary>
+public sealed record AlertRun(Run Run, float ArmingReach);
+
+/// <summary>A traffic loop: the street corners it drives round clockwise (cars keep to the right-hand lane inside them) and its cars' paints.</summary>
+public sealed record TrafficLoop(string Name, Vector2[] Corners, string[] Cars);
+
+/// <summary>
+/// The open world as designed: where the officer starts on foot, the shop's vehicles, the army vehicle's bay, the
+/// side missions and where a car is set down after a finish, and the traffic loops beyond the city square's.
+/// </summary>
 public sealed record OpenWorldPlan
 {
     public required Place Start { get; init; }
@@ -21,4 +43,16 @@ public sealed record OpenWorldPlan
     public ShopVehicle[] Shop { get; init; } = [];
 
     public required Place ArmyVehicle { get; init; }
+
+    public required StuntCourse Stunts { get; init; }
+
+    public required Race Race { get; init; }
+
+    public required Run Pizza { get; init; }
+
+    public required AlertRun Alert { get; init; }
+
+    public required Place AfterFinish { get; init; }
+
+    public TrafficLoop[] TrafficLoops { get; init; } = [];
 }

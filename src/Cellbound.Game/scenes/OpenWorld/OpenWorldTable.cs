@@ -3,7 +3,10 @@ using Place = Cellbound.Game.Scenes.Levels.Place;
 
 namespace Cellbound.Game.Scenes.OpenWorld;
 
-/// <summary>The open world: the officer on foot in the city square, the shop's three vehicles round him, the army truck.</summary>
+/// <summary>
+/// The open world: the officer on foot in the city square, the shop's three vehicles round him, the army truck,
+/// the side missions' markers in the square's corners and their courses, and the traffic on the blocks east of it.
+/// </summary>
 public static class OpenWorldTable
 {
     public static readonly OpenWorldPlan Plan = new()
@@ -16,5 +19,52 @@ public static class OpenWorldTable
             new ShopVehicle(ShopKind.Helicopter, "Helicopter", Price: 3000, new Place(SquareHelicopterStand, Heading: 270)),
         ],
         ArmyVehicle = new Place(SquareArmyBay, Heading: 90),
+        Stunts = new StuntCourse(
+            Marker: new Place(SquareStuntMarker),
+            Start: new Place(StuntParkStart, Heading: 0),
+            Ramps:
+            [
+                new Ramp(new Place(StuntRampLow, Heading: 0), Length: 10f, Height: 1.2f),
+                new Ramp(new Place(StuntRampMiddle, Heading: 0), Length: 12f, Height: 1.8f),
+                new Ramp(new Place(StuntRampHigh, Heading: 0), Length: 14f, Height: 2.4f),
+            ],
+            Finish: new Place(StuntParkFinish, Heading: 0),
+            Instruction: "Stunt course: jump the three ramps and cross the finish"),
+        Race = new Race(
+            Marker: new Place(SquareRaceMarker),
+            Start: new Place(RaceStart, Heading: 90),
+            Checkpoints:
+            [
+                new Place(RaceBridgeAvenueWest, Heading: 90),
+                new Place(RaceBridgeAvenueMiddle, Heading: 90),
+                new Place(RaceBridgeAvenueEast, Heading: 90),
+                new Place(RaceEastStreetSouth, Heading: 0),
+                new Place(RaceEastStreetNorth, Heading: 0),
+                new Place(RaceStationRoadEast, Heading: 270),
+                new Place(RaceStationRoadMiddle, Heading: 270),
+                new Place(RaceStationRoadWest, Heading: 270),
+                new Place(RaceCourtStreetNorth, Heading: 180),
+                new Place(RaceCourtStreetSouth, Heading: 180),
+            ],
+            Finish: new Place(RaceFinish, Heading: 90),
+            Instruction: "Race: drive through all 10 checkpoints, then cross the finish"),
+        Pizza = new Run(
+            Marker: new Place(SquarePizzaMarker),
+            Route: [SquarePizzaMarker, SquareSouthEastCorner, QuayStreetNorth, QuayStreetSouth, HarbourOfficeDoor],
+            Finish: new Place(HarbourOfficeDoor, Heading: 90),
+            Instruction: "Pizza delivery: follow the cones down Quay Street to the harbour office"),
+        Alert = new AlertRun(
+            new Run(
+                Marker: new Place(SquareAlertMarker),
+                Route: [SquareAlertMarker, SquareSouthWestCorner, RiversideNorth, RiversideSouth, SouthBridge, SouthBridgeWest, JailRoadEast, CountyJailAlarm],
+                Finish: new Place(CountyJailAlarm, Heading: 270),
+                Instruction: "Alert! Alarm at the county jail: follow the cones over the south bridge"),
+            ArmingReach: 16f),
+        AfterFinish = new Place(SquareFinishStand, Heading: 270),
+        TrafficLoops =
+        [
+            new TrafficLoop("Market and East", [new(300, 200), new(480, 200), new(480, -140), new(300, -140)], ["#2a9d8f", "#e76f51", "#8d99ae"]),
+            new TrafficLoop("Station and Court", [new(126, 360), new(480, 360), new(480, 200), new(126, 200)], ["#f4a261", "#6a4c93", "#ffffff"]),
+        ],
     };
 }

@@ -1,0 +1,69 @@
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Missions;
+
+namespace Cellbound.Game.Ui;
+
+/// <summary>
+/// The open world's instruction line and where the guide points: the running mission's line and next stop, or,
+/// with no mission under way, how to start one. The instruction bar shows it; <see cref="ObjectiveGuide"/> points
+/// the marker and the mini-map's route at <see cref="Place"/>.
+/// </summary>
+public sealed class MissionGuide : Behaviour
+{
+    public const string FreeRoamLine = "Drive into a coloured marker to start a side mission";
+
+    private static readonly SceneSingleton<MissionGuide> Single = new();
+
+    public SceneObject? Bar;
+    public Text? Line;
+
+    private string line = FreeRoamLine;
+    private Transform? place;
+    private MissionRoute? route;
+
+    /// <summary>Where the player is sent now in the open world, or null.</summary>
+    public static Transform? Place => Single.Current is { } guide ? guide.route?.Next ?? guide.place : null;
+
+    /// <summary>The line shown now.</summary>
+    public static string? Shown => Single.Current?.line;
+
+    /// <summary>Shows <paramref name="text"/> and points the guide at <paramref name="target"/> (none when null).</summary>
+    public static void Show(string text, Transform? target)
+    {
+        if (Single.Current is { } guide)
+        {
+            guide.line = text;
+            guide.place = target;
+            guide.route = null;
+        }
+    }
+
+    /// <summary>Shows <paramref name="mission"/>'s line and points the guide at its stops one after the other.</summary>
+    public static void Follow(MissionRoute mission)
+    {
+        if (Single.Current is { } guide)
+        {
+            guide.line = mission.Line;
+            guide.place = null;
+            guide.route = mission;
+        }
+    }
+
+    /// <summary>Back to free roaming: how to start a mission, nowhere in particular to go.</summary>
+    public static void Clear() => Show(FreeRoamLine, null);
+
+    protected override void Awake() => Single.Claim(this);
+
+    protected override void Update()
+    {
+        if (Bar is { ActiveSelf: false })
+        {
+            Bar.SetActive(true);
+        }
+        if (Line is not null && !ReferenceEquals(Line.Content, line))
+        {
+            Line.Content = line;
+        }
+    }
+}
