@@ -6,7 +6,7 @@ namespace Cellbound.Game.Ui;
 
 /// <summary>
 /// The open world's instruction line and where the guide points: the running mission's line and next stop, or,
-/// with no mission under way, how to start one. The instruction bar shows it; <see cref="ObjectiveGuide"/> points
+/// with no mission under way, how to start one. Its bar (where a level has its instruction bar) shows it; <see cref="ObjectiveGuide"/> points
 /// the marker and the mini-map's route at <see cref="Place"/>.
 /// </summary>
 public sealed class MissionGuide : Behaviour

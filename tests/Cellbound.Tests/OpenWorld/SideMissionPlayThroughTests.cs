@@ -28,13 +28,13 @@ public sealed class SideMissionPlayThroughTests
         using var s = Start(0, "SportsCar");
         var car = ShopCar(ShopKind.SportsCar);
         var pilot = new Autopilot(s);
-        Assert.Equal(MissionGuide.FreeRoamLine, s.Instruction);
+        Assert.Equal(MissionGuide.FreeRoamLine, MissionGuide.Shown);
         Assert.True(pilot.GetIn(car));
 
         Assert.True(DriveUntilRunning(pilot, car, SideMission.Race, new Vector3(0f, 0f, 16f), SquareRaceMarker));
         pilot.Wait(1f);
         Assert.True(Vector3.Distance(car.Transform.Position with { Y = 0f }, RaceStart) < 1.5f, "set down at the race's start");
-        Assert.Equal(Plan.Race.Instruction, s.Instruction);
+        Assert.Equal(Plan.Race.Instruction, MissionGuide.Shown);
         Assert.True(Registry.checkpointui!.ActiveInHierarchy);
         Assert.Equal("0", Registry.countcheckpoint!.Content);
         Assert.False(Registry.traffic!.ActiveSelf, "no traffic during the race");
@@ -47,7 +47,7 @@ public sealed class SideMissionPlayThroughTests
         Assert.True(Registry.traffic.ActiveSelf, "traffic back after the race");
         Assert.True(Registry.mission01.ActiveSelf);
         Assert.False(Registry.mission02!.ActiveSelf, "a won race is not offered again");
-        Assert.Equal(MissionGuide.FreeRoamLine, s.Instruction);
+        Assert.Equal(MissionGuide.FreeRoamLine, MissionGuide.Shown);
         ContinueFromThePanel(s, pilot, "RACE WON", carscript.RaceReward);
 
         Assert.True(DriveUntilRunning(pilot, car, SideMission.Stunts, SquareStuntMarker));
@@ -74,7 +74,7 @@ public sealed class SideMissionPlayThroughTests
         Assert.False(Registry.alertstartmis!.ActiveSelf, "the alert waits for the pizza");
 
         Assert.True(DriveUntilRunning(pilot, car, SideMission.Pizza, new Vector3(0f, 0f, 0f), SquarePizzaMarker));
-        Assert.Equal(Plan.Pizza.Instruction, s.Instruction);
+        Assert.Equal(Plan.Pizza.Instruction, MissionGuide.Shown);
         Assert.True(Registry.pizzamission!.ActiveSelf);
         Assert.False(Registry.mission01!.ActiveSelf);
         Assert.Same(World.Find("Pizza Mission Finish")!.Transform, MissionGuide.Place);
@@ -88,7 +88,7 @@ public sealed class SideMissionPlayThroughTests
             new(32f, 0f, -32f), new(20f, 0f, -20f), new(-10f, 0f, -15f), SquareAlertMarker];
         Assert.True(DriveUntilRunning(pilot, car, SideMission.Alert, back), $"stopped at {car.Transform.Position}");
         Assert.True(s.Logged("aleret = false"));
-        Assert.Equal(Plan.Alert.Run.Instruction, s.Instruction);
+        Assert.Equal(Plan.Alert.Run.Instruction, MissionGuide.Shown);
         Assert.True(DriveToTheEnd(pilot, car, 14f, SquareSouthWestCorner, RiversideNorth, RiversideSouth, SouthBridge, SouthBridgeWest, JailRoadEast,
             CountyJailAlarm + new Vector3(-8f, 0f, 0f)), $"stopped at {car.Transform.Position}");
         Assert.Equal(carscript.PizzaReward + carscript.AlertReward, Coins.Balance);

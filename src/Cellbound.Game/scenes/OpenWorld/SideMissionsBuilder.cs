@@ -28,10 +28,11 @@ internal static class SideMissionsBuilder
         var world = root.GetComponent<openworldasset>()!;
         // The tank mission is open in this world.
         root.AddComponent<SideMissionProgress>(p => p.tank = false);
+        var (bar, line) = MissionBar(hud.Canvas);
         root.AddComponent<MissionGuide>(g =>
         {
-            g.Bar = hud.InstructionBar;
-            g.Line = hud.Instruction;
+            g.Bar = bar;
+            g.Line = line;
         });
         var at = root.Transform;
 
@@ -117,7 +118,18 @@ internal static class SideMissionsBuilder
         arming.AddComponent<booltruefalse>();
     }
 
-    /// <summary>The race's counter under the instruction bar: checkpoints passed out of <paramref name="total"/>.</summary>
+    /// <summary>The open world's instruction line, where a level has its instruction bar.</summary>
+    private static (SceneObject Bar, Text Line) MissionBar(SceneObject canvas)
+    {
+        var bar = Glass("MissionBar", canvas.Transform, At(Anchors.Top, 0, 126, 640, 56), 28f);
+        bar.GetComponent<Image>()!.KeepClear = true;
+        Picture("Mission", bar.Transform, At(Anchors.Left, 32, 0, 30, 30), "Info", Accent);
+        var line = Label("MissionText", bar.Transform, Layout.Stretch(12f) with { OffsetMin = new(58f, 6f) }, MissionGuide.FreeRoamLine, 22, alignment: TextAlignment.Left);
+        bar.SetActive(false);
+        return (bar, line);
+    }
+
+    /// <summary>The race's counter under the instruction line: checkpoints passed out of <paramref name="total"/>.</summary>
     private static (SceneObject Panel, Text Count) Counter(SceneObject canvas, int total)
     {
         var panel = Glass("CheckpointUI", canvas.Transform, At(Anchors.Top, 0, 196, 300, 56), 28f);
