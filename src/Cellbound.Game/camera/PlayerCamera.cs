@@ -3,6 +3,7 @@ using Cellbound.Engine.Characters;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Timing;
+using Cellbound.Game.Transport;
 using EngineInput = Cellbound.Engine.Input.Input;
 
 namespace Cellbound.Game.Cameras;
@@ -10,7 +11,7 @@ namespace Cellbound.Game.Cameras;
 /// <summary>
 /// The third-person orbit camera of the officer on foot. "Camera X"/"Camera Y" orbit it, it leans a little into the
 /// swipe and pulls in when scenery blocks the view; the movement stick walks the figure relative to the camera's
-/// heading and turns it to face where it walks. It runs late in the frame, after the figure has moved. The axes
+/// heading and turns it to face where it walks (slower and backwards, facing the load, while it drags one). It runs late in the frame, after the figure has moved. The axes
 /// are turn rates, so it turns as far per second of a held key and per pixel of a drag at any frame rate; while
 /// the figure rides in a vehicle it keeps the chase camera's heading, so stepping out goes on with the same view.
 /// </summary>
@@ -39,6 +40,9 @@ public sealed class PlayerCamera : Behaviour
     public bool visibleMouseCursor = true;
     public float playerMoveSpeed = 5f;
     public float playerRotateSpeed = 8f;
+
+    /// <summary>Share of the walking speed left while the figure drags a load (it walks backwards, facing the load).</summary>
+    public float dragSpeedFactor = 0.45f;
     public float x;
     public float y;
     public float z;
@@ -62,12 +66,15 @@ public sealed class PlayerCamera : Behaviour
     /// <summary>A figure with a character controller is walked through it, so walls stop it.</summary>
     private CharacterController? playerController;
 
+    private PlayerInteraction? playerInteraction;
+
     protected override void Start()
     {
         if (target is not null)
         {
             playerRb = target.SceneObject.GetComponent<Rigidbody>();
             playerController = target.SceneObject.GetComponent<CharacterController>();
+            playerInteraction = target.SceneObject.GetComponent<PlayerInteraction>();
         }
         var euler = Rotations.ToEuler(Transform.Rotation);
         LookFrom(euler.Y, euler.X);
@@ -157,12 +164,13 @@ public sealed class PlayerCamera : Behaviour
     {
         var length = move.Length();
         var step = length > 1e-5f ? move / length : Vector3.Zero;
+        var dragging = playerInteraction is { IsDragging: true };
         if (step != Vector3.Zero)
         {
-            var facing = Rotations.LookRotation(step, Vector3.UnitY);
+            var facing = Rotations.LookRotation(dragging ? -step : step, Vector3.UnitY);
             target!.Rotation = Quaternion.Slerp(target.Rotation, facing, Math.Clamp(playerRotateSpeed * dt, 0f, 1f));
         }
-        var displacement = step * (playerMoveSpeed * dt);
+        var displacement = step * (playerMoveSpeed * (dragging ? dragSpeedFactor : 1f) * dt);
         if (playerController is { IsActiveAndEnabled: true })
         {
             playerController.Move(displacement + new Vector3(0f, -FallSpeed * dt, 0f));

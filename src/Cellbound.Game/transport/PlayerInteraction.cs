@@ -262,16 +262,40 @@ public sealed class PlayerInteraction : Behaviour
         Followers.Clear();
     }
 
+    /// <summary>Takes <see cref="DragObject"/> along: it becomes his child and he walks slower, backwards, while he drags it.</summary>
     public void Dragging()
     {
-        DragObject?.Transform.SetParent(Transform);
+        if (DragObject is null || IsDragging)
+        {
+            return;
+        }
+        DragObject.Transform.SetParent(Transform);
+        DragObject.GetComponent<DragLoad>()?.Held();
+        IsDragging = true;
         GameManager.Instance.DisAbleControls(false);
     }
 
+    /// <summary>
+    /// Lets go of the dragged object where it is. Only a load let go at its destination counts its objective, so
+    /// putting it down on the way (or letting go of nothing) counts nothing.
+    /// </summary>
     public void StopDragging()
     {
-        DragObject?.Transform.SetParent(null);
-        ObjectiveHook.ReportCurrent(ObjectiveKind.Drag);
+        if (!IsDragging || DragObject is null)
+        {
+            return;
+        }
+        DragObject.Transform.SetParent(null);
+        IsDragging = false;
+        if (DragObject.GetComponent<DragLoad>() is not { } load)
+        {
+            return;
+        }
+        load.PutDown();
+        if (load.AtDestination && ObjectiveHook.Report(load.Destination))
+        {
+            load.Deliver();
+        }
     }
 
     private void ShowButton(bool shown)

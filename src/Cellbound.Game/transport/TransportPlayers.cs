@@ -19,7 +19,7 @@ public static class TransportPlayers
 
     /// <summary>
     /// The officer on foot at <paramref name="at"/> with his orbit camera (switched off until he is the controlled
-    /// player) and the interact button in <paramref name="controls"/>.
+    /// player), the interact button and the grab and let-go buttons in <paramref name="controls"/>.
     /// </summary>
     public static (SceneObject Body, SceneObject Camera) Officer(string name, Vector3 at, float heading, SceneObject controls)
     {
@@ -27,6 +27,7 @@ public static class TransportPlayers
         button.SceneObject.Tag = PlayerInteraction.InteractButtonTag;
         var body = TransportFigures.Officer(name, at, heading);
         TakeOver(body, controls);
+        DragControls.Attach(body, controls);
         var camera = new SceneObject($"{name} Camera");
         camera.Transform.SetPositionAndRotation(at + new Vector3(0f, 2.5f, -4f), Rotations.FromEuler(12f, heading, 0f));
         camera.AddComponent<Camera>().FarClip = 1200f;

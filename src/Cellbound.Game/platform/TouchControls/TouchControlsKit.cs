@@ -56,7 +56,7 @@ public static class TouchControlsKit
     /// A round button with click actions (the scene wires them), centred <paramref name="offset"/> from the
     /// bottom-right corner; <paramref name="shortcut"/> names the input button that clicks it from the keyboard.
     /// </summary>
-    public static Button TapButton(SceneObject parent, string name, Vector2 offset, string picture, string? shortcut = null, float size = 100f)
+    public static Button TapButton(SceneObject parent, string name, Vector2 offset, string? picture, string? shortcut = null, float size = 100f)
     {
         var button = new SceneObject(name, parent.Transform).AddComponent<Button>();
         button.Layout = Layout.At(Anchors.BottomRight, offset, new Vector2(size));

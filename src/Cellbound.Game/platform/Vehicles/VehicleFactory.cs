@@ -149,6 +149,14 @@ public static class VehicleFactory
     public static BuiltVehicle MonsterTruck(Vector3 ground, float yaw) =>
         Build(MonsterTruckLayout, VehiclePresets.MonsterTruck, VehicleModels.MonsterTruck, ground, yaw, cameraDistance: 10f, cameraHeight: 3.8f);
 
+    /// <summary>The body mesh <paramref name="model"/> draws for a vehicle of <paramref name="layout"/> resting on its springs.</summary>
+    public static Mesh Body(VehicleLayout layout, VehicleSettings settings, Action<MeshMerger, VehicleLayout, float> model, string name)
+    {
+        var builder = new MeshMerger();
+        model(builder, layout, -layout.GroundDrop(settings));
+        return builder.Build(name);
+    }
+
     /// <summary>Any road vehicle from its build, how it drives (and its name) and how it looks.</summary>
     public static BuiltVehicle Build(VehicleLayout layout, VehicleSettings settings, Action<MeshMerger, VehicleLayout, float> model,
         Vector3 ground, float yaw, float cameraDistance, float cameraHeight)
@@ -168,9 +176,7 @@ public static class VehicleFactory
         root.AddComponent<Rigidbody>(r => r.Mass = settings.Mass);
 
         var body = new SceneObject("Body", root.Transform);
-        var builder = new MeshMerger();
-        model(builder, layout, floor);
-        body.AddComponent<MeshRenderer>(r => r.Mesh = builder.Build(name));
+        body.AddComponent<MeshRenderer>(r => r.Mesh = Body(layout, settings, model, name));
 
         var wheels = Wheels(root.Transform, layout, settings);
         var controller = root.AddComponent<VehicleController>(c =>

@@ -38,7 +38,7 @@ public static class GoalKinds
         new(ObjectiveKind.LockMachine, "LockMachine", ReachColor, typeof(SecurityDevice), Arm: LockGoals.LockMachine),
         new(ObjectiveKind.Target, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
         new(ObjectiveKind.Attack, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
-        new(ObjectiveKind.Drag, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
+        new(ObjectiveKind.Drag, SceneObject.Untagged, ReachColor, typeof(PlayerInteraction), Arm: DragGoals.Drag),
         new(ObjectiveKind.Wreck, BoatControls.DangerZoneTag, ReachColor, typeof(BoatControls), Arm: BoatGoals.Wreck, Carried: true),
     ];
 

@@ -1,4 +1,5 @@
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Vehicles;
 using static Cellbound.Game.Level.ObjectiveKind;
 using static Cellbound.Game.Scenes.Map.MapPlaces;
 
@@ -11,17 +12,17 @@ public static class Level15
     {
         Number = 15,
         Title = "Hospital Wing",
-        Spawn = new Place(HospitalWardExit, Heading: 90),
+        Spawn = new Place(HospitalWardExit, Heading: 180),
         Vehicles =
         [
-            new Parked(Slot.PoliceVan, new Place(AmbulanceStand, Heading: 0)),
+            new Parked(Slot.PoliceVan, new Place(AmbulanceStand, Heading: 180), Livery.Ambulance),
         ],
         Flags = LevelFlags.Stretchers,
         Goals =
         [
             new Goal(Reach, new Place(AmbulanceMeetingPoint), "Lead the 2 injured prisoners to the ambulance bay", Prisoners: 2),
-            new Goal(Drag, new Place(AmbulanceRear), "Drag the medicine crate to the ambulance"),
-            new Goal(Pick, new Place(AmbulancePickUp), "Get in the ambulance and let them board", Prisoners: 2),
+            new Goal(Drag, new Place(AmbulanceRear), "Drag the medicine crate to the back of the ambulance", From: new Place(WardMedicineCrate, Heading: 270)),
+            new Goal(Pick, new Place(AmbulancePickUp, Heading: 180), "Get in the ambulance and let them board", Prisoners: 2),
             new Goal(Drop, new Place(PrisonHospital), "Drive them to the prison hospital", Prisoners: 2),
         ],
         Dialogue =

@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Missions;
 using Cellbound.Game.Platform.MiniMap;
+using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Ui;
 
@@ -38,6 +39,14 @@ public static class LevelBuilder
             var parked = plan.Vehicles[i];
             var at = new SceneObject($"{parked.Player} Spawn", root.Transform);
             Place(at.Transform, parked.At);
+            if (parked.Livery != Livery.Standard)
+            {
+                at.AddComponent<ParkedLivery>(l =>
+                {
+                    l.Player = parked.Player;
+                    l.Livery = parked.Livery;
+                });
+            }
             secondary[i] = new PlayerSpawn { PlayerIndex = (int)parked.Player, SpawnPoint = at.Transform };
         }
         for (var i = 0; i < plan.Ambush.Length; i++)

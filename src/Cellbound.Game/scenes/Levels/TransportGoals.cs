@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
+using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Vehicles.Models;
 using Cellbound.Game.Scenes.Map;
 using Cellbound.Game.Transport;
@@ -15,11 +16,22 @@ namespace Cellbound.Game.Scenes.Levels;
 /// </summary>
 public static class TransportGoals
 {
-    /// <summary>Prisoners to lead on foot stand in front of the officer's spawn.</summary>
+    /// <summary>
+    /// Prisoners to lead on foot stand in front of the officer's spawn; on a level of stretchers each stands
+    /// behind his own, facing the way out.
+    /// </summary>
     public static void Reach(GoalSite site)
     {
         var spawn = site.Spawn;
         site.Delivered = Prisoners(site.Root, site.Point.Name, spawn.Position, spawn.Forward, site.Goal.Prisoners, ahead: 2.6f, spacing: 2.2f);
+        if (site.Plan.Flags.HasFlag(LevelFlags.Stretchers))
+        {
+            foreach (var prisoner in site.Delivered)
+            {
+                prisoner.Transform.Rotation = spawn.Rotation;
+                Stretchers.Give(prisoner);
+            }
+        }
         TransferVolumes.Arm(site.Point, site.Delivered, TransferVolumes.FootVolume);
     }
 

@@ -9,6 +9,8 @@ public static class MapBuilder
         Roads.Build();
         Districts.Build();
         Hospital.Build();
+        HospitalWing.Build();
+        PrisonInfirmary.Build();
         Airport.Build();
         Airfield.Build();
         MilitaryBase.Build();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Cellbound.Game.Scenes.Map;
 
 /// <summary>
-/// Places of the districts still to build (the zoo, the hospital wing), where
+/// Places of the districts still to build (the zoo), where
 /// their levels are already set; whoever builds a district keeps its places here true to it.
 /// </summary>
 public static partial class MapPlaces
@@ -19,11 +19,4 @@ public static partial class MapPlaces
     public static readonly Vector3 ZooVanBay = new(-424f, 0f, -24f);
     public static readonly Vector3 ZooMeetingPoint = new(-412f, 0f, -26f);
     public static readonly Vector3 ZooVanPickUp = new(-418f, 0f, -28f);
-
-    // The hospital wing's ambulance bay
-    public static readonly Vector3 HospitalWardExit = new(334f, 0f, 50f);
-    public static readonly Vector3 AmbulanceStand = new(396f, 0f, 32f);
-    public static readonly Vector3 AmbulanceMeetingPoint = new(390f, 0f, 44f);
-    public static readonly Vector3 AmbulanceRear = new(392f, 0f, 38f);
-    public static readonly Vector3 AmbulancePickUp = new(396f, 0f, 42f);
 }

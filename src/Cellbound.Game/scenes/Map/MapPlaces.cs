@@ -56,6 +56,14 @@ public static partial class MapPlaces
     public static readonly Vector3 HospitalRoofPad = new(360f, 18.2f, 62f);
     public static readonly Vector3 HospitalAmbulanceBay = new(392f, 0f, 66f);
 
+    // The hospital's ward wing and its ambulance bay: the ambulance stands nose south under the canopy
+    public static readonly Vector3 HospitalWardExit = new(394f, 0f, 88.5f);
+    public static readonly Vector3 WardMedicineCrate = new(387.4f, 0f, 84.4f);
+    public static readonly Vector3 AmbulanceStand = new(392f, 0f, 64f);
+    public static readonly Vector3 AmbulanceRear = new(392f, 0f, 69.5f);
+    public static readonly Vector3 AmbulanceMeetingPoint = new(399f, 0f, 73f);
+    public static readonly Vector3 AmbulancePickUp = new(392f, 0f, 50f);
+
     // The airport, north-west: the runway along z 660, the apron south of it, the terminal south of the apron
     public static readonly Vector3 AirportTerminal = new(-640f, 0f, 562f);
     public static readonly Vector3 AirportPlaneStand = new(-690f, 0f, 600f);

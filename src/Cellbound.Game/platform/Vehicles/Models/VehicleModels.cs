@@ -18,6 +18,7 @@ public static class VehicleModels
     public static readonly Color ArmyOlive = Color.Hex("#6b7440");
     public static readonly Color SportsRed = Color.Hex("#d7262f");
     public static readonly Color MonsterGreen = Color.Hex("#3fb54a");
+    public static readonly Color AmbulanceRed = Color.Hex("#d63a3a");
 
     /// <summary>A long cream bus with a navy stripe and barred windows.</summary>
     public static void PrisonBus(MeshMerger b, VehicleLayout l, float ground)
@@ -61,6 +62,48 @@ public static class VehicleModels
         b.Box(new Vector3(0f, bottom + 1.55f, -0.6f), new Vector3(w + 0.03f, 0.45f, len - cab - 1.8f), Glass);
         b.Box(new Vector3(-0.35f, top + 0.07f, len / 2f - cab - 0.3f), new Vector3(0.6f, 0.14f, 0.3f), Color.Hex("#ff2a2a"));
         b.Box(new Vector3(0.35f, top + 0.07f, len / 2f - cab - 0.3f), new Vector3(0.6f, 0.14f, 0.3f), Color.Hex("#2a5bff"));
+        Bumpers(b, w, len, bottom);
+    }
+
+    /// <summary>
+    /// The van as an ambulance: all white with a red band and a chequer along the sides, red crosses on the sides,
+    /// the back and the roof, and a red and white light bar over the cab.
+    /// </summary>
+    public static void Ambulance(MeshMerger b, VehicleLayout l, float ground)
+    {
+        var bottom = ground + l.Clearance;
+        var top = ground + l.Height - 0.12f;
+        var w = l.Width;
+        var len = l.Length;
+        var cab = 1.3f;
+        b.Box(new Vector3(0f, (bottom + bottom + 0.9f) / 2f, 0f), new Vector3(w, 0.9f, len), Color.White);
+        b.Box(new Vector3(0f, (bottom + 0.9f + top) / 2f, -cab / 2f), new Vector3(w, top - bottom - 0.9f, len - cab), Color.White);
+        var hoodTop = bottom + 0.9f;
+        var cabTop = top - 0.2f;
+        var slope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f);
+        b.Box(new Vector3(0f, (hoodTop + cabTop) / 2f, len / 2f - cab + 0.55f), new Vector3(w - 0.1f, cabTop - hoodTop, 1.1f), Glass, slope);
+        b.Box(new Vector3(0f, cabTop + 0.1f, len / 2f - cab - 0.05f), new Vector3(w - 0.02f, 0.2f, 0.5f), Color.White);
+        b.Box(new Vector3(0f, bottom + 1.05f, 0f), new Vector3(w + 0.04f, 0.22f, len + 0.02f), AmbulanceRed);
+        for (var z = -len / 2f + 0.25f; z < len / 2f - cab; z += 0.5f)
+        {
+            b.Box(new Vector3(0f, bottom + 0.8f, z), new Vector3(w + 0.03f, 0.2f, 0.25f), AmbulanceRed);
+        }
+        b.Box(new Vector3(0f, bottom + 1.6f, len / 2f - cab - 0.5f), new Vector3(w + 0.03f, 0.4f, 0.8f), Glass);
+        var crossY = bottom + 1.55f;
+        var crossZ = -0.9f;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.Box(new Vector3(side * (w / 2f + 0.02f), crossY, crossZ), new Vector3(0.02f, 0.22f, 0.7f), AmbulanceRed);
+            b.Box(new Vector3(side * (w / 2f + 0.02f), crossY, crossZ), new Vector3(0.02f, 0.7f, 0.22f), AmbulanceRed);
+        }
+        b.Box(new Vector3(0f, crossY, -len / 2f - 0.02f), new Vector3(0.6f, 0.18f, 0.02f), AmbulanceRed);
+        b.Box(new Vector3(0f, crossY, -len / 2f - 0.02f), new Vector3(0.18f, 0.6f, 0.02f), AmbulanceRed);
+        b.Box(new Vector3(0f, bottom + 1.2f, -len / 2f - 0.015f), new Vector3(0.03f, 1.3f, 0.02f), Chrome);
+        b.Box(new Vector3(0f, top + 0.005f, -0.8f), new Vector3(1.1f, 0.02f, 0.35f), AmbulanceRed);
+        b.Box(new Vector3(0f, top + 0.005f, -0.8f), new Vector3(0.35f, 0.02f, 1.1f), AmbulanceRed);
+        b.Box(new Vector3(-0.55f, top + 0.08f, len / 2f - cab - 0.3f), new Vector3(0.4f, 0.16f, 0.3f), Color.Hex("#ff2a2a"));
+        b.Box(new Vector3(0f, top + 0.08f, len / 2f - cab - 0.3f), new Vector3(0.7f, 0.16f, 0.3f), Color.Hex("#f4f4f4"));
+        b.Box(new Vector3(0.55f, top + 0.08f, len / 2f - cab - 0.3f), new Vector3(0.4f, 0.16f, 0.3f), Color.Hex("#ff2a2a"));
         Bumpers(b, w, len, bottom);
     }
 
