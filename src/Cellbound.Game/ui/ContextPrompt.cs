@@ -11,7 +11,8 @@ namespace Cellbound.Game.Ui;
 /// <summary>
 /// What to press, where it applies: one line naming the key and what it does here. "E  Read" facing the record,
 /// "E  Use" at a lock machine, "E  Lead" or "E  Let go" facing a prisoner, "F  Get in" beside a vehicle or a helicopter to board,
-/// "F  Get out" in a vehicle standing still, "F  Take over" beside an animal and "F  Get off" riding it, with a warning while prisoners ride along. The ringing phone carries its own.
+/// "F  Get out" in a vehicle standing still, "F  Take over" beside an animal and "F  Get off" riding it, with a warning
+/// while prisoners ride along; "G  Grab" at a load he can drag, "G  Let go" while he drags it. The ringing phone carries its own.
 /// </summary>
 public sealed class ContextPrompt : Behaviour
 {
@@ -32,10 +33,13 @@ public sealed class ContextPrompt : Behaviour
     private string getOut = "";
     private string takeOver = "";
     private string getOff = "";
+    private string grab = "";
+    private string putDown = "";
     private SceneObject? watched;
     private PlayerInteraction? interaction;
     private VehicleDriver? driver;
     private animalcontroll? rider;
+    private DragControls? drag;
     private VehicleEntry? carrierOf;
     private IPassengerCarrier? carrier;
 
@@ -55,6 +59,9 @@ public sealed class ContextPrompt : Behaviour
         getOut = enterExit + "  Get out";
         takeOver = enterExit + "  Take over";
         getOff = enterExit + "  Get off";
+        var grabKey = keys.KeyName(Actions.Grab);
+        grab = grabKey + "  Grab";
+        putDown = grabKey + "  Let go";
     }
 
     protected override void LateUpdate()
@@ -102,6 +109,10 @@ public sealed class ContextPrompt : Behaviour
         {
             return null;
         }
+        if (interaction is { IsDragging: true })
+        {
+            return putDown;
+        }
         if (interaction is { InteractableButton.SceneObject.ActiveSelf: true, HitObject: { } faced })
         {
             if (faced.CompareTag(AICharacterControlCustom.PrisonerTag))
@@ -109,6 +120,10 @@ public sealed class ContextPrompt : Behaviour
                 return faced.GetComponent<AICharacterControlCustom>()?.target is null ? lead : letGo;
             }
             return faced.CompareTag("Record") ? read : use;
+        }
+        if (drag is { AtHand: not null })
+        {
+            return grab;
         }
         if (rider?.Inbutton is { SceneObject.ActiveSelf: true })
         {
@@ -144,6 +159,7 @@ public sealed class ContextPrompt : Behaviour
         interaction = officer?.GetComponent<PlayerInteraction>();
         driver = officer?.GetComponent<VehicleDriver>();
         rider = officer?.GetComponent<animalcontroll>();
+        drag = officer?.GetComponent<DragControls>();
     }
 
     private IPassengerCarrier? CarrierOf(VehicleEntry vehicle)

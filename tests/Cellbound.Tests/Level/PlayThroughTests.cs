@@ -70,6 +70,9 @@ public class PlayThroughTests
                     case ObjectiveKind.Reach:
                         Lead(s, hook.SceneObject);
                         break;
+                    case ObjectiveKind.Drag:
+                        Drag(s, hook.Transform);
+                        break;
                     case ObjectiveKind.BoatPoint:
                         Officer(s).Transform.Position = hook.Transform.Position;
                         s.Step();
@@ -120,6 +123,19 @@ public class PlayThroughTests
             Assert.True(LevelScene.Press($"Keypad {digit}"));
         }
         Assert.True(LevelScene.Press("Keypad Enter"));
+    }
+
+    /// <summary>The officer takes hold of the level's load, is set down with it on the point and lets go.</summary>
+    private static void Drag(LevelScene s, Transform point)
+    {
+        var officer = Officer(s);
+        var interaction = officer.GetComponent<PlayerInteraction>()!;
+        var load = World.FindObjectOfType<DragLoad>()!;
+        interaction.DragObject = load.SceneObject;
+        interaction.Dragging();
+        officer.Transform.SetPositionAndRotation(point.Position - new Vector3(0f, 0f, load.HoldDistance), Quaternion.Identity);
+        s.Step();
+        interaction.StopDragging();
     }
 
     /// <summary>The officer has every prisoner of the reach point follow him and arrives with them.</summary>

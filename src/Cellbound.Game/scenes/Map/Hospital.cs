@@ -68,11 +68,11 @@ internal static class Hospital
         PadMarking(kit, MapPlaces.HospitalHelicopterStand with { Y = 0.07f }, 12f, Yellow);
     }
 
-    /// <summary>The ambulance bay on the east side: a hatched lane under a canopy, by the hospital's side door.</summary>
+    /// <summary>The ambulance bay on the east side: a hatched lane under a canopy, by the hospital's side door; people walk it to the ward wing.</summary>
     private static void AmbulanceBay(MapKit kit)
     {
         var bay = MapPlaces.HospitalAmbulanceBay;
-        kit.Paint(new(bay.X, bay.Z), new(14f, 22f), Asphalt, 0.05f);
+        kit.Walkway(new(bay.X, bay.Z), new(14f, 22f), Asphalt, 0.05f);
         for (var z = -9f; z <= 9f; z += 3f)
         {
             kit.Paint(new(bay.X, bay.Z + z), new(12f, 0.4f), Yellow, 0.07f);

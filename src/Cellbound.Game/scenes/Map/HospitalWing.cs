@@ -30,6 +30,7 @@ internal static class HospitalWing
         var kit = new MapKit("Hospital Wing");
         var wall = Hospital.Wall;
         kit.Walkway(new((West + East) / 2f, (South + North) / 2f), new(East - West, North - South), Floor, 0.06f);
+        kit.Walkway(new((West + East) / 2f, 79f), new(East - West, 6f), Pavement, 0.06f);
         kit.Block("Ward West Wall", new(West, 89f), new(0.3f, Height, 14f), wall);
         kit.Block("Ward East Wall", new(East, 89f), new(0.3f, Height, 14f), wall);
         kit.Block("Ward North Wall", new(394.5f, North), new(19.3f, Height, 0.3f), wall);

@@ -61,7 +61,7 @@ public static partial class MapPlaces
     public static readonly Vector3 WardMedicineCrate = new(387.4f, 0f, 84.4f);
     public static readonly Vector3 AmbulanceStand = new(392f, 0f, 64f);
     public static readonly Vector3 AmbulanceRear = new(392f, 0f, 69.5f);
-    public static readonly Vector3 AmbulanceMeetingPoint = new(399f, 0f, 73f);
+    public static readonly Vector3 AmbulanceMeetingPoint = new(397f, 0f, 73f);
     public static readonly Vector3 AmbulancePickUp = new(392f, 0f, 50f);
 
     // The airport, north-west: the runway along z 660, the apron south of it, the terminal south of the apron
