@@ -84,12 +84,11 @@ public sealed class SideMissionPlayThroughTests
         Assert.True(Registry.alertstartmis.ActiveSelf, "the alert mission is offered next");
         ContinueFromThePanel(s, pilot, "PIZZA DELIVERY", carscript.PizzaReward);
 
-        Vector3[] back = [new(120f, 0f, -500f), new(110f, 0f, -470f), new(44f, 0f, -420f), new(40f, 0f, -300f), QuayStreetNorth, SquareSouthEastCorner,
-            new(32f, 0f, -32f), new(20f, 0f, -20f), new(-10f, 0f, -15f), SquareAlertMarker];
+        Vector3[] back = [new(120f, 0f, -500f), new(110f, 0f, -470f), new(44f, 0f, -420f), new(40f, 0f, -300f), new(30f, 0f, -120f), new(10f, 0f, -62f), MeadowAlertMarker];
         Assert.True(DriveUntilRunning(pilot, car, SideMission.Alert, back), $"stopped at {car.Transform.Position}");
         Assert.True(s.Logged("aleret = false"));
         Assert.Equal(Plan.Alert.Run.Instruction, MissionGuide.Shown);
-        Assert.True(DriveToTheEnd(pilot, car, 14f, SquareSouthWestCorner, RiversideNorth, RiversideSouth, SouthBridge, SouthBridgeWest, JailRoadEast,
+        Assert.True(DriveToTheEnd(pilot, car, 14f, RiversideNorth, RiversideSouth, SouthBridge, SouthBridgeWest, JailRoadEast,
             CountyJailAlarm + new Vector3(-8f, 0f, 0f)), $"stopped at {car.Transform.Position}");
         Assert.Equal(carscript.PizzaReward + carscript.AlertReward, Coins.Balance);
         Assert.True(Progress.aleret, "locked again");

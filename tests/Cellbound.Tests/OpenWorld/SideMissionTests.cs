@@ -108,20 +108,17 @@ public sealed class SideMissionTests
     }
 
     [Fact]
-    public void The_officer_on_foot_arms_the_alert_mission_for_the_next_car_he_drives_in()
+    public void The_officer_on_foot_arms_the_alert_mission_and_starts_nothing()
     {
-        using var s = Start(0, "SportsCar");
+        using var s = Start();
         Registry.alertstartmis!.SetActive(true);
         var pilot = new Autopilot(s);
-        Assert.True(pilot.WalkTo(SquareAlertMarker + new Vector3(10f, 0f, 10f), within: 1f, until: () => !Progress.aleret));
+        Assert.True(pilot.WalkTo(MeadowAlertMarker + new Vector3(0f, 0f, 10f), within: 1f, until: () => !Progress.aleret));
         Assert.False(Progress.aleret);
         Assert.True(s.Logged("aleret = false"));
-        Assert.True(Registry.alertstartmis.ActiveSelf, "walking in starts nothing");
-
-        var car = ShopCar(ShopKind.SportsCar);
-        Assert.True(pilot.GetIn(car));
-        Assert.True(DriveUntilRunning(pilot, car, SideMission.Alert, new Vector3(-5f, 0f, 0f), new Vector3(-20f, 0f, -10f), SquareAlertMarker));
-        Assert.True(Registry.alertmission!.ActiveSelf);
+        Assert.True(pilot.WalkTo(MeadowAlertMarker, within: 0.5f));
+        Assert.True(Registry.alertstartmis.ActiveSelf, "only a car starts the alert");
+        Assert.Equal(SideMission.None, Progress.Running);
     }
 
     [Fact]

@@ -5,15 +5,14 @@ namespace Cellbound.Game.Scenes.Map;
 /// <summary>Places of the open world's side missions: their start markers round the city square and their courses.</summary>
 public static partial class MapPlaces
 {
-    // The start markers in the city square's corners, where a car is set down after a finish, and the ways out of the
-    // square's south corners, between the pavements
+    // The start markers in three of the city square's corners (the tank stands in the fourth), where a car is set
+    // down after a finish, the way out past the square's south-east corner, and the alert's marker on the meadow south
     public static readonly Vector3 SquareStuntMarker = new(-25f, 0f, 25f);
     public static readonly Vector3 SquareRaceMarker = new(25f, 0f, 25f);
     public static readonly Vector3 SquarePizzaMarker = new(25f, 0f, -25f);
-    public static readonly Vector3 SquareAlertMarker = new(-25f, 0f, -25f);
     public static readonly Vector3 SquareFinishStand = new(0f, 0f, 20f);
     public static readonly Vector3 SquareSouthEastCorner = new(44f, 0f, -44f);
-    public static readonly Vector3 SquareSouthWestCorner = new(-44f, 0f, -44f);
+    public static readonly Vector3 MeadowAlertMarker = new(-10f, 0f, -60f);
 
     // The stunt park, north of the canal meadow: a straight run over three ramps to the finish
     public static readonly Vector3 StuntParkStart = new(0f, 0f, 405f);
@@ -41,7 +40,7 @@ public static partial class MapPlaces
     public static readonly Vector3 QuayStreetSouth = new(40f, 0f, -506f);
     public static readonly Vector3 HarbourOfficeDoor = new(96f, 0f, -510f);
 
-    // The alert run: south past the riverside park, over the south bridge to the county jail
+    // The alert run: west, then south past the riverside park, over the south bridge to the county jail
     public static readonly Vector3 RiversideNorth = new(-46f, 0f, -60f);
     public static readonly Vector3 RiversideSouth = new(-46f, 0f, -300f);
     public static readonly Vector3 SouthBridgeWest = new(-190f, 0f, -300f);

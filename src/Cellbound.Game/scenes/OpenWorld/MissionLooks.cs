@@ -92,6 +92,38 @@ internal static class MissionLooks
         return gate;
     }
 
+    /// <summary>A race checkpoint: a hoop standing over the road, facing the way it is driven through, its volume tagged <paramref name="tag"/>.</summary>
+    public static SceneObject Ring(Transform parent, string name, Place at, string tag, Color color)
+    {
+        var ring = new SceneObject(name, parent) { Tag = tag };
+        Put(ring.Transform, at);
+        const int Segments = 28;
+        const float Radius = GateWidth / 2f;
+        // The hoop's foot sinks into the road, so the opening over the road is as wide as a gate's.
+        var centre = new Vector3(0f, Radius * 0.7f, 0f);
+        var merger = new MeshMerger();
+        for (var i = 0; i < Segments; i++)
+        {
+            var angle = (i + 0.5f) / Segments * MathF.Tau;
+            var spot = centre + new Vector3(MathF.Cos(angle) * Radius, MathF.Sin(angle) * Radius, 0f);
+            if (spot.Y < -0.5f)
+            {
+                continue;
+            }
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            var length = MathF.Tau * Radius / Segments * 1.05f;
+            merger.Add(Primitives.Cube, spot, turn, new Vector3(0.6f, length, 0.6f), i % 2 == 0 ? color : Color.White);
+        }
+        ring.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = merger.Build(name);
+            r.CastShadows = false;
+        });
+        ring.AddComponent<MiniMapItem>().Color = color;
+        Volume(ring, new Vector3(GateWidth, 6f, 3f));
+        return ring;
+    }
+
     /// <summary>Traffic cones either side of <paramref name="route"/>, every so many metres, as one mesh.</summary>
     public static void Cones(Transform parent, string name, Vector3[] route)
     {

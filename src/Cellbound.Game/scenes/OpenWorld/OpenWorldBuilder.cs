@@ -45,7 +45,7 @@ internal static class OpenWorldBuilder
         }
         foreach (var slot in (ReadOnlySpan<Slot>)[Slot.PrisonBus, Slot.ArmouredTruck, Slot.PoliceVan])
         {
-            SideMissionsBuilder.Equip(Body(players, slot));
+            SideMissionCars.Equip(Body(players, slot));
         }
         SideMissionsBuilder.Build(root, plan, hud);
         return root;
@@ -97,7 +97,7 @@ internal static class OpenWorldBuilder
     {
         built.Root.Name = name;
         TransportVehicles.Equip(built, name);
-        SideMissionsBuilder.Equip(built.Root);
+        SideMissionCars.Equip(built.Root);
         return built.Root;
     }
 

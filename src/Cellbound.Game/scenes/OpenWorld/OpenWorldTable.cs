@@ -5,7 +5,7 @@ namespace Cellbound.Game.Scenes.OpenWorld;
 
 /// <summary>
 /// The open world: the officer on foot in the city square, the shop's three vehicles round him, the army truck,
-/// the side missions' markers in the square's corners and their courses, and the traffic on the blocks east of it.
+/// the side missions' markers in the square's corners and south of it, and their courses, and the traffic on the blocks east of it.
 /// </summary>
 public static class OpenWorldTable
 {
@@ -55,8 +55,8 @@ public static class OpenWorldTable
             Instruction: "Pizza delivery: follow the cones down Quay Street to the harbour office"),
         Alert = new AlertRun(
             new Run(
-                Marker: new Place(SquareAlertMarker),
-                Route: [SquareAlertMarker, SquareSouthWestCorner, RiversideNorth, RiversideSouth, SouthBridge, SouthBridgeWest, JailRoadEast, CountyJailAlarm],
+                Marker: new Place(MeadowAlertMarker),
+                Route: [MeadowAlertMarker, RiversideNorth, RiversideSouth, SouthBridge, SouthBridgeWest, JailRoadEast, CountyJailAlarm],
                 Finish: new Place(CountyJailAlarm, Heading: 270),
                 Instruction: "Alert! Alarm at the county jail: follow the cones over the south bridge"),
             ArmingReach: 16f),

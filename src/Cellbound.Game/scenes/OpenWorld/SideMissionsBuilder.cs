@@ -66,9 +66,6 @@ internal static class SideMissionsBuilder
         }
     }
 
-    /// <summary>Makes <paramref name="car"/> one of the player's cars for the side missions.</summary>
-    public static void Equip(SceneObject? car) => car?.AddComponent<carscript>();
-
     private static SceneObject StuntCourse(Transform at, StuntCourse course)
     {
         var stunts = Group(at, "Stunts");
@@ -89,7 +86,7 @@ internal static class SideMissionsBuilder
         var stops = new List<Transform>();
         for (var i = 0; i < race.Checkpoints.Length; i++)
         {
-            stops.Add(Gate(checkpoints.Transform, $"Checkpoint {i + 1}", race.Checkpoints[i], carscript.CheckpointTag, RaceColor).Transform);
+            stops.Add(Ring(checkpoints.Transform, $"Checkpoint {i + 1}", race.Checkpoints[i], carscript.CheckpointTag, RaceColor).Transform);
         }
         stops.Add(Gate(checkpoints.Transform, "Race Finish", race.Finish, carscript.FinishTag, RaceColor, chequered: true).Transform);
         Route(checkpoints, race.Instruction, [.. stops]);
@@ -129,13 +126,13 @@ internal static class SideMissionsBuilder
         return (bar, line);
     }
 
-    /// <summary>The race's counter under the instruction line: checkpoints passed out of <paramref name="total"/>.</summary>
+    /// <summary>The race's counter, top left under the coins and the health: checkpoints passed out of <paramref name="total"/>.</summary>
     private static (SceneObject Panel, Text Count) Counter(SceneObject canvas, int total)
     {
-        var panel = Glass("CheckpointUI", canvas.Transform, At(Anchors.Top, 0, 196, 300, 56), 28f);
-        Label("Caption", panel.Transform, At(Anchors.Left, 80, 0, 150, 40), "CHECKPOINTS", 20, Muted, bold: true);
+        var panel = Glass("CheckpointUI", canvas.Transform, At(Anchors.TopLeft, 168, 176, 300, 56), 28f);
+        Label("Caption", panel.Transform, At(Anchors.Left, 84, 0, 150, 40), "CHECKPOINTS", 20, Muted, bold: true);
         var count = Label("CountCheckpoint", panel.Transform, At(Anchors.Left, 196, 0, 50, 44), "0", 30, Accent, alignment: TextAlignment.Right, bold: true);
-        Label("Total", panel.Transform, At(Anchors.Left, 250, 0, 60, 44), "/ " + total.ToString(System.Globalization.CultureInfo.InvariantCulture), 26, alignment: TextAlignment.Left, bold: true);
+        Label("Total", panel.Transform, At(Anchors.Left, 256, 0, 60, 44), "/ " + total.ToString(System.Globalization.CultureInfo.InvariantCulture), 26, alignment: TextAlignment.Left, bold: true);
         panel.SetActive(false);
         return (panel, count);
     }
