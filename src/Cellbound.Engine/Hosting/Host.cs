@@ -33,6 +33,7 @@ public sealed class Host : IDisposable
         // The drawing settings are process-wide for the renderer; each host starts from the defaults.
         RenderSettings.Reset();
         QualitySettings.Reset();
+        Ui.Cursor.Reset();
         if (DataFolder is not null)
         {
             Directory.CreateDirectory(DataFolder);

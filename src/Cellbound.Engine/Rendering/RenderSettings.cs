@@ -32,6 +32,9 @@ public static class RenderSettings
     /// <summary>Exponential fog: the share of light lost per metre.</summary>
     public static float FogDensity { get; set; }
 
+    /// <summary>How strongly surfaces mirror the sky at grazing angles, 0 (not at all) to 1.</summary>
+    public static float ReflectionIntensity { get; set; }
+
     /// <summary>Back to the defaults (a new host starts from them).</summary>
     public static void Reset()
     {
@@ -44,6 +47,7 @@ public static class RenderSettings
         FogStart = 150f;
         FogEnd = 700f;
         FogDensity = 0.004f;
+        ReflectionIntensity = 0f;
     }
 
     /// <summary>How much of the fog colour a point at <paramref name="distance"/> metres takes on, 0 to 1.</summary>

@@ -390,6 +390,8 @@ public sealed class WidgetSystem : IEngineSystem
                 && b.IsInteractable && IsOver(b, b.ScreenRect.Center))
             {
                 shortcutsClicked.Add(name);
+                // The press is spent on this button: whoever reads the key later this frame sees it used.
+                input.UseButtonDown(name);
                 b.Click();
             }
         }

@@ -3,6 +3,7 @@ using Cellbound.Engine.Characters;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Timing;
+using Cellbound.Engine.Ui;
 using Cellbound.Game.Transport;
 using EngineInput = Cellbound.Engine.Input.Input;
 
@@ -70,6 +71,7 @@ public sealed class PlayerCamera : Behaviour
 
     protected override void Start()
     {
+        Cursor.Visible = visibleMouseCursor;
         if (target is not null)
         {
             playerRb = target.SceneObject.GetComponent<Rigidbody>();

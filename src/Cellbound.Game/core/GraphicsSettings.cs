@@ -14,11 +14,19 @@ public static class GraphicsSettings
     public const int DefaultQuality = 0;
 
     /// <summary>The stored quality level, within the levels there are.</summary>
-    public static int Quality => Math.Clamp(StoredSettings.GetInt(SettingsKeys.Quality, DefaultQuality), 0, QualitySettings.Names.Length - 1);
+    public static int Quality => Math.Clamp(
+        StoredSettings.GetInt(SettingsKeys.Quality, StoredSettings.GetInt(SettingsKeys.QualityLevel, DefaultQuality)), 0, QualitySettings.Names.Length - 1);
 
-    /// <summary>Stores a quality level; it applies at the next <see cref="Apply"/> (the next level start).</summary>
-    public static void StoreQuality(int level) =>
-        StoredSettings.SetInt(SettingsKeys.Quality, Math.Clamp(level, 0, QualitySettings.Names.Length - 1));
+    /// <summary>
+    /// Stores a quality level under both keys the game knows it by (the pause panel's and the options menu's), so
+    /// they never disagree; it applies at the next <see cref="Apply"/>.
+    /// </summary>
+    public static void StoreQuality(int level)
+    {
+        var clamped = Math.Clamp(level, 0, QualitySettings.Names.Length - 1);
+        StoredSettings.SetInt(SettingsKeys.Quality, clamped);
+        StoredSettings.SetInt(SettingsKeys.QualityLevel, clamped);
+    }
 
     /// <summary>Hands the stored settings to the renderer.</summary>
     public static void Apply() => QualitySettings.Level = Quality;

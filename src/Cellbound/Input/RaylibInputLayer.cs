@@ -1,5 +1,6 @@
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Input;
+using Cellbound.Engine.Ui;
 using Cellbound.Window;
 using Raylib_cs;
 
@@ -25,6 +26,7 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
     ];
 
     private Host? host;
+    private bool cursorShown = true;
 
     public void Open(Host host)
     {
@@ -40,6 +42,19 @@ internal sealed class RaylibInputLayer : IWindowLayer, IInputSource
 
     public void DrawOverlay(Host host)
     {
+        if (Cursor.Visible == cursorShown)
+        {
+            return;
+        }
+        cursorShown = Cursor.Visible;
+        if (cursorShown)
+        {
+            Raylib.ShowCursor();
+        }
+        else
+        {
+            Raylib.HideCursor();
+        }
     }
 
     public void Dispose() => host?.Input.RemoveSource(this);

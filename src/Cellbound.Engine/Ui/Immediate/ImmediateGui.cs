@@ -266,6 +266,14 @@ public sealed class ImmediateGui : IEngineSystem
                 return new GuiEvent(GuiEventType.MouseDown, Key.None, b);
             }
         }
+        // A mouse's side buttons come in as keys only.
+        for (var k = Key.Mouse3; k <= Key.Mouse6; k++)
+        {
+            if (input.GetKeyDown(k))
+            {
+                return new GuiEvent(GuiEventType.MouseDown, Key.None, k - Key.Mouse0);
+            }
+        }
         return default;
     }
 

@@ -31,6 +31,9 @@ public sealed class GameBindings : IEngineSystem
 
     public IReadOnlyList<Binding> Rows => rows;
 
+    /// <summary>Goes up whenever a key changes (rebind, reset, load): texts that show keys rebuild when it moves.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The row of that name, or else the first row that feeds that action; null when none does.</summary>
     public Binding? Row(string nameOrAction)
     {
@@ -181,7 +184,11 @@ public sealed class GameBindings : IEngineSystem
         return bindings;
     }
 
-    private void Apply() => input.Bindings = Build();
+    private void Apply()
+    {
+        input.Bindings = Build();
+        Version++;
+    }
 
     private static IEnumerable<Key> KeysOf(Binding row)
     {

@@ -6,6 +6,7 @@ using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes.OpenWorld;
 using Cellbound.Game.Ui;
+using Cellbound.Game.Ui.Options;
 using static Cellbound.Game.Platform.Themes.Theme;
 using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
@@ -69,12 +70,13 @@ internal static class Panels
         }, captionSize: 24, captionColor: Ink).Shortcut = "Back";
         Button("Retry", pauseCard.Transform, Layout.Centered(300, 56, 0, -22), "RETRY", Secondary, controller.RetryLevel, captionSize: 24);
         // Help and the exit question take the pause card's place rather than showing it through.
-        Button("Help", pauseCard.Transform, Row(0, 2, 46, 142), "HELP", Secondary, () =>
+        Button("Help", pauseCard.Transform, Row(0, 3, 46, 170), "HELP", Secondary, () =>
         {
             pauseCard.SetActive(false);
             help?.SetActive(true);
         }, captionSize: 24);
-        Button("Exit", pauseCard.Transform, Row(1, 2, 46, 142), "MAIN MENU", Secondary, () =>
+        Button("Options", pauseCard.Transform, Row(1, 3, 46, 170), "OPTIONS", Secondary, () => GameMenu.FInstance?.OpenOptions(), captionSize: 24);
+        Button("Exit", pauseCard.Transform, Row(2, 3, 46, 170), "MAIN MENU", Secondary, () =>
         {
             pauseCard.SetActive(false);
             exit?.SetActive(true);

@@ -22,15 +22,21 @@ internal static class MenuMusic
     // One note per quarter.
     private static readonly float[] Bass = [131, 165, 196, 165, 110, 131, 165, 131, 110, 131, 147, 131, 98, 123, 147, 196];
 
-    /// <summary>A source in the scene that starts the tune and loops it.</summary>
-    public static SoundSource Source()
+    /// <summary>The tune's clip.</summary>
+    public static AudioClip? Clip()
     {
         if (SoundClips.Get(ClipName) is null)
         {
             SoundClips.Register(ClipName, Compose);
         }
+        return SoundClips.Get(ClipName);
+    }
+
+    /// <summary>A source in the scene that starts the tune and loops it.</summary>
+    public static SoundSource Source()
+    {
         var source = new SceneObject("MenuMusic").AddComponent<SoundSource>();
-        source.Clip = SoundClips.Get(ClipName);
+        source.Clip = Clip();
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = 0.3f;

@@ -1,0 +1,125 @@
+using Cellbound.Engine.Audio;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Input;
+using Cellbound.Engine.Timing;
+using Cellbound.Game.Level;
+using Cellbound.Game.Ui.Options;
+using Cellbound.Tests.Level;
+
+namespace Cellbound.Tests.Ui.Options;
+
+public class PauseTests
+{
+    private static SceneObject PausePanel(LevelScene s) => s.Controller.Game_Elements.PauseMenu!;
+
+    [Fact]
+    public void Options_over_the_level_pause_panel_give_back_a_frozen_game_however_they_are_left()
+    {
+        using var s = new LevelScene(2);
+        s.SkipDialogue();
+        var menu = new MenuDriver(s.Host);
+        Assert.True(LevelScene.Press("PauseButton"));
+        s.Step();
+        Assert.True(LevelScene.Press("Options"));
+        s.Step();
+        Assert.True(MenuDriver.Menu.FShow);
+
+        menu.Back();
+        Assert.False(MenuDriver.Menu.FShow);
+        Assert.Equal((0f, true, true), (Time.TimeScale, AudioListener.Pause, PausePanel(s).ActiveSelf));
+
+        Assert.True(LevelScene.Press("Options"));
+        s.Step();
+        menu.MainButton(3, 4);
+        Assert.Equal(GameMenu.PauseWindow, MenuDriver.Menu.FWindowID);
+        menu.MainButton(0, 4);
+        Assert.False(MenuDriver.Menu.FShow);
+        s.Step();
+        Assert.Equal((0f, true), (Time.TimeScale, AudioListener.Pause));
+
+        Assert.True(LevelScene.Press("Resume"));
+        s.Step();
+        Assert.Equal((1f, false), (Time.TimeScale, AudioListener.Pause));
+    }
+
+    [Fact]
+    public void An_ad_break_under_the_menu_stays_frozen_and_one_ending_meanwhile_runs_on_after_it()
+    {
+        using var s = new LevelScene(2);
+        s.SkipDialogue();
+        var menu = new MenuDriver(s.Host);
+        var ads = World.FindObjectOfType<AdController>()!;
+        ads.Enabled = true;
+        ads.StartRoutine(ads.ShowAdWithCountdown());
+        s.Step();
+        Assert.Equal(0f, Time.TimeScale);
+
+        MenuDriver.Menu.OpenOptions();
+        s.Step();
+        menu.Back();
+        Assert.Equal(0f, Time.TimeScale);
+
+        MenuDriver.Menu.OpenOptions();
+        s.Step();
+        ads.ResumeGame();
+        s.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        menu.Back();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void One_press_of_Esc_is_one_pause_and_the_next_one_resume()
+    {
+        using var s = new LevelScene(2);
+        s.SkipDialogue();
+        var menu = new MenuDriver(s.Host);
+        menu.Tap(Key.Escape);
+        s.Step();
+        Assert.True(PausePanel(s).ActiveSelf);
+        Assert.False(MenuDriver.Menu.FShow);
+
+        menu.Tap(Key.Escape);
+        s.Step();
+        Assert.False(PausePanel(s).ActiveSelf);
+        Assert.False(MenuDriver.Menu.FShow);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_menu_pause_runs_only_once_a_game_has_begun_and_raises_its_events_once_each_way()
+    {
+        using var t = new TestHost();
+        t.Host.LoadSceneNow("MainMenu");
+        var menu = new MenuDriver(t.Host);
+        menu.Step();
+        MenuDriver.Menu.DoPauseWindow();
+        menu.Step();
+        Assert.False(MenuDriver.Menu.FShow);
+
+        t.Host.LoadSceneNow("GamePlay");
+        menu.Step(3);
+        var (paused, resumed) = (0, 0);
+        GameMenu.OnPause += () => paused++;
+        GameMenu.OnUnPause += () => resumed++;
+        MenuDriver.Menu.DoPauseWindow();
+        menu.Step(3);
+        Assert.Equal((true, 0f, 1, 0), (MenuDriver.Menu.FShow, Time.TimeScale, paused, resumed));
+        MenuDriver.Menu.DoPauseWindow();
+        menu.Step(3);
+        Assert.Equal((false, 1f, 1, 1), (MenuDriver.Menu.FShow, Time.TimeScale, paused, resumed));
+    }
+
+    [Fact]
+    public void One_menu_lives_across_scene_loads_and_a_second_one_removes_itself()
+    {
+        using var t = new TestHost();
+        t.Host.LoadSceneNow("MainMenu");
+        t.Host.Step();
+        var first = GameMenu.FInstance;
+        t.Host.LoadSceneNow("PlayerSelection");
+        t.Host.Step();
+        Assert.Same(first, GameMenu.FInstance);
+        Assert.Single(World.FindObjectsOfType<GameMenu>());
+    }
+}
