@@ -37,6 +37,12 @@ public static class Gui
     public static float ScreenHeight => Screen.Height / G.Scale;
 
     /// <summary>
+    /// Keeps the next pass's keys away from the focus (it neither moves nor presses anything), for a drawer that
+    /// waits for whatever key comes next, as a rebinding does. Call it every pass while waiting.
+    /// </summary>
+    public static void CaptureKeys() => G.keysCaptured = true;
+
+    /// <summary>
     /// True once per press of the back key (Escape, a pad's Back or B), and it marks the press used, so one press
     /// closes one window and nothing else also reacts to it.
     /// </summary>

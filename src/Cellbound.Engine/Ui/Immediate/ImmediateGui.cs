@@ -66,6 +66,9 @@ public sealed class ImmediateGui : IEngineSystem
     /// <summary>Index, in drawing order, of the focused control of the last pass.</summary>
     public int FocusIndex => focusIndex;
 
+    /// <summary>Set in a pass by <see cref="Gui.CaptureKeys"/>: the next pass leaves the keys to the drawer.</summary>
+    internal bool keysCaptured;
+
     /// <summary>Steps (-1, 0 or 1) the focused slider moves in this pass.</summary>
     internal float SliderSteps;
 
@@ -144,9 +147,10 @@ public sealed class ImmediateGui : IEngineSystem
         sliders.Add(slider);
         var focused = index == focusIndex;
         pressed = focused && confirm;
-        if (focused && frames[^1].ScrollId != 0)
+        if (focused && ShowFocus && frames[^1].ScrollId != 0)
         {
-            // A focused control scrolled out of its view brings the view to it in the next pass.
+            // A focused control scrolled out of its view brings the view to it in the next pass (not while the
+            // focus is hidden, so the wheel scrolls freely).
             var clip = Clip;
             var by = screen.Y < clip.Y ? screen.Y - clip.Y : screen.Bottom > clip.Bottom ? screen.Bottom - clip.Bottom : 0f;
             if (by != 0f)
@@ -172,6 +176,14 @@ public sealed class ImmediateGui : IEngineSystem
     private void Navigate()
     {
         var move = keys.Read(Input, RealDelta);
+        if (keysCaptured)
+        {
+            // A drawer is waiting for a raw key: this pass's keys are its own, the focus stays put.
+            keysCaptured = false;
+            confirm = false;
+            SliderSteps = 0f;
+            return;
+        }
         var pressed = NavigationInput.Confirmed(Input);
         confirm = false;
         SliderSteps = 0f;

@@ -8,6 +8,7 @@ using Cellbound.Engine.Scenes;
 using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
 using Cellbound.Engine.Ui.Immediate;
+using Cellbound.Game.Core;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes.Menus;
 
@@ -70,6 +71,7 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
     private bool audioWasPaused;
     private bool closesOnBack;
     private Action<SceneInfo>? sceneLoaded;
+    private Vector2 centredFor;
 
     /// <summary>The one live menu.</summary>
     public static GameMenu? FInstance => Single.Current;
@@ -130,8 +132,6 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
         }
         SceneArrived(SceneManager.ActiveScene);
         FTimeScale = Time.TimeScale;
-        FWindowRect = new Rect((ScreenWidth - FWindowWidth) * 0.5f, (ScreenHeight - FWindowHeight) * 0.5f, FWindowWidth, FWindowHeight);
-        FLoadProgressRect = new Rect((ScreenWidth - FWindowWidth) * 0.5f, 10f, FLoadProgressWidth, FLoadProgressHeight);
         sceneLoaded = SceneArrived;
         Host.Current.Scenes.SceneLoaded += sceneLoaded;
     }
@@ -191,6 +191,7 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
 
     public void OnGUI()
     {
+        CentreOnScreen();
         if (FLoadProgress is { } load)
         {
             Gui.DrawRect(FLoadProgressRect, FProgressPanel, 4f);
@@ -212,8 +213,12 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
             {
                 CaptureKey();
             }
+            if (FCurrentButton.Length > 0)
+            {
+                Gui.CaptureKeys();
+            }
             // The dim layer keeps clicks off the game's own panels beneath.
-            Gui.Box(new Rect(0f, 0f, ScreenWidth, ScreenHeight));
+            Gui.Box(new Rect(0f, 0f, Gui.ScreenWidth, Gui.ScreenHeight));
             FWindowRect = Gui.Window(FWindowID, FWindowRect, FWindowTitle);
             ShowPauseWindow(FWindowID);
             Gui.EndWindow();
@@ -248,6 +253,8 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
         if (!FShow)
         {
             FTimeScale = Time.TimeScale;
+            // The pause panel's slider may have moved it since.
+            FQualityLevel = GraphicsSettings.Quality;
             FShow = true;
         }
         closesOnBack = false;
@@ -312,9 +319,18 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
         }
     }
 
-    private static float ScreenWidth => Screen.Width;
-
-    private static float ScreenHeight => Screen.Height;
+    // The window sits in the middle of the screen (in the GUI's reference units) until the screen changes size.
+    private void CentreOnScreen()
+    {
+        var size = new Vector2(Gui.ScreenWidth, Gui.ScreenHeight);
+        if (size == centredFor)
+        {
+            return;
+        }
+        centredFor = size;
+        FWindowRect = new Rect((size.X - FWindowWidth) * 0.5f, (size.Y - FWindowHeight) * 0.5f, FWindowWidth, FWindowHeight);
+        FLoadProgressRect = new Rect((size.X - FWindowWidth) * 0.5f, 10f, FLoadProgressWidth, FLoadProgressHeight);
+    }
 
     private void SceneArrived(SceneInfo scene)
     {
@@ -328,6 +344,7 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
             Hide();
         }
         SwitchTo(FHomeMenu);
+        FQualityLevel = GraphicsSettings.Quality;
         ApplySettings();
     }
 }
