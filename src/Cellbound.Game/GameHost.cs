@@ -11,6 +11,7 @@ using Cellbound.Game.Platform.Ads;
 using Cellbound.Game.Platform.Analytics;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes;
+using Cellbound.Game.Ui.Options;
 
 namespace Cellbound.Game;
 
@@ -21,6 +22,8 @@ public static class GameHost
     {
         GameSession.BeginProcess();
         GSF_CrossPromotion.BeginProcess();
+        GSF_MainMenu.BeginProcess();
+        GameMenu.ClearEvents();
         LaunchOptions.Clear();
         var host = new Host(options);
         host.AddSystem(new WidgetSystem());

@@ -33,6 +33,9 @@ public sealed class GSF_MainMenu : Behaviour
     /// <summary>Number of presses of Play since the process started.</summary>
     public static int rateCount;
 
+    /// <summary>Starts the count of Play presses again, as a new process would.</summary>
+    internal static void BeginProcess() => rateCount = 0;
+
     /// <summary>The scene the level mode loads.</summary>
     public Level.Scenes NextScene = Level.Scenes.PlayerSelection;
 
