@@ -51,7 +51,7 @@ public class ContentCheckTests(ITestOutputHelper output)
                 new Goal(Pick, new Place(-402, 300), "", Prisoners: 7),
                 new Goal(Drop, new Place(-402, 300), "", Prisoners: 2),
                 new Goal(BoatPoint, new Place(0, 1300), "", TakeOver: Slot.Helicopter, Name: "Boat"),
-                new Goal(Target, new Place(10, 10), ""),
+                new Goal(Attack, new Place(10, 10), ""),
                 new Goal(Tutorial, new Place(0, 0), ""),
             ],
         });
@@ -66,6 +66,6 @@ public class ContentCheckTests(ITestOutputHelper output)
             "Level 99 goal 3 (BoatPoint): the boat point \"Boat\" names PatrolBoat but hands over to Helicopter",
             "Level 99 goal 5 (Tutorial): a tutorial goal in a level without the tutorial flag",
         ], check.Errors);
-        Assert.Equal(["Level 99 goal 4 (Target)"], check.StandIns);
+        Assert.Equal(["Level 99 goal 4 (Attack)"], check.StandIns);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
+using Cellbound.Game.Missions;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
@@ -72,6 +73,10 @@ public class PlayThroughTests
                         break;
                     case ObjectiveKind.Drag:
                         Drag(s, hook.Transform);
+                        break;
+                    case ObjectiveKind.Target:
+                        var target = hook.GetComponent<BarricadeTarget>()!.Target!;
+                        target.TakeDamage(target.HitPoints);
                         break;
                     case ObjectiveKind.BoatPoint:
                         Officer(s).Transform.Position = hook.Transform.Position;

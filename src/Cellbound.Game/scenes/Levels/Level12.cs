@@ -19,10 +19,10 @@ public static class Level12
         ],
         Goals =
         [
-            new Goal(Target, new Place(CanyonBarricadeNorth), "Take the tank and destroy the first barricade"),
-            new Goal(Target, new Place(CanyonBarricadeMiddle), "Destroy the second barricade"),
-            new Goal(Target, new Place(CanyonBarricadeSouth), "Destroy the third barricade"),
-            new Goal(Pick, new Place(CanyonPickUp), "Switch to the bus and pick up the 2 prisoners", Prisoners: 2),
+            new Goal(Target, new Place(CanyonBarricadeNorth, Heading: 152), "Take the tank and destroy the first barricade"),
+            new Goal(Target, new Place(CanyonBarricadeMiddle, Heading: 160), "Destroy the second barricade"),
+            new Goal(Target, new Place(CanyonBarricadeSouth, Heading: 161), "Destroy the third barricade"),
+            new Goal(Pick, new Place(CanyonPickUp, Heading: 160), "Switch to the bus and pick up the 2 prisoners", Prisoners: 2),
             new Goal(Drop, new Place(MaxSecurityDrop), "Drop them at the maximum-security wing", Prisoners: 2),
         ],
         Timer = (5, 0),
