@@ -12,7 +12,8 @@ namespace Cellbound.Game.Ui;
 /// What to press, where it applies: one line naming the key and what it does here. "E  Read" facing the record,
 /// "E  Use" at a lock machine, "E  Lead" or "E  Let go" facing a prisoner, "F  Get in" beside a vehicle or a helicopter to board,
 /// "F  Get out" in a vehicle standing still, "F  Take over" beside an animal and "F  Get off" riding it, with a warning
-/// while prisoners ride along; "G  Grab" at a load he can drag, "G  Let go" while he drags it. The ringing phone carries its own.
+/// while prisoners ride along; "G  Grab" at a load he can drag, "G  Let go" while he drags it; "F  Get out and take
+/// the marked vehicle" in one that cannot seat the prisoners the objective is about. The ringing phone carries its own.
 /// </summary>
 public sealed class ContextPrompt : Behaviour
 {
@@ -35,6 +36,7 @@ public sealed class ContextPrompt : Behaviour
     private string getOff = "";
     private string grab = "";
     private string putDown = "";
+    private string switchVehicle = "";
     private SceneObject? watched;
     private PlayerInteraction? interaction;
     private VehicleDriver? driver;
@@ -62,6 +64,7 @@ public sealed class ContextPrompt : Behaviour
         var grabKey = keys.KeyName(Actions.Grab);
         grab = grabKey + "  Grab";
         putDown = grabKey + "  Let go";
+        switchVehicle = enterExit + "  Get out and take the marked vehicle";
     }
 
     protected override void LateUpdate()
@@ -92,6 +95,11 @@ public sealed class ContextPrompt : Behaviour
         Watch(level.Players[(int)Slot.Officer].PlayerObject);
         if (driver?.Vehicle is { } riding)
         {
+            // The next objective needs prisoners seated and this vehicle seats none: say how to go on.
+            if (level.PlayerMain == watched && CarrierOf(riding) is null && ObjectiveNeedsSeats())
+            {
+                return switchVehicle;
+            }
             // Only once the vehicle stands: while driving the line would just be in the way.
             if (level.PlayerMain != watched || riding.Controller is not { } drive || drive.CurrentSpeed > StandingSpeed)
             {
@@ -131,6 +139,9 @@ public sealed class ContextPrompt : Behaviour
         }
         return driver?.NearbyVehicle is not null || HelicopterBoarding.Offered is not null ? getIn : null;
     }
+
+    private static bool ObjectiveNeedsSeats() =>
+        ObjectiveHook.Current(ObjectiveKind.Pick) is not null || ObjectiveHook.Current(ObjectiveKind.Drop) is not null;
 
     /// <summary>A panel an interaction opened (the record, the keypad) is up: it has its own buttons.</summary>
     private static bool PanelOpen()

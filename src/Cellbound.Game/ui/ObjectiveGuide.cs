@@ -5,6 +5,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
+using Cellbound.Game.Platform.Tanks;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
 
@@ -12,7 +13,8 @@ namespace Cellbound.Game.Ui;
 
 /// <summary>
 /// Shows where to go next: a marker over the current objective's place (or over the level's vehicle while the
-/// objective needs one and the officer is on foot, or over a prisoner still to be fetched for a reach point) with
+/// objective needs one and the officer is on foot: one that seats prisoners for a transfer, the tank for a target;
+/// or over a prisoner still to be fetched for a reach point) with
 /// its distance, kept on the screen's edge when it is out of
 /// view, and the same place as the mini-map's route destination and a marker on the vehicle there.
 /// </summary>
@@ -50,7 +52,7 @@ public sealed class ObjectiveGuide : Behaviour
     // The distance texts a map this size needs, each made once.
     private static readonly string?[] MetresTexts = new string?[4000];
 
-    private readonly List<(VehicleEntry Entry, MiniMapItem Item)> vehicles = [];
+    private readonly List<(VehicleEntry Entry, MiniMapItem Item, bool Carries, bool Fires)> vehicles = [];
     private int levelSeen = -1;
     private int shownMetres = -1;
 
@@ -92,9 +94,9 @@ public sealed class ObjectiveGuide : Behaviour
         }
         VehicleEntry? needed = null;
         Transform? goal = point.Transform;
-        if (kind is ObjectiveKind.Pick or ObjectiveKind.Drop && officer is { Vehicle: null } && level.PlayerMain == officer.SceneObject)
+        if (kind is ObjectiveKind.Pick or ObjectiveKind.Drop or ObjectiveKind.Target && officer is { Vehicle: null } && level.PlayerMain == officer.SceneObject)
         {
-            needed = Nearest(officer.Transform.Position);
+            needed = Nearest(officer.Transform.Position, kind.Value);
             goal = needed?.Transform ?? goal;
         }
         else if (kind is ObjectiveKind.Reach && officer is not null && NotYetFollowing(point, officer.Transform.Position) is { } prisoner)
@@ -142,7 +144,7 @@ public sealed class ObjectiveGuide : Behaviour
             // Driving, the next turns come up sooner: the map shows farther round.
             MiniMap.Range = onFoot ? WalkingRange : DrivingRange;
         }
-        foreach (var (entry, item) in vehicles)
+        foreach (var (entry, item, _, _) in vehicles)
         {
             if (entry == needed)
             {
@@ -222,13 +224,14 @@ public sealed class ObjectiveGuide : Behaviour
         return MetresTexts[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
     }
 
-    private VehicleEntry? Nearest(Vector3 from)
+    /// <summary>The nearest free vehicle that can do an objective of <paramref name="kind"/>: seat prisoners, or shoot a target.</summary>
+    private VehicleEntry? Nearest(Vector3 from, ObjectiveKind kind)
     {
         VehicleEntry? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var (entry, _) in vehicles)
+        foreach (var (entry, _, carries, fires) in vehicles)
         {
-            if (entry.Driver is not null || !entry.SceneObject.ActiveInHierarchy)
+            if (entry.Driver is not null || !entry.SceneObject.ActiveInHierarchy || !(kind == ObjectiveKind.Target ? fires : carries))
             {
                 continue;
             }
@@ -264,7 +267,7 @@ public sealed class ObjectiveGuide : Behaviour
 
     private bool Known(VehicleEntry entry)
     {
-        foreach (var (known, _) in vehicles)
+        foreach (var (known, _, _, _) in vehicles)
         {
             if (known == entry)
             {
@@ -279,6 +282,6 @@ public sealed class ObjectiveGuide : Behaviour
         var item = entry.GetComponent<MiniMapItem>() ?? entry.SceneObject.AddComponent<MiniMapItem>();
         item.Color = VehicleColor;
         item.HideItem();
-        vehicles.Add((entry, item));
+        vehicles.Add((entry, item, entry.GetComponent<IPassengerCarrier>() is not null, entry.GetComponentInChildren<TankGun>() is not null));
     }
 }
