@@ -32,8 +32,11 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Height of the pivot above the vehicle's origin, m.</summary>
     public float Height = 2f;
 
+    /// <summary>The base pitch most vehicles are followed at, degrees.</summary>
+    public const float DefaultBaseAngle = 12f;
+
     /// <summary>The camera's base pitch, degrees (positive looks down).</summary>
-    public float BaseAngle = 12f;
+    public float BaseAngle = DefaultBaseAngle;
 
     /// <summary>Yaw added by the player, degrees.</summary>
     public float YawOffset;
@@ -54,8 +57,8 @@ public sealed class VehicleCamera : Behaviour
     public float RecentreDelay = 1.5f;
 
     /// <summary>
-    /// The view keeps its bearing while the vehicle turns under it and never drifts back behind: a gun aimed with
-    /// the camera stays on its target while the hull manoeuvres.
+    /// The view keeps its bearing while the vehicle turns under it: a gun aimed with the camera stays on its target
+    /// while the hull swings round. Driving on without touching the view, it still drifts back behind.
     /// </summary>
     public bool HoldsBearing;
 
@@ -88,7 +91,7 @@ public sealed class VehicleCamera : Behaviour
     public bool IsFollowing => Target is not null && Enabled;
 
     /// <summary>Points the scene's vehicle camera at <paramref name="vehicle"/> (making the camera on first use).</summary>
-    public static VehicleCamera Follow(Transform vehicle, float distance, float height, bool holdsBearing = false)
+    public static VehicleCamera Follow(Transform vehicle, float distance, float height, bool holdsBearing = false, float baseAngle = DefaultBaseAngle)
     {
         var camera = Current ?? Create();
         camera.Target = vehicle;
@@ -98,6 +101,7 @@ public sealed class VehicleCamera : Behaviour
         camera.YawOffset = 0f;
         camera.PitchOffset = 0f;
         camera.HoldsBearing = holdsBearing;
+        camera.BaseAngle = baseAngle;
         camera.snap = true;
         camera.Enabled = true;
         return camera;
@@ -214,7 +218,7 @@ public sealed class VehicleCamera : Behaviour
             return;
         }
         idle += dt;
-        if (!HoldsBearing && idle > RecentreDelay && speed > 5f)
+        if (idle > RecentreDelay && speed > 5f)
         {
             var k = MathF.Min(1f, 2f * dt);
             YawOffset -= YawOffset * k;

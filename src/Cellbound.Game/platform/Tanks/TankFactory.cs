@@ -83,6 +83,8 @@ public static class TankFactory
             e.CameraDistance = 13f;
             e.CameraHeight = 3.2f;
             e.CameraHoldsBearing = true;
+            // Nearly level, so the gun, which pitches with the view, starts laid on the road well ahead.
+            e.CameraBaseAngle = 2f;
             e.EntryPoints =
             [
                 new EntryPoint

@@ -33,6 +33,9 @@ public sealed class VehicleEntry : Behaviour
     /// <summary>The chase camera keeps its bearing while the vehicle turns (a tank aims with it).</summary>
     public bool CameraHoldsBearing;
 
+    /// <summary>How far the chase camera looks down at rest, degrees.</summary>
+    public float CameraBaseAngle = VehicleCamera.DefaultBaseAngle;
+
     /// <summary>Door swing when there is no animator, degrees.</summary>
     public float DoorSwing = 70f;
 
@@ -107,7 +110,7 @@ public sealed class VehicleEntry : Behaviour
         controller.Status = VehicleStatus.Player;
         controller.Body?.WakeUp();
         StartDoor(door, entering: true);
-        VehicleCamera.Follow(Transform, CameraDistance, CameraHeight, CameraHoldsBearing);
+        VehicleCamera.Follow(Transform, CameraDistance, CameraHeight, CameraHoldsBearing, CameraBaseAngle);
         Log.Info($"'{driver.Name}' got in '{Name}'");
         return true;
     }
