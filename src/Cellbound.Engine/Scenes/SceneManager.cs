@@ -8,6 +8,13 @@ public static class SceneManager
     /// <summary>The scene loaded last.</summary>
     public static SceneInfo ActiveScene => Loader.ActiveScene;
 
+    /// <summary>Raised after a scene has been built.</summary>
+    public static event Action<SceneInfo>? SceneLoaded
+    {
+        add => Loader.SceneLoaded += value;
+        remove => Loader.SceneLoaded -= value;
+    }
+
     /// <summary>Scenes in the build list.</summary>
     public static int SceneCount => Loader.BuildList.Count;
 

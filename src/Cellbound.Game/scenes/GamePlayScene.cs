@@ -99,6 +99,11 @@ public static class GamePlayScene
         marks.Count = hud.FollowingText;
         marks.Canvas = guide.Canvas;
         controller.openworldasset = OpenWorldBuilder.Build(OpenWorldTable.Plan, players, panels.ShopPopup, hud, openWorld);
+        if (!openWorld)
+        {
+            // The open world keeps the army vehicle in its own bay.
+            ArmyVehicleSpawns.Build(LevelCatalogue.All, players[(int)Slot.ArmouredTruck].PlayerObject);
+        }
         controller.cash = hud.Coins;
         controller.adController = adController;
         controller.congratsPopup = panels.CongratsPopup;

@@ -36,6 +36,8 @@ public class PlayThroughTests
         {
             s.SkipDialogue();
         }
+        // The army vehicle is placed, its controller off for a frame, a moment after the start.
+        s.Run(0.2f, 1f / 60f);
         SceneObject? carrier = null;
         for (var i = 0; i < plan.Goals.Length; i++)
         {

@@ -14,21 +14,26 @@ public static class Level13
         Spawn = new Place(BarracksSquare, Heading: 90),
         Vehicles =
         [
-            new Parked(Slot.PrisonBus, new Place(BaseBusBay, Heading: 90)),
+            new Parked(Slot.PrisonBus, new Place(BaseBusBay, Heading: 90), UnderFire: true),
         ],
         Goals =
         [
             new Goal(Pick, new Place(BasePickUp), "Pick up 3 prisoners at the base with the bus", Prisoners: 3),
             new Goal(Drop, new Place(MaxSecurityDrop), "Drive through the ambush to the maximum-security wing", Prisoners: 3),
         ],
-        // A first ambush at the canyon gate, on both sides of the road out of the base.
+        ArmyVehicle = new Place(BaseTruckBay, Heading: 90),
+        // Soldiers on both shoulders from the bend to the gully: the bus runs a gauntlet that stopping would not survive.
         Ambush =
         [
-            new Place(CanyonGate.X - 14f, CanyonGate.Z - 10f, Heading: 60),
-            new Place(CanyonGate.X + 14f, CanyonGate.Z - 16f, Heading: 300),
-            new Place(CanyonGate.X - 12f, CanyonGate.Z - 34f, Heading: 30),
-            new Place(CanyonGate.X + 12f, CanyonGate.Z - 40f, Heading: 330),
+            new Place(CanyonPostMouthWest, Heading: 90),
+            new Place(CanyonPostBendWest, Heading: 68),
+            new Place(CanyonPostBendEast, Heading: 248),
+            new Place(CanyonPostMiddleWest, Heading: 68),
+            new Place(CanyonPostMiddleEast, Heading: 248),
+            new Place(CanyonPostGullyWest, Heading: 72),
+            new Place(CanyonPostGullyEast, Heading: 252),
         ],
+        ShotDamage = 1.5f,
         Timer = (4, 0),
         Dialogue =
         [

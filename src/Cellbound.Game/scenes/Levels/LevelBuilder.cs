@@ -49,9 +49,14 @@ public static class LevelBuilder
             }
             secondary[i] = new PlayerSpawn { PlayerIndex = (int)parked.Player, SpawnPoint = at.Transform };
         }
+        var underFire = Array.FindAll(plan.Vehicles, v => v.UnderFire);
+        if (underFire.Length > 0)
+        {
+            root.AddComponent<UnderFire>(u => u.Vehicles = Array.ConvertAll(underFire, v => v.Player));
+        }
         for (var i = 0; i < plan.Ambush.Length; i++)
         {
-            var soldier = Soldiers.Build($"Soldier {i + 1}", Vector3.Zero).SceneObject;
+            var soldier = Soldiers.Build($"Soldier {i + 1}", Vector3.Zero, damage: plan.ShotDamage).SceneObject;
             soldier.Transform.SetParent(root.Transform);
             Place(soldier.Transform, plan.Ambush[i]);
         }
@@ -136,7 +141,7 @@ public static class LevelBuilder
         return result;
     }
 
-    private static void Place(Transform t, Place at)
+    internal static void Place(Transform t, Place at)
     {
         t.Position = new Vector3(at.X, at.Y, at.Z);
         t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, at.Heading * MathF.PI / 180f);

@@ -23,8 +23,11 @@ public readonly record struct Place(float X, float Z, float Heading = 0f, float 
 public sealed record Goal(ObjectiveKind Kind, Place At, string Instruction, int Prisoners = 0, Slot? TakeOver = null, string? Name = null, bool HandOver = false,
     Slot? RidesOn = null, Place? Door = null, Place? From = null);
 
-/// <summary>A player of the roster parked for the level, painted in <paramref name="Livery"/> (the van as an ambulance).</summary>
-public sealed record Parked(Slot Player, Place At, Livery Livery = Livery.Standard);
+/// <summary>
+/// A player of the roster parked for the level, painted in <paramref name="Livery"/> (the van as an ambulance); one
+/// <paramref name="UnderFire"/> takes damage from the soldiers' shots.
+/// </summary>
+public sealed record Parked(Slot Player, Place At, Livery Livery = Livery.Standard, bool UnderFire = false);
 
 public enum Speaker
 {
@@ -60,8 +63,14 @@ public sealed record LevelPlan
 
     public Line[] Dialogue { get; init; } = [];
 
+    /// <summary>Where the army vehicle stands for the level; when not set, where the level parks it, or else at its depot.</summary>
+    public Place? ArmyVehicle { get; init; }
+
     /// <summary>Where enemy soldiers stand, facing the way the player comes.</summary>
     public Place[] Ambush { get; init; } = [];
+
+    /// <summary>Health each of the soldiers' shots takes from the vehicle under fire.</summary>
+    public float ShotDamage { get; init; } = 4f;
 
     /// <summary>The level's special cases.</summary>
     public LevelFlags Flags { get; init; }
