@@ -16,8 +16,10 @@ public sealed class DragLoad : Behaviour
     /// <summary>From the officer's feet to the load's middle while he holds it, m.</summary>
     public float HoldDistance = 1f;
 
-    /// <summary>Let go this near its destination (flat distance), it is delivered, m.</summary>
-    public float Reach = 2.5f;
+    /// <summary>Let go this near its destination (flat distance), a load is delivered, m.</summary>
+    public const float DeliveryReach = 2.5f;
+
+    public float Reach = DeliveryReach;
 
     /// <summary>A vehicle standing this near the load when it is delivered takes it aboard, m.</summary>
     public float StowReach = 7f;

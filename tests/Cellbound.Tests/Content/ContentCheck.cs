@@ -4,6 +4,7 @@ using Cellbound.Game.Level;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
 using Cellbound.Game.Scenes.Map;
+using Cellbound.Game.Transport;
 
 namespace Cellbound.Tests.Content;
 
@@ -104,6 +105,9 @@ internal sealed class ContentCheck
                 case ObjectiveKind.BoatPoint:
                     BoatPoint(goal, at, aboard);
                     break;
+                case ObjectiveKind.Drag:
+                    Load(goal, at);
+                    break;
             }
             if (goal.TakeOver is { } slot)
             {
@@ -159,6 +163,21 @@ internal sealed class ContentCheck
         if (aboard > 0)
         {
             Errors.Add($"{at}: {aboard} prisoners are left aboard when control moves on");
+        }
+    }
+
+    /// <summary>A drag goal's load: named, on the ground, and not already where it is to go.</summary>
+    private void Load(Goal goal, string at)
+    {
+        if (goal.From is not { } from)
+        {
+            Errors.Add($"{at}: no load to drag (From)");
+            return;
+        }
+        Place($"{at} load", from, Surface.Ground);
+        if (Vector2.Distance(new(from.X, from.Z), new(goal.At.X, goal.At.Z)) <= DragLoad.DeliveryReach)
+        {
+            Errors.Add($"{at}: the load already lies where it is to go");
         }
     }
 

@@ -53,6 +53,8 @@ public class ContentCheckTests(ITestOutputHelper output)
                 new Goal(BoatPoint, new Place(0, 1300), "", TakeOver: Slot.Helicopter, Name: "Boat"),
                 new Goal(Attack, new Place(10, 10), ""),
                 new Goal(Tutorial, new Place(0, 0), ""),
+                new Goal(Drag, new Place(20, 20), ""),
+                new Goal(Drag, new Place(24, 24), "", From: new Place(25, 25)),
             ],
         });
         Assert.Equal(
@@ -65,6 +67,8 @@ public class ContentCheckTests(ITestOutputHelper output)
             "Level 99 goal 3 (BoatPoint): (0, 1300) lies outside the map",
             "Level 99 goal 3 (BoatPoint): the boat point \"Boat\" names PatrolBoat but hands over to Helicopter",
             "Level 99 goal 5 (Tutorial): a tutorial goal in a level without the tutorial flag",
+            "Level 99 goal 6 (Drag): no load to drag (From)",
+            "Level 99 goal 7 (Drag): the load already lies where it is to go",
         ], check.Errors);
         Assert.Equal(["Level 99 goal 4 (Attack)"], check.StandIns);
     }
