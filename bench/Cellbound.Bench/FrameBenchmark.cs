@@ -48,6 +48,8 @@ internal sealed class FrameBenchmark : IBenchmark
         // The air levels beside level 2 at the middle quality: the hospital and the airports add little.
         cases.Add("7-q1");
         cases.Add("11-q1");
+        // The hospital wing's level, its ward, stretchers and crate beside level 2.
+        cases.Add("15-q1");
         cases.Add("2-q1-crowd44");
         cases.Add("2-q1-crowd746");
         foreach (var name in cases)

@@ -23,6 +23,10 @@ internal static class GoalsTable
         {
             Console.WriteLine($"  air levels at q1: level 2 {Figure(road)}, level 7 {Figure(hospital)} ({Ratio(hospital, road)}), level 11 {Figure(airport)} ({Ratio(airport, road)})");
         }
+        if (results.TryGetValue("2-q1", out var level2) && results.TryGetValue("15-q1", out var wing))
+        {
+            Console.WriteLine($"  hospital wing at q1: level 2 {Figure(level2)}, level 15 {Figure(wing)} ({Ratio(wing, level2)})");
+        }
         if (results.TryGetValue("2-q1-crowd44", out var few) && results.TryGetValue("2-q1-crowd746", out var many))
         {
             Console.WriteLine($"  level 2 crowd: 44 pedestrians {Figure(few)} (logic {few.LogicMs:0.00} ms), 746 pedestrians {Figure(many)} "
