@@ -91,8 +91,11 @@ internal static class Panels
         help = Card(canvas, "HelpScreen", "HOW TO PLAY", Accent, 500, out var helpCard);
         // No ad shows with the help, so its taller card may sit lower than the others.
         helpCard.GetComponent<Image>()!.Layout = Layout.Centered(620, 500, 0, -40);
-        Label("Keys", helpCard.Transform, Layout.Centered(580, 310, 0, -5), HelpText(GameBindings.Current) +
-            "\n\nFollow the instruction bar and the coloured markers on the\nmini-map: green pick-up, red drop-off, yellow reach point,\nblue boat point.", 21, alignment: TextAlignment.Left);
+        var keys = Label("Keys", helpCard.Transform, Layout.Centered(580, 310, 0, -5), "", 21, alignment: TextAlignment.Left);
+        var keysText = keys.SceneObject.AddComponent<KeysText>();
+        keysText.Label = keys;
+        keysText.Write = bindings => HelpText(bindings) +
+            "\n\nFollow the instruction bar and the coloured markers on the\nmini-map: green pick-up, red drop-off, yellow reach point,\nblue boat point.";
         Button("Back", helpCard.Transform, Row(0, 1, 195), "BACK", Secondary, () =>
         {
             help.SetActive(false);
