@@ -6,6 +6,7 @@ IBenchmark[] all =
     new SceneObjectsBenchmark(),
     new NavigationBenchmark(),
     new LevelSceneBenchmark(),
+    new OpenWorldBenchmark(),
     new PhysicsBenchmark(),
     new WidgetsBenchmark(),
     new TrafficBenchmark(),
