@@ -1,12 +1,14 @@
+using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Ui;
+using Cellbound.Game.Level;
 using Cellbound.Game.Missions;
 
 namespace Cellbound.Game.Ui;
 
 /// <summary>
 /// The open world's instruction line and where the guide points: the running mission's line and next stop, or,
-/// with no mission under way, how to start one. Its bar (where a level has its instruction bar) shows it; <see cref="ObjectiveGuide"/> points
+/// with no mission under way, how to start one (naming the mission of a start marker the player comes near). Its bar (where a level has its instruction bar) shows it; <see cref="ObjectiveGuide"/> points
 /// the marker and the mini-map's route at <see cref="Place"/>.
 /// </summary>
 public sealed class MissionGuide : Behaviour
@@ -18,6 +20,12 @@ public sealed class MissionGuide : Behaviour
     public SceneObject? Bar;
     public Text? Line;
 
+    /// <summary>The start markers and their lines.</summary>
+    public MissionOffer[] Offers = [];
+
+    /// <summary>Within this distance of a start marker shown, free roaming, the line names its mission, m.</summary>
+    public float OfferReach = 30f;
+
     private string line = FreeRoamLine;
     private Transform? place;
     private MissionRoute? route;
@@ -26,7 +34,7 @@ public sealed class MissionGuide : Behaviour
     public static Transform? Place => Single.Current is { } guide ? guide.route?.Next ?? guide.place : null;
 
     /// <summary>The line shown now.</summary>
-    public static string? Shown => Single.Current?.line;
+    public static string? Shown => Single.Current?.Line?.Content;
 
     /// <summary>Shows <paramref name="text"/> and points the guide at <paramref name="target"/> (none when null).</summary>
     public static void Show(string text, Transform? target)
@@ -61,9 +69,34 @@ public sealed class MissionGuide : Behaviour
         {
             Bar.SetActive(true);
         }
-        if (Line is not null && !ReferenceEquals(Line.Content, line))
+        var shown = ReferenceEquals(line, FreeRoamLine) ? NearbyOffer() ?? line : line;
+        if (Line is not null && !ReferenceEquals(Line.Content, shown))
         {
-            Line.Content = line;
+            Line.Content = shown;
         }
+    }
+
+    private string? NearbyOffer()
+    {
+        if (GSF_GameController.instance?.MiniMap?.Target is not { } player)
+        {
+            return null;
+        }
+        string? nearest = null;
+        var best = OfferReach * OfferReach;
+        foreach (var offer in Offers)
+        {
+            if (!offer.Marker.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var d = Vector3.DistanceSquared(offer.Marker.Transform.Position with { Y = 0f }, player.Position with { Y = 0f });
+            if (d < best)
+            {
+                best = d;
+                nearest = offer.Line;
+            }
+        }
+        return nearest;
     }
 }

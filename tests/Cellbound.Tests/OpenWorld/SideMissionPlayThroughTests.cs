@@ -47,7 +47,8 @@ public sealed class SideMissionPlayThroughTests
         Assert.True(Registry.traffic.ActiveSelf, "traffic back after the race");
         Assert.True(Registry.mission01.ActiveSelf);
         Assert.False(Registry.mission02!.ActiveSelf, "a won race is not offered again");
-        Assert.Equal(MissionGuide.FreeRoamLine, MissionGuide.Shown);
+        pilot.Wait(0.2f);
+        Assert.StartsWith("Stunt course: drive into the orange marker", MissionGuide.Shown, StringComparison.Ordinal);
         ContinueFromThePanel(s, pilot, "RACE WON", carscript.RaceReward);
 
         Assert.True(DriveUntilRunning(pilot, car, SideMission.Stunts, SquareStuntMarker));

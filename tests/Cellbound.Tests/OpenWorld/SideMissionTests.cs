@@ -86,6 +86,36 @@ public sealed class SideMissionTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tank_start_volume_starts_the_tank_mission_only_while_the_tank_switch_is_clear(bool locked)
+    {
+        using var s = Start(0, "SportsCar");
+        Progress.tank = locked;
+        s.Controller.adController!.Enabled = true;
+        var mission = new SceneObject("Tank Mission");
+        mission.SetActive(false);
+        Registry.tankmission = mission;
+        var volume = new SceneObject("Tank Start") { Tag = carscript.TankTag };
+        volume.Transform.Position = new Vector3(8f, 0f, 16f);
+        volume.AddComponent<Cellbound.Engine.Physics.BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(6f, 4f, 6f);
+            b.Center = new Vector3(0f, 2f, 0f);
+        });
+        var car = ShopCar(ShopKind.SportsCar);
+        var pilot = new Autopilot(s);
+        Assert.True(pilot.GetIn(car));
+        Assert.True(pilot.Drive(car, [new(0f, 0f, 16f), new(14f, 0f, 16f)], cruise: 5f, until: () => s.Logged("tankmis"), timeout: 30f));
+        pilot.Wait(0.5f);
+        Assert.Equal(!locked, mission.ActiveSelf);
+        Assert.Equal(locked, volume.ActiveSelf);
+        Assert.Equal(locked, s.Controller.adController.Enabled);
+        Assert.Equal(locked, Registry.mission01!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(VehicleStatus.AI)]
     [InlineData(VehicleStatus.EmptyOff)]
     [InlineData(VehicleStatus.EmptyOn)]

@@ -52,6 +52,13 @@ internal static class SideMissionsBuilder
         world.alertstartmis.SetActive(false);
         world.alertmission = RunCourse(at, "Alert Mission", plan.Alert.Run, carscript.AlertFinishTag, AlertColor);
 
+        root.GetComponent<MissionGuide>()!.Offers =
+        [
+            new MissionOffer(world.mission01, "Stunt course: drive into the orange marker to start"),
+            new MissionOffer(world.mission02, "Race: drive into the purple marker to start"),
+            new MissionOffer(world.pizastartmis, "Pizza delivery: drive into the green marker to start"),
+            new MissionOffer(world.alertstartmis, "Alert! Drive into the red marker to answer it"),
+        ];
         world.startposition = Spot(at, "Start Position", plan.AfterFinish);
         (world.checkpointui, world.countcheckpoint) = Counter(hud.Canvas, plan.Race.Checkpoints.Length);
         world.checksound = root.AddComponent<SoundSource>(s => s.Clip = SoundClips.Get("Pickup"));
