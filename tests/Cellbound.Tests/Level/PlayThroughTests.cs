@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Missions;
+using Cellbound.Game.Missions.Animals;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
@@ -80,6 +81,9 @@ public class PlayThroughTests
                         var target = hook.GetComponent<BarricadeTarget>()!.Target!;
                         target.TakeDamage(target.HitPoints);
                         break;
+                    case ObjectiveKind.Attack:
+                        Smash(s, hook.Transform, open);
+                        break;
                     case ObjectiveKind.BoatPoint:
                         Officer(s).Transform.Position = hook.Transform.Position;
                         s.Step();
@@ -143,6 +147,26 @@ public class PlayThroughTests
         officer.Transform.SetPositionAndRotation(point.Position - new Vector3(0f, 0f, load.HoldDistance), Quaternion.Identity);
         s.Step();
         interaction.StopDragging();
+    }
+
+    /// <summary>The officer takes over the elephant, which butts the gate before it; once that counts he gets off again.</summary>
+    private static void Smash(LevelScene s, Transform gate, int open)
+    {
+        var rider = Officer(s).GetComponent<animalcontroll>()!;
+        var elephant = s.Controller.Players[(int)Slot.Elephant].PlayerObject!;
+        Officer(s).Transform.Position = rider.playerReturnPoint[0]!.Position;
+        s.Step();
+        s.Host.Input.Script.TapButton("EnterExit");
+        s.Step();
+        Assert.Same(elephant, s.Controller.PlayerMain);
+        elephant.Transform.SetPositionAndRotation(gate.Position + (gate.Forward * 5f), gate.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        s.Step();
+        s.Host.Input.Script.TapButton("HeadAttack");
+        Assert.True(s.RunUntil(() => GameManager.Instance.Objectives == open - 1, 5f), "the elephant broke the gate");
+        s.Run(3.1f);
+        s.Host.Input.Script.TapButton("EnterExit");
+        s.Step();
+        Assert.Same(Officer(s), s.Controller.PlayerMain);
     }
 
     /// <summary>The officer has every prisoner of the reach point follow him and arrives with them.</summary>

@@ -30,7 +30,7 @@ public class LevelPlayThroughTests
     private static VehiclePassenger Passengers(SceneObject vehicle) => vehicle.GetComponent<VehiclePassenger>()!;
 
     /// <summary>Drives into the current objective's volume and waits for its transfer to end.</summary>
-    private static void Transfer(LevelScene s, Autopilot pilot, SceneObject vehicle, params Vector3[] route)
+    internal static void Transfer(LevelScene s, Autopilot pilot, SceneObject vehicle, params Vector3[] route)
     {
         var objectives = GameManager.Instance.Objectives;
         var target = Point(s).Transform.Position;

@@ -2,6 +2,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Level;
 using Cellbound.Game.Missions;
+using Cellbound.Game.Missions.Animals;
 using Cellbound.Game.Missions.Boats;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Transport;
@@ -38,7 +39,7 @@ public static class GoalKinds
         new(ObjectiveKind.BoatPoint, "BoatPoint", BoatPointColor, typeof(PlayerInteraction), Arm: BoatGoals.BoatPoint),
         new(ObjectiveKind.LockMachine, "LockMachine", ReachColor, typeof(SecurityDevice), Arm: LockGoals.LockMachine),
         new(ObjectiveKind.Target, SceneObject.Untagged, ReachColor, typeof(BarricadeTarget), Arm: TargetGoals.Barricade),
-        new(ObjectiveKind.Attack, SceneObject.Untagged, ReachColor, typeof(PlaceholderReach)),
+        new(ObjectiveKind.Attack, SceneObject.Untagged, ReachColor, typeof(GateSmash), Arm: AttackGoals.Gate),
         new(ObjectiveKind.Drag, SceneObject.Untagged, ReachColor, typeof(PlayerInteraction), Arm: DragGoals.Drag),
         new(ObjectiveKind.Wreck, BoatControls.DangerZoneTag, ReachColor, typeof(BoatControls), Arm: BoatGoals.Wreck, Carried: true),
     ];

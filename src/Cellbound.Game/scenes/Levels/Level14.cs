@@ -14,19 +14,20 @@ public static class Level14
         Spawn = new Place(ZooElephantHouse, Heading: 270),
         Vehicles =
         [
-            new Parked(Slot.PoliceVan, new Place(ZooVanBay, Heading: 0)),
+            new Parked(Slot.PoliceVan, new Place(ZooVanBay, Heading: 90)),
         ],
         Goals =
         [
             new Goal(Attack, new Place(ZooGate), "Take over the elephant and smash the gate"),
-            new Goal(Reach, new Place(ZooMeetingPoint), "Go back on foot and lead the 3 prisoners to the van", Prisoners: 3),
-            new Goal(Pick, new Place(ZooVanPickUp), "Get in the van and let them board", Prisoners: 3),
+            new Goal(Reach, new Place(ZooMeetingPoint), "Get off the elephant and lead the 3 prisoners to the van", Prisoners: 3,
+                Waiting: new Place(ZooHideout, Heading: 0)),
+            new Goal(Pick, new Place(ZooVanPickUp, Heading: 90), "Get in the van and let them board", Prisoners: 3),
             new Goal(Drop, new Place(CountyJailDrop), "Drop them at the county jail", Prisoners: 3),
         ],
         Dialogue =
         [
             new Line(Speaker.Dispatcher, "Three escapees are hiding in the zoo."),
-            new Line(Speaker.Officer, "Behind the elephant house. The gate is chained."),
+            new Line(Speaker.Officer, "In the keepers' yard behind the elephants. The gate is chained."),
             new Line(Speaker.Dispatcher, "Maybe the elephant can help."),
         ],
     };

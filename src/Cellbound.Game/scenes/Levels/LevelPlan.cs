@@ -18,10 +18,10 @@ public readonly record struct Place(float X, float Z, float Heading = 0f, float 
 /// One objective of a level design: what, where, and the instruction the player reads; the prisoners it moves, the
 /// player a boat point hands over to, for a pick-up whether it hands control back to the officer on foot, the
 /// player whose body the goal's volume rides on (a pick-up on board the ship; its place is then in that body's metres),
-/// the doorway a lock machine's gate shuts (facing out), and where the load of a drag goal waits.
+/// the doorway a lock machine's gate shuts (facing out), where the load of a drag goal waits, and where the prisoners to lead wait when not before the spawn.
 /// </summary>
 public sealed record Goal(ObjectiveKind Kind, Place At, string Instruction, int Prisoners = 0, Slot? TakeOver = null, string? Name = null, bool HandOver = false,
-    Slot? RidesOn = null, Place? Door = null, Place? From = null);
+    Slot? RidesOn = null, Place? Door = null, Place? From = null, Place? Waiting = null);
 
 /// <summary>
 /// A player of the roster parked for the level, painted in <paramref name="Livery"/> (the van as an ambulance); one

@@ -17,13 +17,15 @@ namespace Cellbound.Game.Scenes.Levels;
 public static class TransportGoals
 {
     /// <summary>
-    /// Prisoners to lead on foot stand in front of the officer's spawn; on a level of stretchers each stands
-    /// behind his own, facing the way out.
+    /// Prisoners to lead on foot stand in front of the officer's spawn, or in a row where the goal says they wait;
+    /// on a level of stretchers each stands behind his own, facing the way out.
     /// </summary>
     public static void Reach(GoalSite site)
     {
         var spawn = site.Spawn;
-        site.Delivered = Prisoners(site.Root, site.Point.Name, spawn.Position, spawn.Forward, site.Goal.Prisoners, ahead: 2.6f, spacing: 2.2f);
+        site.Delivered = site.Goal.Waiting is { } hideout
+            ? Prisoners(site.Root, site.Point.Name, new Vector3(hideout.X, hideout.Y, hideout.Z), Facing(hideout), site.Goal.Prisoners, ahead: 0f, spacing: 2.2f)
+            : Prisoners(site.Root, site.Point.Name, spawn.Position, spawn.Forward, site.Goal.Prisoners, ahead: 2.6f, spacing: 2.2f);
         if (site.Plan.Flags.HasFlag(LevelFlags.Stretchers))
         {
             foreach (var prisoner in site.Delivered)
@@ -83,6 +85,8 @@ public static class TransportGoals
             .Build("Record Desk");
         new SceneObject("Record Desk", point.Transform).AddComponent<MeshRenderer>(r => r.Mesh = model);
     }
+
+    private static Vector3 Facing(Place place) => Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, place.Heading, 0f));
 
     /// <summary>Prisoners <paramref name="spacing"/> apart in a row across <paramref name="facing"/>, <paramref name="ahead"/> metres along it from <paramref name="at"/>.</summary>
     private static SceneObject[] Prisoners(SceneObject root, string point, Vector3 at, Vector3 facing, int count, float ahead, float spacing)

@@ -156,7 +156,10 @@ internal static class CityBlocks
     }
 
     /// <summary>Parks on the west bank lie in reserved ground for buildings but are meant for trees.</summary>
-    private static bool IsInPark(Vector3 p) => p.X < -133f && !(p.X > -535f && p.X < -305f && p.Z > 230f && p.Z < 410f);
+    private static bool IsInPark(Vector3 p) => p.X < -133f && !(p.X > -535f && p.X < -305f && p.Z > 230f && p.Z < 410f) && !Zoo.Covers(p) && !ZooLane(p);
+
+    /// <summary>The car park and the lane from Prison Street to the zoo's entrance.</summary>
+    private static bool ZooLane(Vector3 p) => p.X > -440f && p.X < -365f && p.Z > -52f && p.Z < -8f;
 
     private static bool OnRoad(Vector3 p)
     {

@@ -1,6 +1,6 @@
 namespace Cellbound.Game.Scenes.Map;
 
-/// <summary>The map: ground and canal, streets, districts, the hospital and the airports, the military base, the canyon road and the maximum-security wing, buildings, traffic and pedestrians, the harbour, the sea and the island prison.</summary>
+/// <summary>The map: ground and canal, streets, districts, the hospital, the zoo and the airports, the military base, the canyon road and the maximum-security wing, buildings, traffic and pedestrians, the harbour, the sea and the island prison.</summary>
 public static class MapBuilder
 {
     public static void Build()
@@ -11,6 +11,7 @@ public static class MapBuilder
         Hospital.Build();
         HospitalWing.Build();
         PrisonInfirmary.Build();
+        Zoo.Build();
         Airport.Build();
         Airfield.Build();
         MilitaryBase.Build();

@@ -112,6 +112,18 @@ public static partial class MapPlaces
     public static readonly Vector3 IslandHelipad = new(340f, 0f, -858f);
     public static readonly Vector3 StormRocks = new(-320f, 0f, -900f);
 
+    // The zoo: the elephant house in the elephant's enclosure, the chained gate to the keepers' yard behind it,
+    // the paddocks of the giraffe and the goat north of the main path, the van bay outside the entrance
+    public static readonly Vector3 ZooElephantHouse = new(-466f, 0f, -86f);
+    public static readonly Vector3 ZooElephantStand = new(-480f, 0f, -80f);
+    public static readonly Vector3 ZooGate = new(-488f, 0f, -100f);
+    public static readonly Vector3 ZooHideout = new(-472f, 0f, -113f);
+    public static readonly Vector3 ZooGiraffeStand = new(-562f, 0f, -20f);
+    public static readonly Vector3 ZooGoatStand = new(-476f, 0f, -18f);
+    public static readonly Vector3 ZooVanBay = new(-424f, 0f, -24f);
+    public static readonly Vector3 ZooMeetingPoint = new(-412f, 0f, -26f);
+    public static readonly Vector3 ZooVanPickUp = new(-418f, 0f, -28f);
+
     /// <summary>Where level 10 finds the ship when level 9 never wrecked it: aground on the storm rocks' north side.</summary>
     public static readonly Vector3 StormRocksWreck = new(-310f, Sea.Level, -868f);
 }

@@ -22,6 +22,7 @@ internal static class Roads
     [
         new("Prison Street", new(-372, -250), new(-372, 236)),
         new("Jail Road", new(-379, -250), new(-228, -250)),
+        new("Zoo Lane", new(-425, -40), new(-379, -40)),
         new("Bridge Avenue", new(-379, 200), new(487, 200), Walked: true),
         new("Station Road", new(119, 360), new(487, 360), Walked: true),
         new("Court Street", new(126, 140), new(126, 367), Walked: true),
