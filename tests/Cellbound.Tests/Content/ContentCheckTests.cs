@@ -70,6 +70,6 @@ public class ContentCheckTests(ITestOutputHelper output)
             "Level 99 goal 6 (Drag): no load to drag (From)",
             "Level 99 goal 7 (Drag): the load already lies where it is to go",
         ], check.Errors);
-        Assert.Equal(["Level 99 goal 4 (Attack)"], check.StandIns);
+        Assert.Empty(check.StandIns);
     }
 }
