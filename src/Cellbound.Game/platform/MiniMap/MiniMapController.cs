@@ -20,7 +20,8 @@ public enum MiniMapLayer
 /// A corner map centred on the followed target: water, buildings and roads around it, an arrow for the target's
 /// heading, the markers of the active <see cref="MiniMapItem"/>s (beyond the range they sit on the rim with a
 /// chevron pointing the way) and the route to <see cref="Destination"/>: along the roads, or on foot the way to walk. North is up unless
-/// <see cref="NorthUp"/> is off, when the map turns so the target's heading points up.
+/// <see cref="NorthUp"/> is off, when the map turns with the camera so that up is the way the view looks (what is ahead on
+/// the screen is ahead on the map); the <see cref="North"/> mark then moves round the rim to keep pointing north.
 /// </summary>
 public sealed class MiniMapController : Behaviour
 {
@@ -61,8 +62,14 @@ public sealed class MiniMapController : Behaviour
     /// <summary>Side of the square map in reference pixels.</summary>
     public float Size { get; set; } = 200f;
 
-    /// <summary>North stays up; off, the map turns with the target's heading.</summary>
+    /// <summary>North stays up; off, the map turns with the camera (with the target's heading when there is no camera).</summary>
     public bool NorthUp { get; set; } = true;
+
+    /// <summary>The "N" mark, a widget of this map's; it is kept on the rim on the north side.</summary>
+    public Widget? North { get; set; }
+
+    /// <summary>How far in from the map's edge the centre of the <see cref="North"/> mark sits, reference pixels.</summary>
+    public float NorthInset { get; set; } = 14f;
 
     /// <summary>Objects with this tag and a box collider are drawn as buildings.</summary>
     public string BuildingsTag { get; set; } = "Buildings";
@@ -87,6 +94,9 @@ public sealed class MiniMapController : Behaviour
 
     /// <summary>Name of the picture drawn over the markers: the heading arrow and the rim chevrons.</summary>
     public string OverlayName { get; } = "MiniMap Overlay";
+
+    /// <summary>Where the heading arrow points on the map in the last frame, degrees clockwise from up.</summary>
+    public float ArrowDegrees { get; private set; }
 
     /// <summary>How many markers were drawn in the last frame.</summary>
     public int VisibleMarkers { get; private set; }
@@ -161,14 +171,40 @@ public sealed class MiniMapController : Behaviour
         var centre = new Vector2(centre3.X, centre3.Z);
         var forward = Target?.Forward ?? Vector3.UnitZ;
         var heading = MathF.Atan2(forward.X, forward.Z);
-        var turn = NorthUp ? 0f : heading;
-        (viewSin, viewCos) = MathF.SinCos(-turn);
+        var turn = NorthUp ? 0f : ViewHeading(heading);
+        // Turning the map by the view's heading (clockwise from north) turns the ground the other way round.
+        (viewSin, viewCos) = MathF.SinCos(turn);
         viewCentre = centre;
         unitsPerMetre = 0.5f / Range;
         DrawAreas(centre);
         DrawRoute(centre);
         DrawMarkers();
+        ArrowDegrees = (heading - turn) * 180f / MathF.PI;
         DrawArrow(heading - turn);
+        PlaceNorth();
+    }
+
+    /// <summary>The camera's heading over the ground, clockwise from north; the target's when there is no camera or it looks straight down.</summary>
+    private static float ViewHeading(float targetHeading)
+    {
+        if (Engine.Rendering.Camera.Main is not { } camera)
+        {
+            return targetHeading;
+        }
+        var look = camera.Transform.Forward;
+        return look.X * look.X + look.Z * look.Z < 1e-4f ? targetHeading : MathF.Atan2(look.X, look.Z);
+    }
+
+    private void PlaceNorth()
+    {
+        if (North is null)
+        {
+            return;
+        }
+        var up = ToUnit(viewCentre + Vector2.UnitY) - new Vector2(0.5f);
+        var at = Vector2.Normalize(up) * ((Size * 0.5f) - NorthInset);
+        var half = (North.Layout.OffsetMax - North.Layout.OffsetMin) * 0.5f;
+        North.Layout = new Layout(Anchors.Center, Anchors.Center, at - half, at + half);
     }
 
     /// <summary>A ground point in the map picture's unit square (0,0 top left).</summary>

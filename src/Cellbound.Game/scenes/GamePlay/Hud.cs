@@ -94,7 +94,7 @@ internal static class Hud
         var mapArea = Box("Map", mapFrame.Transform, Layout.Centered(200, 200));
         var miniMap = mapArea.AddComponent<MiniMapController>();
         miniMap.Size = 200f;
-        Label("North", mapFrame.Transform, At(Anchors.Top, 0, 14, 24, 20), "N", 16, Muted, bold: true);
+        miniMap.North = Label("North", mapArea.Transform, Layout.Centered(24, 20, 0, -86), "N", 16, Muted, bold: true);
 
         var pause = Button("PauseButton", topBar.Transform, At(Anchors.TopRight, -268, 50, 64, 64), "", Secondary, captionSize: 24);
         pause.Picture = "Pause";
