@@ -1,4 +1,5 @@
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Missions.Animals;
@@ -14,6 +15,8 @@ namespace Cellbound.Game.Ui;
 /// "F  Get out" in a vehicle standing still, "F  Take over" beside an animal and "F  Get off" riding it, with a warning
 /// while prisoners ride along; "G  Grab" at a load he can drag, "G  Let go" while he drags it; "F  Get out and take
 /// the marked vehicle" in one that cannot seat the prisoners the objective is about. The ringing phone carries its own.
+/// No prompt shows while a panel of a canvas above the prompt's (the level's end, the pause, an ad) lies over its place:
+/// it would show through the panel's dim layer.
 /// </summary>
 public sealed class ContextPrompt : Behaviour
 {
@@ -44,6 +47,7 @@ public sealed class ContextPrompt : Behaviour
     private DragControls? drag;
     private VehicleEntry? carrierOf;
     private IPassengerCarrier? carrier;
+    private Widget? boxWidget;
 
     /// <summary>The prompt shown now, or null.</summary>
     public string? Shown { get; private set; }
@@ -65,6 +69,7 @@ public sealed class ContextPrompt : Behaviour
         grab = grabKey + "  Grab";
         putDown = grabKey + "  Let go";
         switchVehicle = enterExit + "  Get out and take the marked vehicle";
+        boxWidget = Box?.GetComponent<Widget>();
     }
 
     protected override void LateUpdate()
@@ -93,6 +98,10 @@ public sealed class ContextPrompt : Behaviour
             return null;
         }
         Watch(level.Players[(int)Slot.Officer].PlayerObject);
+        if (UnderAPanel())
+        {
+            return null;
+        }
         if (driver?.Vehicle is { } riding)
         {
             // The next objective needs prisoners seated and this vehicle seats none: say how to go on.
@@ -142,6 +151,17 @@ public sealed class ContextPrompt : Behaviour
 
     private static bool ObjectiveNeedsSeats() =>
         ObjectiveHook.Current(ObjectiveKind.Pick) is not null || ObjectiveHook.Current(ObjectiveKind.Drop) is not null;
+
+    /// <summary>Something of another canvas takes the hits at the prompt's place (its last place while hidden: it does not move).</summary>
+    private bool UnderAPanel()
+    {
+        if (boxWidget is null || Host.Current.GetSystem<WidgetSystem>() is not { } widgets)
+        {
+            return false;
+        }
+        var hit = widgets.HitTest(boxWidget.ScreenRect.Center);
+        return hit is not null && hit.Canvas != boxWidget.Canvas;
+    }
 
     /// <summary>A panel an interaction opened (the record, the keypad) is up: it has its own buttons.</summary>
     private static bool PanelOpen()

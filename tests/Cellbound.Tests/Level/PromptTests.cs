@@ -95,6 +95,26 @@ public class PromptTests
     }
 
     [Fact]
+    public void No_prompt_shows_through_the_level_complete_panel()
+    {
+        using var s = new LevelScene(2);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        Assert.True(pilot.GetIn(bus));
+        s.Step();
+        Assert.Equal("F  Get out", Prompt.Shown);
+
+        Assert.True(s.CurrentHook!.Complete());
+        Assert.True(s.CurrentHook!.Complete());
+        Assert.True(s.RunUntil(() => s.Controller.Game_Elements.LevelComplete!.ActiveSelf, 5f));
+        s.Step();
+        Assert.Null(Prompt.Shown);
+        Assert.False(World.FindIncludingInactive("Prompt")!.ActiveSelf);
+        Assert.False(World.FindIncludingInactive("PromptWarning")!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_leaving_warning_waits_until_the_boarding_prisoners_are_seated()
     {
         using var s = new LevelScene(2);
