@@ -41,7 +41,7 @@ public static class MainMenuScene
         menu.MainMenu = Group("MainButtons", ui);
         var main = menu.MainMenu.Transform;
         Title("Title", main, Layout.At(Anchors.Top, new Vector2(0, 200), new Vector2(900, 120)), "CELLBOUND", 110f);
-        Title("Subtitle", main, Layout.At(Anchors.Top, new Vector2(0, 278), new Vector2(900, 40)), "PRISONER TRANSPORT", 32f, Orange);
+        Title("Subtitle", main, Layout.At(Anchors.Top, new Vector2(0, 282), new Vector2(900, 40)), "PRISONER TRANSPORT", 32f, Orange);
         Decor("ButtonPlate", main, Layout.Centered(930, 150, 0, 212), DeepNavy.WithAlpha(0.55f), 40f);
         focus.Default = Button("PlayButton", main, Layout.Centered(380, 104, 0, 60), "PLAY", Green, menu.PlayBtn, click, 52f);
         CaptionedIcon("HelpButton", main, Anchors.Center, new Vector2(-375, 200), "Help", "HOW TO PLAY", Sky, null, click);

@@ -50,7 +50,8 @@ internal static class ProfilePanels
         var card = Card(name + "Card", panel.Transform, Layout.Centered(CardWidth, CardHeight), Paper, 28f).Transform;
         Decor(name + "Header", card, new Layout(Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 96)), Navy, 28f);
         Decor(name + "HeaderBase", card, new Layout(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(0, 96)), Navy);
-        Label(name + "Title", card, new Layout(Vector2.Zero, new Vector2(1, 0), new Vector2(30, 0), new Vector2(-30, 96)), title, 40f, Color.White, bold: true);
+        // The title keeps clear of the step count on its right, and stays centred.
+        Label(name + "Title", card, new Layout(Vector2.Zero, new Vector2(1, 0), new Vector2(140, 0), new Vector2(-140, 96)), title, 40f, Color.White, bold: true).BestFit = true;
         Label(name + "Step", card, Layout.At(Anchors.TopRight, new Vector2(-70, 48), new Vector2(110, 30)), $"STEP {number} / 4", 18f, Gold, bold: true);
         return card;
     }
