@@ -2,10 +2,12 @@ using System.Numerics;
 using Cellbound.Engine.Animation;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
+using Cellbound.Engine.Rendering;
 using Cellbound.Game.Cameras.Behaviours;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
 using Cellbound.Game.Ui;
 using Cellbound.Tests.Level;
@@ -119,6 +121,34 @@ public class HospitalWingTests
         Assert.Null(crate.Transform.Parent);
         Assert.True(crate.SceneObject.ActiveInHierarchy, "the crate stays in the world, not inside the hidden officer");
         Assert.True(crate.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_van_parks_as_an_ambulance_whose_light_bar_flashes_in_turn_once_its_engine_runs()
+    {
+        using (var s = new LevelScene(6))
+        {
+            var van = s.Controller.Players[(int)Slot.PoliceVan].PlayerObject!;
+            Assert.Null(van.GetComponent<LightBar>());
+            Assert.NotEqual("Ambulance", van.Transform.Find("Body")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Name);
+        }
+        using (var s = new LevelScene(15))
+        {
+            var pilot = new Autopilot(s);
+            s.SkipDialogue();
+            var van = s.Controller.Players[(int)Slot.PoliceVan].PlayerObject!;
+            Assert.Equal("Ambulance", van.Transform.Find("Body")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Name);
+            var bar = van.GetComponent<LightBar>()!;
+            Assert.All(bar.Lamps, l => Assert.Equal(LightBar.Dim, l.Color));
+            Assert.True(pilot.GetIn(van));
+            s.Step(Frame);
+            var lit = Array.FindIndex(bar.Lamps, l => l.Color == LightBar.Flash);
+            Assert.True(lit >= 0, "a lamp flashes with the engine running");
+            Assert.Single(bar.Lamps, l => l.Color == LightBar.Flash);
+            s.Host.RunFor(bar.Period, Frame);
+            Assert.Equal(LightBar.Flash, bar.Lamps[(lit + 1) % bar.Lamps.Length].Color);
+            Assert.Equal(LightBar.Dim, bar.Lamps[lit].Color);
+        }
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public static class VehicleModels
 
     /// <summary>
     /// The van as an ambulance: all white with a red band and a chequer along the sides, red crosses on the sides,
-    /// the back and the roof, and a red and white light bar over the cab.
+    /// the back and the roof, and the white middle of the light bar over the cab.
     /// </summary>
     public static void Ambulance(MeshMerger b, VehicleLayout l, float ground)
     {
@@ -101,10 +101,16 @@ public static class VehicleModels
         b.Box(new Vector3(0f, bottom + 1.2f, -len / 2f - 0.015f), new Vector3(0.03f, 1.3f, 0.02f), Chrome);
         b.Box(new Vector3(0f, top + 0.005f, -0.8f), new Vector3(1.1f, 0.02f, 0.35f), AmbulanceRed);
         b.Box(new Vector3(0f, top + 0.005f, -0.8f), new Vector3(0.35f, 0.02f, 1.1f), AmbulanceRed);
-        b.Box(new Vector3(-0.55f, top + 0.08f, len / 2f - cab - 0.3f), new Vector3(0.4f, 0.16f, 0.3f), Color.Hex("#ff2a2a"));
         b.Box(new Vector3(0f, top + 0.08f, len / 2f - cab - 0.3f), new Vector3(0.7f, 0.16f, 0.3f), Color.Hex("#f4f4f4"));
-        b.Box(new Vector3(0.55f, top + 0.08f, len / 2f - cab - 0.3f), new Vector3(0.4f, 0.16f, 0.3f), Color.Hex("#ff2a2a"));
         Bumpers(b, w, len, bottom);
+    }
+
+    /// <summary>Where the ambulance's two flashing lamps sit, either end of its light bar (the lamps are parts of their own).</summary>
+    public static Vector3[] AmbulanceLamps(VehicleLayout l, float ground)
+    {
+        var y = ground + l.Height - 0.12f + 0.08f;
+        var z = (l.Length / 2f) - 1.3f - 0.3f;
+        return [new Vector3(-0.55f, y, z), new Vector3(0.55f, y, z)];
     }
 
     /// <summary>An olive armoured truck: a flat-nosed cab, a slab-sided cargo box, slit windows and a bull bar.</summary>
