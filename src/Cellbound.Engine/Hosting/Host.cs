@@ -34,6 +34,7 @@ public sealed class Host : IDisposable
         RenderSettings.Reset();
         QualitySettings.Reset();
         Ui.Cursor.Reset();
+        ImageEffects.Reset();
         if (DataFolder is not null)
         {
             Directory.CreateDirectory(DataFolder);

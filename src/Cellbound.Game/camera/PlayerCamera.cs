@@ -3,8 +3,8 @@ using Cellbound.Engine.Characters;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Timing;
-using Cellbound.Engine.Ui;
 using Cellbound.Game.Transport;
+using Cellbound.Game.Ui.Options;
 using EngineInput = Cellbound.Engine.Input.Input;
 
 namespace Cellbound.Game.Cameras;
@@ -71,7 +71,7 @@ public sealed class PlayerCamera : Behaviour
 
     protected override void Start()
     {
-        Cursor.Visible = visibleMouseCursor;
+        MousePointer.Show(visibleMouseCursor);
         if (target is not null)
         {
             playerRb = target.SceneObject.GetComponent<Rigidbody>();

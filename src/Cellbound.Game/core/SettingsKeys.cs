@@ -128,4 +128,7 @@ public static class SettingsKeys
 
     /// <summary>float: master volume, 0..1.</summary>
     public const string AudioLevel = "AudioLevel";
+
+    /// <summary>int: 1 = the old-photo look over the 3D view. Default 0.</summary>
+    public const string Vintage = "Vintage";
 }

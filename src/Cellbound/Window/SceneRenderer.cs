@@ -9,7 +9,7 @@ namespace Cellbound.Window;
 /// <summary>
 /// Draws the engine's 3D models: the sky, every enabled camera in depth order, merged static scenery and
 /// moving meshes with the sun, ambient light, fog and (at quality 2) the sun's shadows, particles, then
-/// see-through meshes back to front. Nothing outside a camera's view or draw distance is drawn. Small moving
+/// see-through meshes back to front, and the whole view through the current image effect. Nothing outside a camera's view or draw distance is drawn. Small moving
 /// meshes (the parts of figures and vehicles) are gathered on the CPU into few draw calls.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<StaticBatch> visibleBatches = [];
     private readonly MovingBatch moving = new();
     private readonly MovingBatch movingShadows = new();
+    private readonly ImageEffectDrawer effects = new();
     private Material litMaterial;
     private Material depthMaterial;
     private ShadowMap? shadowMap;
@@ -77,7 +78,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scaled = scale < 0.999f;
         var w = scaled ? Math.Max(1, (int)(width * scale)) : width;
         var h = scaled ? Math.Max(1, (int)(height * scale)) : height;
-        if (scaled)
+        // A scaled view or an image effect draws into a texture first, then onto the window.
+        var effect = ImageEffectDrawer.Wanted(effects);
+        var offscreen = scaled || effect is not null;
+        if (offscreen)
         {
             EnsureScaledTarget(w, h);
             Raylib.BeginTextureMode(scaledTarget);
@@ -92,11 +96,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(scene, camera, w, h, i > first, isMain && shadowed, isMain && shadowed ? lightViewProjection : default, profile, i == first);
         }
 
-        if (scaled)
+        if (offscreen)
         {
             Raylib.EndTextureMode();
+            if (effect is not null)
+            {
+                effects.Begin(effect);
+            }
             var source = new Rectangle(0, 0, w, -h);
             Raylib.DrawTexturePro(scaledTarget.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            if (effect is not null)
+            {
+                ImageEffectDrawer.End();
+            }
         }
     }
 
@@ -105,6 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         moving.Dispose();
         movingShadows.Dispose();
+        effects.Dispose();
         particles.Dispose();
         shadowMap?.Dispose();
         if (scaledTarget.Id != 0)
@@ -450,6 +463,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(s, lit.SkyAmbient, ambient * 1.15f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit.GroundAmbient, ambient * 0.6f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit.ViewPosition, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lit.Reflection, Math.Clamp(RenderSettings.ReflectionIntensity, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, lit.ReflectionColor, Linear(RenderSettings.SkyHorizon), ShaderUniformDataType.Vec3);
 
         // Linear fog is pulled in to end at the draw distance, so far things fade out instead of popping.
         var fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
@@ -523,6 +538,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int GroundAmbient { get; } = Raylib.GetShaderLocation(shader, "groundAmbient");
 
         public int ViewPosition { get; } = Raylib.GetShaderLocation(shader, "viewPosition");
+
+        public int Reflection { get; } = Raylib.GetShaderLocation(shader, "reflection");
+
+        public int ReflectionColor { get; } = Raylib.GetShaderLocation(shader, "reflectionColor");
 
         public int FogMode { get; } = Raylib.GetShaderLocation(shader, "fogMode");
 

@@ -1,6 +1,6 @@
 namespace Cellbound.Window;
 
-/// <summary>The GLSL programs of the 3D view: the lit one (sun, sky ambient, shadows, fog) and the shadow depth pass.</summary>
+/// <summary>The GLSL programs of the 3D view: the lit one (sun, sky ambient, sky reflection, shadows, fog), the shadow depth pass and the image effects.</summary>
 internal static class Shaders
 {
     // The sun and the sky light are worked out once a vertex (exact for the flat faces most of the world is made of);
@@ -24,6 +24,7 @@ internal static class Shaders
         out vec3 fragAmbient;
         out vec3 fragDirect;
         out float fragFacing;
+        out vec3 fragNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -34,11 +35,13 @@ internal static class Shaders
                 fragAmbient = vec3(1.0);
                 fragDirect = vec3(0.0);
                 fragFacing = 0.0;
+                fragNormal = vec3(0.0);
             }
             else
             {
                 vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 fragFacing = dot(n, -normalize(sunDirection));
+                fragNormal = n;
                 fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 fragDirect = sunColor * max(fragFacing, 0.0);
             }
@@ -53,7 +56,10 @@ internal static class Shaders
         in vec3 fragAmbient;
         in vec3 fragDirect;
         in float fragFacing;
+        in vec3 fragNormal;
         uniform vec3 viewPosition;
+        uniform float reflection;
+        uniform vec3 reflectionColor;
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
@@ -86,6 +92,14 @@ internal static class Shaders
         {
             vec3 light = fragAmbient + fragDirect * (shadowsOn == 1 && fragFacing > 0.0 ? lightReaching() : 1.0);
             vec3 colour = fragAlbedo.rgb * light;
+            // Surfaces mirror the sky toward grazing angles; unlit things have no normal and mirror nothing.
+            float normalLength = length(fragNormal);
+            if (reflection > 0.0 && normalLength > 0.0)
+            {
+                float facing = clamp(dot(fragNormal / normalLength, normalize(viewPosition - fragPosition)), 0.0, 1.0);
+                float grazing = 1.0 - facing;
+                colour = mix(colour, reflectionColor, reflection * 0.6 * grazing * grazing * grazing * grazing * grazing);
+            }
             if (fogMode != 0)
             {
                 float distance = length(viewPosition - fragPosition);
@@ -95,6 +109,32 @@ internal static class Shaders
                 colour = mix(colour, fogColor, fog);
             }
             finalColor = vec4(sqrt(colour), fragAlbedo.a);
+        }
+        """;
+
+    // An old print: colours fade toward their grey, each ink tints the picture by its level, the corners darken.
+    public const string VintageFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 _Yellow;
+        uniform vec4 _Cyan;
+        uniform vec4 _Magenta;
+        uniform float _YellowLevel;
+        uniform float _CyanLevel;
+        uniform float _MagentaLevel;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            c = mix(c, vec3(dot(c, vec3(0.299, 0.587, 0.114))), 0.35);
+            c = mix(c, c * _Yellow.rgb, _YellowLevel);
+            c = mix(c, c * _Cyan.rgb, _CyanLevel);
+            c = mix(c, c * _Magenta.rgb, _MagentaLevel);
+            vec2 d = fragTexCoord - 0.5;
+            c *= 1.0 - dot(d, d) * 0.7;
+            finalColor = vec4(c, 1.0) * fragColor;
         }
         """;
 

@@ -12,7 +12,7 @@ public sealed partial class GameMenu
     private const float GroupHeight = 250f;
     private const float ContentWidth = 400f;
     private const float BackButtonY = 335f;
-    private const int GameRows = 11;
+    private const int GameRows = 12;
 
     private static readonly string BackToOptionsCaption = "<size=30><color=blue>Back to Options</color></size>";
     private static readonly string ResetCaption = "<size=20><color=red>Reset to Defaults</color></size>";
@@ -26,6 +26,7 @@ public sealed partial class GameMenu
     private static readonly string FogLabel = RowLabel("Fog");
     private static readonly string DensityLabel = RowLabel("Fog Density");
     private static readonly string AudioLabel = RowLabel("Audio Level");
+    private static readonly string VintageLabel = RowLabel("Vintage Look");
 
     private readonly GuiStyle rowStyle = new() { Alignment = TextAlignment.Left, Bold = true, RichText = true };
 
@@ -96,7 +97,17 @@ public sealed partial class GameMenu
         {
             AudioListener.Volume = FAudioLevel;
         }
-        if (Gui.Button(new Rect(10f, RowY(10), FButtonWidth - 5f, FControlButtonHeight), ResetCaption, buttonStyle))
+        Gui.Label(RowLabelRect(10), VintageLabel, rowStyle);
+        var vintage = Gui.Toggle(Control(10), FVintage, FVintage ? "True" : "False");
+        if (vintage != FVintage)
+        {
+            FVintage = vintage;
+            if (applies)
+            {
+                ApplyVintage();
+            }
+        }
+        if (Gui.Button(new Rect(10f, RowY(11), FButtonWidth - 5f, FControlButtonHeight), ResetCaption, buttonStyle))
         {
             ResetSettings();
         }

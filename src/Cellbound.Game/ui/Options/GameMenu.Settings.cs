@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Rendering;
+using Cellbound.Game.Cameras.Behaviours;
 using Cellbound.Game.Core;
 using Cellbound.Game.Platform.Controls;
 
@@ -21,6 +22,7 @@ public sealed partial class GameMenu
     public bool FDefaultFogOn = true;
     public float FDefaultFogDensity = 0.004f;
     public float FDefaultAudioLevel = 1f;
+    public bool FDefaultVintage;
 
     public int FQualityLevel;
     public float FLightIntensity;
@@ -32,6 +34,9 @@ public sealed partial class GameMenu
     public bool FFogOn;
     public float FFogDensity;
     public float FAudioLevel;
+
+    /// <summary>The old-photo look over the 3D view.</summary>
+    public bool FVintage;
 
     // The fog the scene was built with, for switching it back on.
     private FogMode sceneFog = FogMode.Linear;
@@ -52,6 +57,7 @@ public sealed partial class GameMenu
         FFogOn = StoredSettings.GetInt(SettingsKeys.FogOn, FDefaultFogOn ? 1 : 0) == 1;
         FFogDensity = StoredSettings.GetFloat(SettingsKeys.FogDensity, FDefaultFogDensity);
         FAudioLevel = StoredSettings.GetFloat(SettingsKeys.AudioLevel, FDefaultAudioLevel);
+        FVintage = StoredSettings.GetInt(SettingsKeys.Vintage, FDefaultVintage ? 1 : 0) == 1;
     }
 
     /// <summary>Stores every binding and setting and writes the store to disk at once.</summary>
@@ -68,6 +74,7 @@ public sealed partial class GameMenu
         StoredSettings.SetFloat(SettingsKeys.ShadowDistance, FShadowDistance);
         StoredSettings.SetInt(SettingsKeys.FogOn, FFogOn ? 1 : 0);
         StoredSettings.SetFloat(SettingsKeys.FogDensity, FFogDensity);
+        StoredSettings.SetInt(SettingsKeys.Vintage, FVintage ? 1 : 0);
         StoredSettings.Flush();
     }
 
@@ -82,6 +89,7 @@ public sealed partial class GameMenu
             RenderSettings.AmbientIntensity = FAmbientIntensity;
             RenderSettings.ReflectionIntensity = FReflectionIntensity;
             ApplyFog();
+            ApplyVintage();
         }
         AudioListener.Volume = FAudioLevel;
     }
@@ -112,7 +120,16 @@ public sealed partial class GameMenu
         FFogOn = FDefaultFogOn;
         FFogDensity = FDefaultFogDensity;
         FAudioLevel = FDefaultAudioLevel;
+        FVintage = FDefaultVintage;
         ApplySettings();
+    }
+
+    private void ApplyVintage()
+    {
+        if (SceneObject.GetComponent<Vintage>() is { } look)
+        {
+            look.Enabled = FVintage;
+        }
     }
 
     private void ApplyFog()

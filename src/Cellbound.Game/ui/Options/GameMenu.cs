@@ -8,6 +8,7 @@ using Cellbound.Engine.Scenes;
 using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
 using Cellbound.Engine.Ui.Immediate;
+using Cellbound.Game.Cameras.Behaviours;
 using Cellbound.Game.Core;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes.Menus;
@@ -103,6 +104,8 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
         audio.IgnoreListenerPause = true;
         audio.Clip = MenuMusic.Clip();
         menu.MenuAudio = audio;
+        menu.SceneObject.AddComponent<MousePointer>();
+        menu.SceneObject.AddComponent<Vintage>().Enabled = false;
     }
 
     /// <summary>Opens the options window over whatever is shown; Esc there closes the menu again.</summary>
@@ -344,6 +347,10 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
             Hide();
         }
         SwitchTo(FHomeMenu);
+        if (MousePointer.Instance is { } pointer)
+        {
+            pointer.SceneShowsPointer = true;
+        }
         FQualityLevel = GraphicsSettings.Quality;
         ApplySettings();
     }

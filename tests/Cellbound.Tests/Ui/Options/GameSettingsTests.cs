@@ -101,7 +101,7 @@ public class GameSettingsTests
         var menu = OpenGameSettings(t);
         menu.Slide(1, 0.9f);
         menu.Slide(9, 0.1f);
-        menu.Reset(10);
+        menu.Reset(11);
         var m = MenuDriver.Menu;
         Assert.Equal((m.FDefaultLightIntensity, m.FDefaultAudioLevel), (World.FindObjectOfType<Light>()!.Intensity, AudioListener.Volume));
     }
