@@ -50,6 +50,8 @@ internal sealed class FrameBenchmark : IBenchmark
         cases.Add("11-q1");
         // The hospital wing's level, its ward, stretchers and crate beside level 2.
         cases.Add("15-q1");
+        // The canyon of the tank's level beside level 2 too: cliffs, hills and the barricades.
+        cases.Add("12-q1");
         cases.Add("2-q1-crowd44");
         cases.Add("2-q1-crowd746");
         foreach (var name in cases)

@@ -27,6 +27,10 @@ internal static class GoalsTable
         {
             Console.WriteLine($"  hospital wing at q1: level 2 {Figure(level2)}, level 15 {Figure(wing)} ({Ratio(wing, level2)})");
         }
+        if (results.TryGetValue("2-q1", out var town) && results.TryGetValue("12-q1", out var canyon))
+        {
+            Console.WriteLine($"  the tank's canyon at q1: level 2 {Figure(town)}, level 12 {Figure(canyon)} ({Ratio(canyon, town)})");
+        }
         if (results.TryGetValue("2-q1-crowd44", out var few) && results.TryGetValue("2-q1-crowd746", out var many))
         {
             Console.WriteLine($"  level 2 crowd: 44 pedestrians {Figure(few)} (logic {few.LogicMs:0.00} ms), 746 pedestrians {Figure(many)} "
