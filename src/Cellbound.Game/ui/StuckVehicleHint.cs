@@ -36,7 +36,7 @@ public sealed class StuckVehicleHint : Behaviour
         var live = VehicleEntry.Live;
         for (var i = 0; i < live.Count && !stuck; i++)
         {
-            stuck = live[i].Controller is VehicleController { Status: VehicleStatus.Player, IsStuck: true };
+            stuck = live[i].Controller is IRecoverable { IsStuck: true } and IDrivable { Status: VehicleStatus.Player };
         }
         if (Hint.ActiveSelf != stuck)
         {

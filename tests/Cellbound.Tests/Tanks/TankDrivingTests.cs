@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Game.Platform.Tanks;
 using Cellbound.Game.Platform.Vehicles;
 using static Cellbound.Tests.Tanks.TankScene;
 
@@ -76,5 +77,40 @@ public class TankDrivingTests
         Assert.True(left > right + 0.5f, $"left {left}, right {right}: a right turn drives the left track harder");
         Assert.NotEqual(rest, wheel.LocalRotation);
         Assert.True(tank.Controller.GroundedWheels >= 8);
+    }
+
+    [Fact]
+    public void Nosed_into_a_wall_it_counts_as_stuck_and_the_reset_key_sets_it_back_where_it_last_drove()
+    {
+        using var t = new TestHost(inMemory: true);
+        var wall = new SceneObject("Cliff");
+        wall.Transform.Position = new Vector3(0f, 3f, 40f);
+        wall.AddComponent<Cellbound.Engine.Physics.BoxCollider>(b => b.Size = new Vector3(30f, 6f, 2f));
+        var (tank, _) = Manned(t);
+        t.Host.Input.Script.SetAxis("Vertical", 1f);
+        t.Host.RunFor(20f, 0.02f);
+        Assert.True(tank.Controller.IsStuck, $"stuck at the wall, at {tank.Root.Transform.Position}");
+        var stuckAt = tank.Root.Transform.Position;
+
+        t.Host.Input.Script.SetAxis("Vertical", 0f);
+        t.Host.Input.Script.TapButton(TankController.ResetButton);
+        t.Host.RunFor(2f, 0.02f);
+        Assert.False(tank.Controller.IsStuck);
+        Assert.True(stuckAt.Z - tank.Root.Transform.Position.Z > 7f, $"set back from {stuckAt} to {tank.Root.Transform.Position}");
+        Assert.True(tank.Root.Transform.Up.Y > 0.99f);
+    }
+
+    [Fact]
+    public void Tipped_over_it_is_set_upright_by_the_reset_key()
+    {
+        using var t = new TestHost(inMemory: true);
+        var (tank, _) = Manned(t);
+        tank.Root.Transform.Rotation = Rotations.FromEuler(0f, 30f, 170f);
+        t.Host.RunFor(2f, 0.02f);
+        Assert.True(tank.Controller.IsStuck);
+        t.Host.Input.Script.TapButton(TankController.ResetButton);
+        t.Host.RunFor(2f, 0.02f);
+        Assert.True(tank.Root.Transform.Up.Y > 0.99f, "back on its tracks");
+        Assert.False(tank.Controller.IsStuck);
     }
 }

@@ -126,7 +126,11 @@ public sealed partial class TankController : Behaviour, IDrivable
         TuneSuspension();
     }
 
-    protected override void Update() => PoseWheels(Time.DeltaTime);
+    protected override void Update()
+    {
+        ResetOnRequest();
+        PoseWheels(Time.DeltaTime);
+    }
 
     protected override void FixedUpdate()
     {
@@ -146,6 +150,10 @@ public sealed partial class TankController : Behaviour, IDrivable
         }
         ReadControls(out var throttle, out var turn, out var brake);
         Step(throttle, turn, brake || parked, Time.FixedDeltaTime);
+        if (Status == VehicleStatus.Player && !Halting)
+        {
+            WatchProgress(throttle, Time.FixedDeltaTime);
+        }
     }
 
     private void ReadControls(out float throttle, out float turn, out bool brake)

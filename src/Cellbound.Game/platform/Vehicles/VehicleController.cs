@@ -13,7 +13,7 @@ namespace Cellbound.Game.Platform.Vehicles;
 /// <see cref="SetAIInput"/>; parked, every wheel is braked. The body's origin is its centre of mass and the
 /// plane the wheels hang from.
 /// </summary>
-public sealed partial class VehicleController : Behaviour, IDrivable
+public sealed partial class VehicleController : Behaviour, IDrivable, IRecoverable
 {
     /// <summary>The named button that gets a stuck vehicle going: back on its wheels, or back where it last drove freely.</summary>
     public const string ResetButton = Controls.Actions.ResetVehicle;
