@@ -80,8 +80,9 @@ public static class TankFactory
         outside.Transform.LocalRotation = Rotations.FromEuler(0f, 90f, 0f);
         var entry = root.AddComponent<VehicleEntry>(e =>
         {
-            e.CameraDistance = 13f;
-            e.CameraHeight = 3.2f;
+            // High over the turret, so the shell is seen flying off below the line of sight.
+            e.CameraDistance = 14f;
+            e.CameraHeight = 4.6f;
             e.CameraHoldsBearing = true;
             // Nearly level, so the gun, which pitches with the view, starts laid on the road well ahead.
             e.CameraBaseAngle = 2f;

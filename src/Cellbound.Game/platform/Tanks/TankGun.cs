@@ -32,7 +32,7 @@ public sealed class TankGun : Behaviour
     public float ReloadSeconds = 2.5f;
 
     /// <summary>Speed of a shell leaving the muzzle, m/s.</summary>
-    public float ShellSpeed = 140f;
+    public float ShellSpeed = 110f;
 
     public int Damage = 100;
 
@@ -80,6 +80,9 @@ public sealed class TankGun : Behaviour
         LastShell = Shell.Fire(Muzzle.Position, (direction * ShellSpeed) + (hull?.Velocity ?? Vector3.Zero), Owner);
         LastShell.Damage = Damage;
         LastShell.SplashDamage = SplashDamage;
+        // Drawn as a tracer streak along its flight, so the eye can follow it down the road.
+        LastShell.Transform.SetPositionAndRotation(Muzzle.Position, Rotations.LookRotation(direction, Vector3.UnitY));
+        LastShell.Transform.LocalScale = new Vector3(0.3f, 0.3f, 2.4f);
         sound?.PlayOneShot(SoundClips.Get(CannonSound));
         smoke?.Play();
         MuzzleFlash?.SetActive(true);
