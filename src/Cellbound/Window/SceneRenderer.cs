@@ -32,7 +32,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D scaledTarget;
     private Camera[] cameras = new Camera[4];
     private MeshRenderer[] seeThrough = new MeshRenderer[64];
-    private Matrix4x4[] seeThroughPlacement = new Matrix4x4[64];
     private float[] seeThroughKeys = new float[64];
     private int unlitState = -1;
     private bool movingUnlit;
@@ -333,8 +332,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             for (var i = 0; i < seeThroughCount; i++)
             {
+                // Each renderer's own placement: the sort moved the renderers, not a list beside them.
                 var r = seeThrough[i];
-                DrawMesh(r.Mesh!, seeThroughPlacement[i], r.Color, r.Unlit);
+                DrawMesh(r.Mesh!, r.Transform.LocalToWorld, r.Color, r.Unlit);
                 seeThrough[i] = null!;
             }
             Rlgl.EnableDepthMask();
@@ -393,11 +393,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (n == seeThrough.Length)
             {
                 Array.Resize(ref seeThrough, n * 2);
-                Array.Resize(ref seeThroughPlacement, n * 2);
                 Array.Resize(ref seeThroughKeys, n * 2);
             }
             seeThrough[n] = r;
-            seeThroughPlacement[n] = world;
             seeThroughKeys[n] = -Vector3.DistanceSquared(bounds.Center, eye);
             n++;
         }
