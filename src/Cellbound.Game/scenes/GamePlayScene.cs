@@ -111,7 +111,7 @@ public static class GamePlayScene
         controller.cashanimation = hud.CoinBurst;
         controller.missioncomplete = panels.MissionComplete;
         controller.instructionbar = hud.InstructionBar;
-        controller.weapon = hud.Weapon;
+        controller.weapon = hud.Gunsight;
 
         hud.Pause.AddClick(() =>
         {

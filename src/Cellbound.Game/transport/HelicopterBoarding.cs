@@ -12,7 +12,7 @@ namespace Cellbound.Game.Transport;
 /// <summary>
 /// Flying a helicopter that stands about for anyone, as the bought one in the open world: "EnterExit" on foot
 /// beside it takes over the helicopter; "EnterExit" with it on the ground sets the officer down beside it again,
-/// and the helicopter stays where it landed.
+/// and the helicopter stays where it landed. Its on-screen get-out button shows only while it can be left.
 /// </summary>
 public sealed class HelicopterBoarding : Behaviour
 {
@@ -22,11 +22,18 @@ public sealed class HelicopterBoarding : Behaviour
     /// <summary>Where the officer steps down, m to the helicopter's right.</summary>
     public float StepDown = 3.5f;
 
+    /// <summary>The on-screen button that presses "EnterExit", among the helicopter's controls; shown while it can be left.</summary>
+    public SceneObject? GetOutButton;
+
     private static HelicopterBoarding? offered;
+    private static HelicopterBoarding? landed;
     private HeliController? heli;
 
     /// <summary>The helicopter the officer on foot stands beside, or null.</summary>
     public static HelicopterBoarding? Offered => offered is { IsAlive: true } boarding ? boarding : null;
+
+    /// <summary>The flown helicopter standing on the ground, which the officer can get out of now, or null.</summary>
+    public static HelicopterBoarding? Landed => landed is { IsAlive: true } boarding ? boarding : null;
 
     protected override void Start() => heli = GetComponent<HeliController>();
 
@@ -47,6 +54,19 @@ public sealed class HelicopterBoarding : Behaviour
         {
             offered = null;
         }
+        var down = piloted && heli.IsGrounded && officer is not null;
+        if (down)
+        {
+            landed = this;
+        }
+        else if (landed == this)
+        {
+            landed = null;
+        }
+        if (GetOutButton is not null && GetOutButton.ActiveSelf != down)
+        {
+            GetOutButton.SetActive(down);
+        }
         if (!EngineInput.GetButtonDown(Actions.EnterExit))
         {
             return;
@@ -56,8 +76,9 @@ public sealed class HelicopterBoarding : Behaviour
             offered = null;
             GameManager.Instance.SwitchPlayer((int)Slot.Helicopter, true);
         }
-        else if (piloted && heli.IsGrounded && officer is not null)
+        else if (down && officer is not null)
         {
+            landed = null;
             var ground = Transform.Position - new Vector3(0f, HelicopterFactory.SkidDrop, 0f);
             officer.Transform.Position = ground + (Transform.Right * StepDown);
             GameManager.Instance.SwitchPlayer((int)Slot.Officer, true);

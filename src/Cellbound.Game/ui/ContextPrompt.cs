@@ -102,6 +102,10 @@ public sealed class ContextPrompt : Behaviour
         {
             return null;
         }
+        if (HelicopterBoarding.Landed is { } heli && level.PlayerMain == heli.SceneObject)
+        {
+            return getOut;
+        }
         if (driver?.Vehicle is { } riding)
         {
             // The next objective needs prisoners seated and this vehicle seats none: say how to go on.

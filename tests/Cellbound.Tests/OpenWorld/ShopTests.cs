@@ -7,6 +7,7 @@ using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Helicopter;
+using Cellbound.Engine.Ui.Touch;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.OpenWorld;
 using Cellbound.Game.Ui;
@@ -130,14 +131,25 @@ public sealed class ShopTests
         Assert.Equal(VehicleStatus.Player, kit.Status);
         Assert.False(pilot.Officer.ActiveSelf);
 
+        var prompt = World.FindObjectOfType<ContextPrompt>()!;
+        var getOut = World.FindIncludingInactive("GetOut")!;
         script.SetAxis(Actions.Throttle, 1f);
         s.Run(4f, 1f / 30f);
         Assert.True(kit.Altitude > 3f, $"altitude {kit.Altitude}");
+        Assert.Null(prompt.Shown);
+        Assert.False(getOut.ActiveInHierarchy, "no way out in the air");
         script.SetAxis(Actions.Throttle, -1f);
         Assert.True(s.RunUntil(() => kit.IsGrounded, 20f, 1f / 30f));
         script.SetAxis(Actions.Throttle, 0f);
+        s.Step();
+        Assert.Equal("F  Get out", prompt.Shown);
+        Assert.True(getOut.ActiveInHierarchy, "the on-screen get-out button shows once landed");
 
-        script.TapButton(Actions.EnterExit);
+        // The officer gets out through the on-screen button, pressed like a finger would.
+        var door = getOut.GetComponent<TouchButton>()!.ScreenRect;
+        script.SetPointer(door.Center, held: true);
+        s.Step();
+        script.SetPointer(door.Center);
         s.Step();
         Assert.Same(pilot.Officer, s.Controller.PlayerMain);
         Assert.True(pilot.Officer.ActiveSelf);

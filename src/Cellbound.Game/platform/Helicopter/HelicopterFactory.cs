@@ -8,8 +8,8 @@ namespace Cellbound.Game.Platform.Helicopter;
 
 /// <summary>
 /// Makes the helicopter, complete: body and skids, physics body, controller, main and tail rotors with their strike
-/// volumes, blur discs and sparks, the engine sound object, the rotor dust, the fire shown when it is destroyed,
-/// the place outside its door and six seats. It stands on the ground at <c>ground</c>, facing <c>yaw</c> degrees.
+/// volumes, blur discs and sparks, the engine sound object, the rotor dust, the rocket pods, the fire shown when
+/// it is destroyed, the place outside its door and six seats. It stands on the ground at <c>ground</c>, facing <c>yaw</c> degrees.
 /// </summary>
 public static class HelicopterFactory
 {
@@ -54,6 +54,7 @@ public static class HelicopterFactory
         });
         new SceneObject("Body", root.Transform).AddComponent<MeshRenderer>(r => r.Mesh = body ??= HelicopterModels.Body());
         var heli = root.AddComponent<HeliController>(h => h.SkidDrop = SkidDrop);
+        HeliRockets.Mount(root);
 
         var main = Rotor(root, "Main Rotor", HelicopterModels.MainHub, mainBlades ??= HelicopterModels.MainBlades(),
             mainBlur ??= HelicopterModels.Blur(HelicopterModels.MainRadius, vertical: false));

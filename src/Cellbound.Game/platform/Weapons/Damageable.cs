@@ -11,6 +11,8 @@ namespace Cellbound.Game.Platform.Weapons;
 /// </summary>
 public sealed class Damageable : Behaviour
 {
+    private static readonly List<Damageable> Standing = [];
+
     /// <summary>Hit points left; the target dies when they fall to 0 or below.</summary>
     public int HitPoints = 100;
 
@@ -31,6 +33,20 @@ public sealed class Damageable : Behaviour
     /// <summary>Raised once, when the target dies, before its object is switched off.</summary>
     public event Action<Damageable>? Died;
 
+    /// <summary>The targets of the scene that are up (their objects active), for a weapon's sight to pick from.</summary>
+    public static IReadOnlyList<Damageable> Active => Standing;
+
+    /// <summary>Where a blast at its middle would be.</summary>
+    public Vector3 Centre => Transform.Position + new Vector3(0f, CentreHeight, 0f);
+
+    /// <summary>Brings the target back with <paramref name="hitPoints"/>, as a target range does for a new round.</summary>
+    public void Revive(int hitPoints)
+    {
+        IsDead = false;
+        HitPoints = hitPoints;
+        SceneObject.SetActive(true);
+    }
+
     /// <summary>Takes <paramref name="amount"/> hit points away; a dead target takes no more.</summary>
     public void TakeDamage(int amount)
     {
@@ -49,10 +65,19 @@ public sealed class Damageable : Behaviour
     {
         IsDead = true;
         TargetDeaths.Report();
-        var centre = Transform.Position + new Vector3(0f, CentreHeight, 0f);
+        var centre = Centre;
         ExplosionEffect.Spawn(centre).Size = ExplosionSize;
         Debris.Scatter(centre, DebrisColor, DebrisPieces);
         Died?.Invoke(this);
         SceneObject.SetActive(false);
     }
+
+    protected override void OnEnable()
+    {
+        // Targets of an earlier world (a scene that was thrown away) are not in this one.
+        Standing.RemoveAll(target => target.SceneObject.World != SceneObject.World);
+        Standing.Add(this);
+    }
+
+    protected override void OnDisable() => Standing.Remove(this);
 }

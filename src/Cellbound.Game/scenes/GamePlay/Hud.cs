@@ -27,6 +27,7 @@ internal sealed record HudParts(
     Button Pause,
     CanvasGroup Controls,
     SceneObject Weapon,
+    SceneObject Gunsight,
     Text Caution,
     Button Phone,
     Button Skip,
@@ -62,6 +63,7 @@ internal static class Hud
         var controls = Group(controlsRoot);
         var weapon = TouchControlsKit.HoldButton(controlsRoot, "Weapon", "Fire", new(-80f, -250f), "Crosshair").SceneObject;
         weapon.SetActive(false);
+        var gunsight = Gunsight(canvas);
 
         // Under the top bar, so the clock, the coins and the instruction stay readable over it.
         var targetMarker = Picture("TargetMarker", canvas.Transform, At(Anchors.TopLeft, 0, 0, 40, 40), "ArrowDown", Accent).SceneObject;
@@ -133,7 +135,7 @@ internal static class Hud
         var dispatcher = Portrait(canvas, "PassengerImageHolder", "Dispatcher", 410);
         var skip = Button("SkipButton", canvas.Transform, At(Anchors.Bottom, 250, -342, 120, 44), "SKIP", Secondary, captionSize: 22);
 
-        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, targetMarker, targetDistance, pause, controls, weapon,
+        return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, targetMarker, targetDistance, pause, controls, weapon, gunsight,
             caution, phone, skip, speech, officer, dispatcher, prompt, promptText, warning, following, followingText, marks);
     }
 
@@ -152,6 +154,21 @@ internal static class Hud
             b.Fill = fill;
         });
         frame.SetActive(false);
+    }
+
+    /// <summary>The helicopter's sight, over what its rockets aim at; the level controller shows it while the helicopter is flown.</summary>
+    private static SceneObject Gunsight(SceneObject canvas)
+    {
+        var holder = Box("Gunsight", canvas.Transform, Layout.Stretch());
+        var mark = Picture("Sight", holder.Transform, At(Anchors.TopLeft, 0, 0, 56, 56), "Crosshair", Color.White);
+        mark.RaycastTarget = false;
+        holder.AddComponent<Ui.Gunsight>(g =>
+        {
+            g.Mark = mark;
+            g.Canvas = canvas.GetComponent<Canvas>();
+        });
+        holder.SetActive(false);
+        return holder;
     }
 
     /// <summary>The middle of the play view, where the player looks: nothing floating may cover it.</summary>

@@ -3,6 +3,8 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Platform.TouchControls;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Platform.Vehicles.Models;
 using Cellbound.Game.Scenes.GamePlay;
@@ -29,7 +31,7 @@ internal static class OpenWorldBuilder
     {
         var root = new SceneObject("OpenWorld");
         root.SetActive(false);
-        root.AddComponent<openworldasset>();
+        var world = root.AddComponent<openworldasset>();
         if (!openWorld)
         {
             return root;
@@ -48,6 +50,7 @@ internal static class OpenWorldBuilder
             SideMissionCars.Equip(Body(players, slot));
         }
         SideMissionsBuilder.Build(root, plan, hud);
+        TargetMissionsBuilder.Build(root, plan, world, hud.Canvas, hud.Weapon);
         return root;
     }
 
@@ -88,9 +91,21 @@ internal static class OpenWorldBuilder
             default:
                 var heli = Body(players, Slot.Helicopter);
                 heli?.GetComponent<IDrivable>()?.Park(at, Heading(vehicle.At));
-                heli?.AddComponent<HelicopterBoarding>();
+                heli?.AddComponent<HelicopterBoarding>(b => b.GetOutButton = GetOutButton(players[(int)Slot.Helicopter]));
                 return (ShopLooks.Helicopter(vehicle.Key, stand), heli);
         }
+    }
+
+    /// <summary>A door button beside the helicopter's power buttons, hidden until it has landed.</summary>
+    private static SceneObject? GetOutButton(Player_Attributes helicopter)
+    {
+        if (helicopter.PlayerControls?.SceneObject is not { } controls)
+        {
+            return null;
+        }
+        var button = TouchControlsKit.HoldButton(controls, "GetOut", Actions.EnterExit, new Vector2(-304f, -90f), "Door", size: 96f).SceneObject;
+        button.SetActive(false);
+        return button;
     }
 
     private static SceneObject Drivable(BuiltVehicle built, string name)

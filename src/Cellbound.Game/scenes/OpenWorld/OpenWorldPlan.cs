@@ -32,9 +32,24 @@ public sealed record AlertRun(Run Run, float ArmingReach);
 /// <summary>A traffic loop: the street corners it drives round clockwise (cars keep to the right-hand lane inside them) and its cars' paints.</summary>
 public sealed record TrafficLoop(string Name, Vector2[] Corners, string[] Cars);
 
+/// <summary>What a target of a target mission is.</summary>
+public enum TargetKind
+{
+    Drone,
+    Crate,
+    Turret,
+}
+
+/// <summary>A target of a target mission and where it stands; a drone hovers at the place's height.</summary>
+public sealed record Target(TargetKind Kind, Place At);
+
+/// <summary>A target mission: its start marker, the line telling the player what to do while it runs, its targets.</summary>
+public sealed record TargetMission(Place Start, string Instruction, Target[] Targets);
+
 /// <summary>
 /// The open world as designed: where the officer starts on foot, the shop's vehicles, the army vehicle's bay, the
-/// side missions and where a car is set down after a finish, and the traffic loops beyond the city square's.
+/// side missions and where a car is set down after a finish, the traffic loops beyond the city square's, the tank's
+/// stand and the two target missions.
 /// </summary>
 public sealed record OpenWorldPlan
 {
@@ -55,4 +70,13 @@ public sealed record OpenWorldPlan
     public required Place AfterFinish { get; init; }
 
     public TrafficLoop[] TrafficLoops { get; init; } = [];
+
+    /// <summary>The helicopter's target mission, started by flying through its ring.</summary>
+    public TargetMission? HelicopterMission { get; init; }
+
+    /// <summary>The tank's target mission, started by driving the tank into its marker.</summary>
+    public TargetMission? TankMission { get; init; }
+
+    /// <summary>Where the tank stands, ready for its mission.</summary>
+    public Place? TankStand { get; init; }
 }

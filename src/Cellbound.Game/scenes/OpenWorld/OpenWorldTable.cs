@@ -5,7 +5,8 @@ namespace Cellbound.Game.Scenes.OpenWorld;
 
 /// <summary>
 /// The open world: the officer on foot in the city square, the shop's three vehicles round him, the army truck,
-/// the side missions' markers in the square's corners and south of it, and their courses, and the traffic on the blocks east of it.
+/// the side missions' markers in the square's corners and south of it, and their courses, the traffic on the blocks
+/// east of it, the tank, and the two target missions on the meadow south of the square.
 /// </summary>
 public static class OpenWorldTable
 {
@@ -66,5 +67,34 @@ public static class OpenWorldTable
             new TrafficLoop("Market and East", [new(300, 200), new(480, 200), new(480, -140), new(300, -140)], ["#2a9d8f", "#e76f51", "#8d99ae"]),
             new TrafficLoop("Station and Court", [new(126, 360), new(480, 360), new(480, 200), new(126, 200)], ["#f4a261", "#6a4c93", "#ffffff"]),
         ],
+        HelicopterMission = new TargetMission(new Place(HelicopterRangeRing, Heading: 180),
+            "Destroy the 10 targets on the meadow from the air: drones, crates and turrets",
+        [
+            new Target(TargetKind.Drone, new Place(HeliRangeDroneNorth)),
+            new Target(TargetKind.Drone, new Place(HeliRangeDroneEast)),
+            new Target(TargetKind.Drone, new Place(HeliRangeDroneMiddle)),
+            new Target(TargetKind.Drone, new Place(HeliRangeDroneSouth)),
+            new Target(TargetKind.Crate, new Place(HeliRangeCrateWest, Heading: 20)),
+            new Target(TargetKind.Crate, new Place(HeliRangeCrateMiddle, Heading: 65)),
+            new Target(TargetKind.Crate, new Place(HeliRangeCrateSouth, Heading: 10)),
+            new Target(TargetKind.Turret, new Place(HeliRangeTurretNorth, Heading: 0)),
+            new Target(TargetKind.Turret, new Place(HeliRangeTurretWest, Heading: 0)),
+            new Target(TargetKind.Turret, new Place(HeliRangeTurretSouth, Heading: 0)),
+        ]),
+        TankMission = new TargetMission(new Place(TankRangeGate, Heading: 180),
+            "Destroy the 10 targets on the meadow with the tank's gun: crates, turrets and drones",
+        [
+            new Target(TargetKind.Crate, new Place(TankRangeCrateNorthWest, Heading: 30)),
+            new Target(TargetKind.Crate, new Place(TankRangeCrateNorthEast, Heading: 5)),
+            new Target(TargetKind.Crate, new Place(TankRangeCrateMiddle, Heading: 50)),
+            new Target(TargetKind.Crate, new Place(TankRangeCrateSouth, Heading: 15)),
+            new Target(TargetKind.Turret, new Place(TankRangeTurretWest, Heading: 0)),
+            new Target(TargetKind.Turret, new Place(TankRangeTurretMiddle, Heading: 0)),
+            new Target(TargetKind.Turret, new Place(TankRangeTurretSouthWest, Heading: 0)),
+            new Target(TargetKind.Turret, new Place(TankRangeTurretSouthEast, Heading: 0)),
+            new Target(TargetKind.Drone, new Place(TankRangeDroneNorth)),
+            new Target(TargetKind.Drone, new Place(TankRangeDroneSouth)),
+        ]),
+        TankStand = new Place(SquareTankStand, Heading: 180),
     };
 }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Persistence;
+using Cellbound.Engine.Timing;
+using Cellbound.Engine.Ui;
+using Cellbound.Game.Core;
+using Cellbound.Game.Level;
+using Cellbound.Game.Missions;
+using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Platform.Helicopter;
+using Cellbound.Game.Platform.Weapons;
+using Cellbound.Game.Scenes.OpenWorld;
+using Cellbound.Tests.Level;
+using Cellbound.Tests.Transport;
+
+namespace Cellbound.Tests.OpenWorld;
+
+public sealed class TargetMissionTests
+{
+    private static LevelScene OpenWorld(int coins = 0, params string[] bought) => new(1, beforeLoad: () =>
+    {
+        StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode);
+        StoredSettings.SetInt(SettingsKeys.Coin, coins);
+        foreach (var key in bought)
+        {
+            StoredSettings.SetInt(key, 1);
+        }
+    });
+
+    private static string HelicopterKey => OpenWorldTable.Plan.Shop.Single(v => v.Kind == ShopKind.Helicopter).Key;
+
+    private static openworldasset World_ => openworldasset.instance!;
+
+    private static string Counter => World.FindIncludingInactive("TargetCount")!.GetComponent<Text>()!.Content;
+
+    private static SceneObject FireButton => World.FindIncludingInactive("Weapon")!;
+
+    /// <summary>Walks to the bought helicopter and takes it over with "EnterExit".</summary>
+    private static HeliController Board(LevelScene s)
+    {
+        var heli = s.Controller.Players[(int)Slot.Helicopter].PlayerObject!;
+        Assert.True(new Autopilot(s).WalkTo(heli.Transform.Position with { Y = 0f }, within: 4f));
+        s.Host.Input.Script.TapButton(Actions.EnterExit);
+        s.Step();
+        Assert.Same(heli, s.Controller.PlayerMain);
+        return heli.GetComponent<HeliController>()!;
+    }
+
+    [Fact]
+    public void The_helicopter_mission_is_won_with_rockets_through_the_named_inputs_and_pays_once()
+    {
+        using var s = OpenWorld(0, HelicopterKey);
+        var heli = Board(s);
+        var flight = new FlightPilot(s);
+        var ring = World_.halistart!.Transform.Position;
+        Assert.True(flight.Hover(heli, ring with { Y = 0f }, ring.Y, timeout: 90f));
+        Assert.True(s.RunUntil(() => MissionManager.Instance is not null, 2f));
+
+        var manager = MissionManager.Instance!;
+        Assert.True(manager.missionActive);
+        Assert.Equal("0 / 10", Counter);
+        Assert.False(World_.halistart!.ActiveSelf);
+        Assert.False(World_.tankstart?.ActiveSelf ?? false);
+        Assert.False(s.Controller.adController!.Enabled);
+
+        var gunner = new GunnerPilot(s);
+        var range = World_.halicoptermission!.GetComponent<TargetRange>()!;
+        var destroyed = 0;
+        while (range.Standing > 0)
+        {
+            var position = heli.Transform.Position;
+            var next = range.Targets.Where(t => !t.IsDead).OrderBy(t => Vector3.Distance(t.Centre, position)).First();
+            Assert.True(gunner.Engage(heli, next), $"target {next.Name} after {destroyed}");
+            destroyed++;
+            if (range.Standing > 0)
+            {
+                Assert.Equal($"{destroyed} / 10", Counter);
+                Assert.True(FireButton.ActiveInHierarchy, "the fire button shows over the range");
+            }
+        }
+        Assert.Equal(300, Coins.Balance);
+        Assert.True(s.Controller.cashanimation!.ActiveSelf);
+        Assert.False(manager.missionActive);
+
+        Assert.True(s.RunUntil(() => s.Controller.missioncomplete!.ActiveSelf, 3f, 1f / 30f));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(World_.tankstart?.ActiveSelf ?? true);
+        Assert.False(World_.halicoptermission!.ActiveSelf);
+        Assert.False(FireButton.ActiveSelf);
+
+        Assert.True(LevelScene.Press("Continue"));
+        Assert.Equal(1f, Time.TimeScale);
+        s.Run(3f);
+        Assert.Equal(300, Coins.Balance);
+    }
+}
