@@ -93,4 +93,94 @@ public sealed class TargetMissionTests
         s.Run(3f);
         Assert.Equal(300, Coins.Balance);
     }
+
+    /// <summary>Starts the helicopter mission as its marker does and returns its targets.</summary>
+    private static TargetRange StartHelicopterMission(LevelScene s)
+    {
+        World_.halicoptermission!.SetActive(true);
+        s.Step();
+        return World_.halicoptermission.GetComponent<TargetRange>()!;
+    }
+
+    private static void Destroy(TargetRange range, int count)
+    {
+        foreach (var target in range.Targets.Where(t => !t.IsDead).Take(count).ToArray())
+        {
+            target.TakeDamage(1000);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 9, 0, "9 / 10")]
+    [InlineData(10, 10, 300, "10 / 10")]
+    [InlineData(4, 6, 300, "4 / 4")]
+    [InlineData(0, 1, 300, "1 / 0")]
+    public void The_count_reaching_the_required_hits_pays_300_at_once_and_later_deaths_change_nothing(int required, int destroyed, int paid, string shown)
+    {
+        using var s = OpenWorld();
+        var range = StartHelicopterMission(s);
+        var manager = MissionManager.Instance!;
+        Assert.Equal("0 / 10", Counter);
+        manager.requiredHits = required;
+
+        Destroy(range, destroyed);
+        Assert.Equal(paid, Coins.Balance);
+        Assert.Equal(shown, Counter);
+        Assert.Equal(paid > 0, s.Controller.cashanimation!.ActiveSelf);
+
+        s.Run(1.5f);
+        Assert.False(s.Controller.missioncomplete!.ActiveSelf, "the panel waits 1.8 s");
+        s.Run(0.5f);
+        Assert.Equal(paid > 0, s.Controller.missioncomplete!.ActiveSelf);
+        Assert.Equal(paid > 0 ? 0f : 1f, Time.TimeScale);
+        Assert.Equal(paid == 0, World_.halicoptermission!.ActiveSelf);
+        Assert.Equal(paid, Coins.Balance);
+    }
+
+    [Fact]
+    public void After_a_scene_reload_deaths_reach_the_new_manager_and_never_the_old_one()
+    {
+        using var s = OpenWorld();
+        Destroy(StartHelicopterMission(s), 1);
+        var old = MissionManager.Instance!;
+        Assert.Equal(1, old.currentHits);
+
+        s.Host.LoadSceneNow("GamePlay");
+        s.Step();
+        Assert.False(old.IsAlive);
+        Assert.Null(MissionManager.Instance);
+        Assert.Null(TargetDeaths.HelicopterMission);
+        var dead = s.Host.LogCapture.Entries.Count(e => e.Message == "dead");
+        new SceneObject("Stray Target").AddComponent<Damageable>().TakeDamage(1000);
+        Assert.Equal(dead, s.Host.LogCapture.Entries.Count(e => e.Message == "dead"));
+
+        // The new scene's manager takes over instead of removing itself for the old one.
+        var range = StartHelicopterMission(s);
+        var fresh = MissionManager.Instance;
+        Assert.NotNull(fresh);
+        Assert.NotSame(old, fresh);
+        Assert.True(World_.halicoptermission!.ActiveSelf);
+        Destroy(range, 2);
+        Assert.Equal(2, fresh.currentHits);
+        Assert.Equal("2 / 10", Counter);
+        Assert.Equal(0, old.currentHits);
+    }
+
+    [Fact]
+    public void A_won_mission_played_again_brings_its_targets_back_and_pays_again_once()
+    {
+        using var s = OpenWorld();
+        Destroy(StartHelicopterMission(s), 10);
+        Assert.True(s.RunUntil(() => s.Controller.missioncomplete!.ActiveSelf, 3f));
+        Assert.True(LevelScene.Press("Continue"));
+        Assert.Equal(300, Coins.Balance);
+
+        var range = StartHelicopterMission(s);
+        Assert.Equal(10, range.Standing);
+        Assert.All(range.Targets, t => Assert.True(t.SceneObject.ActiveSelf));
+        Assert.Equal("0 / 10", Counter);
+        Destroy(range, 10);
+        s.Run(3f);
+        Assert.Equal(600, Coins.Balance);
+    }
 }
