@@ -95,11 +95,15 @@ public sealed class TargetMissionTests
     }
 
     /// <summary>Starts the helicopter mission as its marker does and returns its targets.</summary>
-    private static TargetRange StartHelicopterMission(LevelScene s)
+    private static TargetRange StartHelicopterMission(LevelScene s) => Start(s, World_.halicoptermission!);
+
+    private static TargetRange StartTankMission(LevelScene s) => Start(s, World_.tankmission!);
+
+    private static TargetRange Start(LevelScene s, SceneObject mission)
     {
-        World_.halicoptermission!.SetActive(true);
+        mission.SetActive(true);
         s.Step();
-        return World_.halicoptermission.GetComponent<TargetRange>()!;
+        return mission.GetComponent<TargetRange>()!;
     }
 
     private static void Destroy(TargetRange range, int count)
@@ -182,5 +186,26 @@ public sealed class TargetMissionTests
         Destroy(range, 10);
         s.Run(3f);
         Assert.Equal(600, Coins.Balance);
+    }
+
+    [Fact]
+    public void With_both_managers_made_a_death_counts_only_for_the_running_mission_and_each_win_brings_back_the_other_marker()
+    {
+        using var s = OpenWorld();
+        // As the tank mission's start does.
+        World_.halistart!.SetActive(false);
+        Destroy(StartTankMission(s), 10);
+        Assert.True(s.RunUntil(() => s.Controller.missioncomplete!.ActiveSelf, 3f));
+        Assert.True(World_.halistart.ActiveSelf);
+        Assert.False(World_.tankmission!.ActiveSelf);
+        Assert.True(LevelScene.Press("Continue"));
+        var tank = MissionManagertank.Instance!;
+
+        World_.halistart.SetActive(false);
+        Destroy(StartHelicopterMission(s), 1);
+        Assert.Equal(1, MissionManager.Instance!.currentHits);
+        Assert.Equal(0, tank.currentHits);
+        Assert.Equal("1 / 10", Counter);
+        Assert.Equal(300, Coins.Balance);
     }
 }

@@ -19,8 +19,8 @@ internal sealed record ShopPopup(SceneObject Popup, Text Price);
 /// <summary>
 /// Builds the open world of <see cref="OpenWorldPlan"/> under the registry's object (authored off; the level
 /// controller switches it on in open-world mode): the officer at the start, the shop's stands, the army vehicle in
-/// its bay, the side missions, with every road vehicle of the player ready for them. In level mode only the empty
-/// registry is made, so the levels keep every player at its depot.
+/// its bay, the tank on its stand, the side missions, with every road vehicle of the player ready for them, and the
+/// target missions. In level mode only the empty registry is made, so the levels keep every player at its depot.
 /// </summary>
 internal static class OpenWorldBuilder
 {
@@ -41,6 +41,10 @@ internal static class OpenWorldBuilder
         {
             army.Park(Position(plan.ArmyVehicle), Heading(plan.ArmyVehicle));
         }
+        if (plan.TankStand is { } stand && Body(players, Slot.Tank)?.GetComponent<IDrivable>() is { } tank)
+        {
+            tank.Park(Position(stand), Heading(stand));
+        }
         foreach (var vehicle in plan.Shop)
         {
             Stand(root, vehicle, players, popup);
@@ -50,7 +54,7 @@ internal static class OpenWorldBuilder
             SideMissionCars.Equip(Body(players, slot));
         }
         SideMissionsBuilder.Build(root, plan, hud);
-        TargetMissionsBuilder.Build(root, plan, world, hud.Canvas, hud.Weapon);
+        TargetMissionsBuilder.Build(root, plan, world, hud.Canvas, hud.Weapon, TankFirePad(players));
         return root;
     }
 
@@ -95,6 +99,10 @@ internal static class OpenWorldBuilder
                 return (ShopLooks.Helicopter(vehicle.Key, stand), heli);
         }
     }
+
+    /// <summary>The tank's own fire pad among its on-screen controls, if it has one.</summary>
+    private static SceneObject? TankFirePad(Player_Attributes[] players) =>
+        (int)Slot.Tank < players.Length ? players[(int)Slot.Tank].PlayerControls?.Transform.Find(Actions.Fire)?.SceneObject : null;
 
     /// <summary>A door button beside the helicopter's power buttons, hidden until it has landed.</summary>
     private static SceneObject? GetOutButton(Player_Attributes helicopter)

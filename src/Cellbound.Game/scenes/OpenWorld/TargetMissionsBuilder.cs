@@ -30,7 +30,7 @@ internal static class TargetMissionsBuilder
     private const float ZoneFloor = 5f;
     private const float ZoneCeiling = 90f;
 
-    public static void Build(SceneObject root, OpenWorldPlan plan, openworldasset world, SceneObject hud, SceneObject fireButton)
+    public static void Build(SceneObject root, OpenWorldPlan plan, openworldasset world, SceneObject hud, SceneObject fireButton, SceneObject? tankFirePad)
     {
         var (display, count) = Display(hud);
         if (plan.HelicopterMission is { } heli)
@@ -39,6 +39,13 @@ internal static class TargetMissionsBuilder
             ShootZone(mission, heli, fireButton);
             world.halicoptermission = mission;
             world.halistart = Ring(root, "Helicopter Mission Start", heli.Start);
+        }
+        if (plan.TankMission is { } tank)
+        {
+            var mission = Mission<MissionManagertank>(root, "Tank Mission", tank, display, count);
+            // The tank's gun is armed for its mission only.
+            mission.AddComponent<ShownWhileRunning>(w => w.Shown = tankFirePad);
+            world.tankmission = mission;
         }
     }
 
