@@ -35,6 +35,6 @@ public static partial class MapPlaces
     public static readonly Vector3 TankRangeTurretMiddle = new(0f, 0f, -396f);
     public static readonly Vector3 TankRangeTurretSouthWest = new(-24f, 0f, -432f);
     public static readonly Vector3 TankRangeTurretSouthEast = new(14f, 0f, -452f);
-    public static readonly Vector3 TankRangeDroneNorth = new(-6f, 5f, -340f);
-    public static readonly Vector3 TankRangeDroneSouth = new(-34f, 6f, -410f);
+    public static readonly Vector3 TankRangeDroneNorth = new(-6f, 3.5f, -340f);
+    public static readonly Vector3 TankRangeDroneSouth = new(-34f, 4f, -410f);
 }
