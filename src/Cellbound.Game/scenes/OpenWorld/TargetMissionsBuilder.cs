@@ -33,6 +33,7 @@ internal static class TargetMissionsBuilder
     public static void Build(SceneObject root, OpenWorldPlan plan, openworldasset world, SceneObject hud, SceneObject fireButton, SceneObject? tankFirePad)
     {
         var (display, count) = Display(hud);
+        root.AddComponent<TargetMissionHints>();
         if (plan.HelicopterMission is { } heli)
         {
             var mission = Mission<MissionManager>(root, "Helicopter Mission", heli, display, count);
