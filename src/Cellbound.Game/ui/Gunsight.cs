@@ -9,7 +9,7 @@ namespace Cellbound.Game.Ui;
 
 /// <summary>
 /// The helicopter's sight on the screen: over the target its rockets are locked on, in the lock colour, or, with
-/// nothing locked, where a rocket would fly. Hidden while no helicopter with rockets is flown.
+/// nothing locked, where a rocket would fly. Hidden while no helicopter with rockets is flown or no target is near.
 /// </summary>
 public sealed class Gunsight : Behaviour
 {
@@ -34,7 +34,7 @@ public sealed class Gunsight : Behaviour
             rockets = flown?.GetComponent<HeliRockets>();
         }
         var camera = Camera.Main;
-        if (rockets is null || camera is null)
+        if (rockets is not { TargetsNear: true } || camera is null)
         {
             Mark.Enabled = false;
             return;

@@ -43,6 +43,9 @@ public sealed class HeliRockets : Behaviour
     /// <summary>The target the sight holds now, or null.</summary>
     public Damageable? Locked { get; private set; }
 
+    /// <summary>True while any target stands within <see cref="LockRange"/>, ahead or not.</summary>
+    public bool TargetsNear { get; private set; }
+
     /// <summary>Rockets fired since the helicopter was made.</summary>
     public int Fired { get; private set; }
 
@@ -87,6 +90,7 @@ public sealed class HeliRockets : Behaviour
         if (heli is not { Enabled: true, IsPiloted: true })
         {
             Locked = null;
+            TargetsNear = false;
             return;
         }
         Locked = FindLock();
@@ -117,6 +121,7 @@ public sealed class HeliRockets : Behaviour
         Damageable? best = null;
         var bestDistance = LockRange;
         var world = SceneObject.World;
+        TargetsNear = false;
         foreach (var target in Damageable.Active)
         {
             if (target.IsDead || target.SceneObject.World != world)
@@ -126,6 +131,7 @@ public sealed class HeliRockets : Behaviour
             var offset = target.Centre - position;
             var flat = offset with { Y = 0f };
             var distance = offset.Length();
+            TargetsNear |= distance < LockRange;
             if (distance >= bestDistance || flat.LengthSquared() < 1e-4f)
             {
                 continue;
