@@ -24,5 +24,6 @@ public sealed class MissionManager : TargetMissionManager
         return true;
     }
 
-    protected override (SceneObject? Closed, SceneObject? BroughtBack) Ending(openworldasset world) => (world.halicoptermission, world.tankstart);
+    protected override (SceneObject? Closed, SceneObject? OwnStart, SceneObject? BroughtBack) Ending(openworldasset world) =>
+        (world.halicoptermission, world.halistart, world.tankstart);
 }

@@ -24,5 +24,6 @@ public sealed class MissionManagertank : TargetMissionManager
         return true;
     }
 
-    protected override (SceneObject? Closed, SceneObject? BroughtBack) Ending(openworldasset world) => (world.tankmission, world.halistart);
+    protected override (SceneObject? Closed, SceneObject? OwnStart, SceneObject? BroughtBack) Ending(openworldasset world) =>
+        (world.tankmission, world.tankstart, world.halistart);
 }

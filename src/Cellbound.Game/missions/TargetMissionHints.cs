@@ -15,7 +15,7 @@ namespace Cellbound.Game.Missions;
 public sealed class TargetMissionHints : Behaviour
 {
     public const string HelicopterLine = "Fly through the blue ring south of the square to start the helicopter mission";
-    public const string TankLine = "Drive the tank into the green marker south of the square to start the tank mission";
+    public const string TankLine = "Drive the tank into the lime marker south of the square to start the tank mission";
 
     private SceneObject? watched;
     private bool flying;

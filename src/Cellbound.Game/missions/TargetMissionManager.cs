@@ -13,7 +13,7 @@ namespace Cellbound.Game.Missions;
 /// <summary>
 /// What the helicopter and the tank target missions share: the count of destroyed targets on the mission display,
 /// the reward paid once when the count is reached, and the end under the mission complete panel with the other
-/// mission's start marker shown again. The manager lives on its mission's object, which is off until the mission
+/// target mission's start marker and the side missions not done yet shown again. The manager lives on its mission's object, which is off until the mission
 /// starts; every activation starts a new round from 0.
 /// </summary>
 public abstract class TargetMissionManager : Behaviour, ITargetCounter
@@ -42,8 +42,8 @@ public abstract class TargetMissionManager : Behaviour, ITargetCounter
     /// <summary>Makes this the one live manager of its kind; false when another holds it (this one is then removed).</summary>
     protected abstract bool Claim();
 
-    /// <summary>The mission object this manager closes on completion, and the start marker it brings back.</summary>
-    protected abstract (SceneObject? Closed, SceneObject? BroughtBack) Ending(openworldasset world);
+    /// <summary>The mission object this manager closes on completion, its own start marker, and the other mission's it brings back.</summary>
+    protected abstract (SceneObject? Closed, SceneObject? OwnStart, SceneObject? BroughtBack) Ending(openworldasset world);
 
     public void StartMission()
     {
@@ -86,11 +86,13 @@ public abstract class TargetMissionManager : Behaviour, ITargetCounter
         missionActive = false;
         yield return Wait.Seconds(CompleteDelay);
         missionHUD?.SetActive(false);
-        MissionGuide.Clear();
         MissionCompletePanel.Show(Title, Reward);
         if (openworldasset.instance is { } world)
         {
-            var (closed, broughtBack) = Ending(world);
+            // The side missions not done yet come back too, or they would stay hidden for good.
+            carscript.ShowOpenMissions();
+            var (closed, ownStart, broughtBack) = Ending(world);
+            ownStart?.SetActive(false);
             broughtBack?.SetActive(true);
             // Last: switching the mission object off ends this routine.
             closed?.SetActive(false);

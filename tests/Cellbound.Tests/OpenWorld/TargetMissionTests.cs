@@ -8,8 +8,10 @@ using Cellbound.Game.Level;
 using Cellbound.Game.Missions;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Helicopter;
+using Cellbound.Game.Platform.Tanks;
 using Cellbound.Game.Platform.Weapons;
 using Cellbound.Game.Scenes.OpenWorld;
+using Cellbound.Game.Ui;
 using Cellbound.Tests.Level;
 using Cellbound.Tests.Transport;
 
@@ -51,6 +53,11 @@ public sealed class TargetMissionTests
     {
         using var s = OpenWorld(0, HelicopterKey);
         var heli = Board(s);
+        var sight = World.Find("Sight")!.GetComponent<Image>()!;
+        s.Step();
+        Assert.False(sight.Enabled, "no sight while no target stands near");
+        Assert.Equal(TargetMissionHints.HelicopterLine, MissionGuide.Shown);
+        Assert.Same(World_.halistart!.Transform, MissionGuide.Place);
         var flight = new FlightPilot(s);
         var ring = World_.halistart!.Transform.Position;
         Assert.True(flight.Hover(heli, ring with { Y = 0f }, ring.Y, timeout: 90f));
@@ -60,8 +67,11 @@ public sealed class TargetMissionTests
         Assert.True(manager.missionActive);
         Assert.Equal("0 / 10", Counter);
         Assert.False(World_.halistart!.ActiveSelf);
-        Assert.False(World_.tankstart?.ActiveSelf ?? false);
+        Assert.False(World_.tankstart!.ActiveSelf);
         Assert.False(s.Controller.adController!.Enabled);
+        Assert.True(sight.Enabled, "the sight shows over the range");
+        Assert.StartsWith("Destroy the 10 targets", MissionGuide.Shown);
+        Assert.False(World_.mission01!.ActiveSelf);
 
         var gunner = new GunnerPilot(s);
         var range = World_.halicoptermission!.GetComponent<TargetRange>()!;
@@ -84,9 +94,12 @@ public sealed class TargetMissionTests
 
         Assert.True(s.RunUntil(() => s.Controller.missioncomplete!.ActiveSelf, 3f, 1f / 30f));
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(World_.tankstart?.ActiveSelf ?? true);
+        Assert.True(World_.tankstart!.ActiveSelf);
+        Assert.False(World_.halistart.ActiveSelf);
+        Assert.True(World_.mission01.ActiveSelf, "the side missions not done yet are offered again");
         Assert.False(World_.halicoptermission!.ActiveSelf);
         Assert.False(FireButton.ActiveSelf);
+        Assert.Equal(MissionGuide.FreeRoamLine, MissionGuide.Shown);
 
         Assert.True(LevelScene.Press("Continue"));
         Assert.Equal(1f, Time.TimeScale);
@@ -112,6 +125,52 @@ public sealed class TargetMissionTests
         {
             target.TakeDamage(1000);
         }
+    }
+
+    [Fact]
+    public void The_tank_mission_is_won_with_the_tank_gun_through_the_named_inputs_and_pays_once()
+    {
+        using var s = OpenWorld();
+        var body = s.Controller.Players[(int)Slot.Tank].PlayerObject!;
+        var tank = body.GetComponent<TankController>()!;
+        var gun = body.GetComponentInChildren<TankGun>()!;
+        var stand = OpenWorldTable.Plan.TankStand!.Value;
+        Assert.True(Vector2.Distance(new Vector2(body.Transform.Position.X, body.Transform.Position.Z), new Vector2(stand.X, stand.Z)) < 1f);
+        var pilot = new Autopilot(s);
+        Assert.True(pilot.GetIn(body));
+        s.Step();
+        Assert.Equal(TargetMissionHints.TankLine, MissionGuide.Shown);
+        var pad = s.Controller.Players[(int)Slot.Tank].PlayerControls!.Transform.Find(Actions.Fire)!.SceneObject;
+        Assert.False(pad.ActiveInHierarchy, "the gun is armed for its mission only");
+
+        var gunner = new TankGunner(s);
+        var marker = World_.tankstart!.Transform.Position;
+        Assert.True(gunner.DriveTo(tank, marker, within: 2f, timeout: 60f));
+        Assert.True(s.RunUntil(() => MissionManagertank.Instance is { missionActive: true }, 3f));
+        Assert.True(pad.ActiveInHierarchy);
+        Assert.Equal("0 / 10", Counter);
+
+        var range = World_.tankmission!.GetComponent<TargetRange>()!;
+        while (range.Standing > 0)
+        {
+            var position = body.Transform.Position;
+            var next = range.Targets.Where(t => !t.IsDead).OrderBy(t => Vector3.Distance(t.Centre, position)).First();
+            var away = Vector3.Normalize((position - next.Centre) with { Y = 0f });
+            var spot = (next.Centre + (away * 30f)) with { Y = 0f };
+            if (Vector3.Distance(spot, position with { Y = 0f }) > 8f)
+            {
+                Assert.True(gunner.DriveTo(tank, spot, timeout: 60f), $"driving to {next.Name}");
+            }
+            Assert.True(gunner.Engage(tank, gun, next), $"shooting {next.Name}");
+        }
+        Assert.Equal(300, Coins.Balance);
+        Assert.True(s.RunUntil(() => s.Controller.missioncomplete!.ActiveSelf, 3f, 1f / 30f));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(World_.halistart!.ActiveSelf);
+        Assert.False(pad.ActiveInHierarchy);
+        Assert.True(LevelScene.Press("Continue"));
+        s.Run(3f);
+        Assert.Equal(300, Coins.Balance);
     }
 
     [Theory]

@@ -49,7 +49,7 @@ internal static class OpenWorldBuilder
         {
             Stand(root, vehicle, players, popup);
         }
-        foreach (var slot in (ReadOnlySpan<Slot>)[Slot.PrisonBus, Slot.ArmouredTruck, Slot.PoliceVan])
+        foreach (var slot in (ReadOnlySpan<Slot>)[Slot.PrisonBus, Slot.ArmouredTruck, Slot.PoliceVan, Slot.Tank])
         {
             SideMissionCars.Equip(Body(players, slot));
         }

@@ -18,11 +18,13 @@ namespace Cellbound.Game.Scenes.OpenWorld;
 /// <summary>
 /// Builds the open world's target missions into the registry: each mission's object (off until it starts) with
 /// its manager, its targets and the line telling the player what to do, its start marker on the map and the
-/// mini-map, and the counter panel both missions show on the display.
+/// mini-map (a ring in the air flown through, a marker on the grass the tank drives into), and the counter panel
+/// both missions show on the display.
 /// </summary>
 internal static class TargetMissionsBuilder
 {
     public static readonly Color HelicopterColor = Color.Hex("#29b6f6");
+    public static readonly Color TankColor = Color.Hex("#c6d43a");
 
     /// <summary>How far round the helicopter's targets its shooting zone reaches, m, and between which heights.</summary>
     private const float ZoneMargin = 70f;
@@ -47,6 +49,7 @@ internal static class TargetMissionsBuilder
             // The tank's gun is armed for its mission only.
             mission.AddComponent<ShownWhileRunning>(w => w.Shown = tankFirePad);
             world.tankmission = mission;
+            world.tankstart = MissionLooks.Marker(root.Transform, "Tank Mission Start", tank.Start, carscript.TankTag, TankColor);
         }
     }
 
