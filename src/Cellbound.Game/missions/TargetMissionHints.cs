@@ -33,14 +33,14 @@ public sealed class TargetMissionHints : Behaviour
         Watch(level);
         var (line, start) = flying ? (HelicopterLine, world.halistart) : InTank() ? (TankLine, world.tankstart) : (null, null);
         var offered = line is not null && start is { ActiveSelf: true };
-        if (offered && shown is null && ReferenceEquals(MissionGuide.Shown, MissionGuide.FreeRoamLine))
+        if (offered && shown is null && MissionGuide.Showing(MissionGuide.FreeRoamLine))
         {
             shown = line;
             MissionGuide.Show(line!, start!.Transform);
         }
         else if (shown is not null && (!offered || !ReferenceEquals(shown, line)))
         {
-            if (ReferenceEquals(MissionGuide.Shown, shown))
+            if (MissionGuide.Showing(shown))
             {
                 MissionGuide.Clear();
             }

@@ -36,6 +36,9 @@ public sealed class MissionGuide : Behaviour
     /// <summary>The line shown now.</summary>
     public static string? Shown => Single.Current?.Line?.Content;
 
+    /// <summary>True while the guide's own line is <paramref name="text"/> (the free-roam line too, whatever offer it shows near a marker).</summary>
+    public static bool Showing(string text) => Single.Current is { } guide && ReferenceEquals(guide.line, text);
+
     /// <summary>Shows <paramref name="text"/> and points the guide at <paramref name="target"/> (none when null).</summary>
     public static void Show(string text, Transform? target)
     {

@@ -99,7 +99,7 @@ public sealed class TargetMissionTests
         Assert.True(World_.mission01.ActiveSelf, "the side missions not done yet are offered again");
         Assert.False(World_.halicoptermission!.ActiveSelf);
         Assert.False(FireButton.ActiveSelf);
-        Assert.Equal(MissionGuide.FreeRoamLine, MissionGuide.Shown);
+        Assert.True(MissionGuide.Showing(MissionGuide.FreeRoamLine));
 
         Assert.True(LevelScene.Press("Continue"));
         Assert.Equal(1f, Time.TimeScale);

@@ -9,6 +9,7 @@ using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.Weapons;
 using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Ui;
 using static Cellbound.Game.Platform.Themes.Theme;
 using static Cellbound.Game.Platform.Themes.ThemedWidgets;
 using static Cellbound.Game.Scenes.GamePlay.UiKit;
@@ -51,6 +52,7 @@ internal static class TargetMissionsBuilder
             world.tankmission = mission;
             world.tankstart = MissionLooks.Marker(root.Transform, "Tank Mission Start", tank.Start, carscript.TankTag, TankColor);
         }
+        Offer(root, world);
     }
 
     private static SceneObject Mission<T>(SceneObject root, string name, TargetMission plan, SceneObject display, Text count)
@@ -85,6 +87,25 @@ internal static class TargetMissionsBuilder
             m.countText = count;
         });
         return mission;
+    }
+
+    /// <summary>Near a target mission's start, free roaming, the mission line says how to start it.</summary>
+    private static void Offer(SceneObject root, openworldasset world)
+    {
+        if (root.GetComponent<MissionGuide>() is not { } guide)
+        {
+            return;
+        }
+        var offers = new List<MissionOffer>(guide.Offers);
+        if (world.halistart is { } ring)
+        {
+            offers.Add(new MissionOffer(ring, "Helicopter mission: fly the helicopter through the blue ring to start"));
+        }
+        if (world.tankstart is { } marker)
+        {
+            offers.Add(new MissionOffer(marker, "Tank mission: drive the tank from the square into the lime marker to start"));
+        }
+        guide.Offers = [.. offers];
     }
 
     /// <summary>The air over the helicopter's targets, where the fire button shows.</summary>
