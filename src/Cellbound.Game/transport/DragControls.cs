@@ -11,8 +11,8 @@ namespace Cellbound.Game.Transport;
 
 /// <summary>
 /// The officer's grab and let-go buttons, bound to <see cref="PlayerInteraction.Dragging"/> and
-/// <see cref="PlayerInteraction.StopDragging"/>: "GRAB" shows while a load lies at hand in front of him (it becomes
-/// his drag object), "LET GO" while he drags one; the grab key presses whichever shows. While he drags, his hands
+/// <see cref="PlayerInteraction.StopDragging"/>: "GRAB" shows while a load lies at hand in front of him (it is his
+/// drag object, and nothing else is), "LET GO" while he drags one; the grab key presses whichever shows. While he drags, his hands
 /// hold the load's grips.
 /// </summary>
 public sealed class DragControls : Behaviour, IAnimatorIK
@@ -72,9 +72,10 @@ public sealed class DragControls : Behaviour, IAnimatorIK
         }
         var dragging = interaction.IsDragging;
         AtHand = dragging ? null : LoadInFront();
-        if (AtHand is not null)
+        if (!dragging)
         {
-            interaction.DragObject = AtHand.SceneObject;
+            // Only what lies at hand can be taken up: a load walked away from is not pulled back into his hands.
+            interaction.DragObject = AtHand?.SceneObject;
         }
         Show(GrabButton, AtHand is not null);
         Show(ReleaseButton, dragging);

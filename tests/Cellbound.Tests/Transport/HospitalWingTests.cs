@@ -85,6 +85,8 @@ public class HospitalWingTests
         Assert.Equal(objectives, GameManager.Instance.Objectives);
         Assert.False(crate.Delivered);
         Assert.True(crate.GetComponent<Collider>()!.Enabled, "put down, it is solid again");
+        Interaction(pilot).Dragging();
+        Assert.False(Interaction(pilot).IsDragging, "a load walked away from is not taken up again from afar");
         Assert.Equal(1f, pilot.Officer.GetComponent<Animator>()!.GetFloat("SpeedChanger"));
     }
 
