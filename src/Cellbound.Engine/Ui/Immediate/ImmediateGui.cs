@@ -133,6 +133,9 @@ public sealed class ImmediateGui : IEngineSystem
         blockers.AddRange(nextBlockers);
     }
 
+    /// <summary>Puts the focus back on the first control drawn, as a window that replaces another wants.</summary>
+    public void ResetFocus() => focusIndex = 0;
+
     public void SceneUnloaded()
     {
         HotId = 0;

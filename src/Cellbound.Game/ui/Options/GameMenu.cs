@@ -285,6 +285,10 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
 
     private void SwitchTo(int window)
     {
+        if (window != FWindowID)
+        {
+            ImmediateGui.Current?.ResetFocus();
+        }
         FWindowID = window;
         FWindowTitle = Titles[window];
     }
