@@ -69,6 +69,30 @@ public class FaderAndMiniMapTests
         Assert.Equal(2, map.VisibleMarkers);
     }
 
+    [Fact]
+    public void Districts_near_the_target_are_named_where_they_lie_and_far_or_edge_ones_are_not()
+    {
+        using var t = new TestHost(inMemory: true);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var frame = new SceneObject("Map", canvas.Transform);
+        frame.AddComponent<Image>().Layout = Layout.Centered(200, 200);
+        var map = frame.AddComponent<MiniMapController>();
+        var player = new SceneObject("Player");
+        map.Target = player.Transform;
+        map.AddDistrict("EAST YARD", new Vector2(60, 0), new Vector2(40, 40));
+        map.AddDistrict("RIM", new Vector2(0, 140), new Vector2(40, 40));
+        map.AddDistrict("FAR", new Vector2(2000, 0), new Vector2(40, 40));
+        t.Host.Step();
+
+        var names = frame.GetComponentsInChildren<Text>().Where(n => n.Enabled).ToArray();
+        var east = Assert.Single(names);
+        Assert.Equal(("EAST YARD", 1), (east.Content, map.VisibleNames));
+        Assert.InRange(east.ScreenRect.Center.X, 640f + 39f, 640f + 41f);
+        Assert.Equal(360f, east.ScreenRect.Center.Y, 1);
+        Assert.True(map.VisibleAreas >= 2, "the rim district's ground shows though its name does not");
+    }
+
     private static MiniMapItem Marker(Vector3 at)
     {
         var o = new SceneObject("Point");

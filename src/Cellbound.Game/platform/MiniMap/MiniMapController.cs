@@ -8,16 +8,18 @@ using Cellbound.Engine.Ui;
 
 namespace Cellbound.Game.Platform.MiniMap;
 
-/// <summary>What an area of the mini-map shows.</summary>
+/// <summary>What an area of the mini-map shows, in drawing order.</summary>
 public enum MiniMapLayer
 {
+    /// <summary>The ground of a named district, a lighter green under its buildings.</summary>
+    District,
     Water,
     Building,
     Road,
 }
 
 /// <summary>
-/// A corner map centred on the followed target: water, buildings and roads around it, an arrow for the target's
+/// A corner map centred on the followed target: districts with their names, water, buildings and roads around it, an arrow for the target's
 /// heading, the markers of the active <see cref="MiniMapItem"/>s (beyond the range they sit on the rim with a
 /// chevron pointing the way) and the route to <see cref="Destination"/>: along the roads, or on foot the way to walk. North is up unless
 /// <see cref="NorthUp"/> is off, when the map turns with the camera so that up is the way the view looks (what is ahead on
@@ -27,18 +29,34 @@ public sealed class MiniMapController : Behaviour
 {
     private const int MarkerPool = 24;
     private const int AreaPool = 220;
+    private const int DistrictPool = 24;
+    private const int NamePool = 4;
+    private const int LayerCount = 4;
+
+    /// <summary>A district's name shows only this far in from the edge (a fraction of the map), so it is not cut.</summary>
+    private const float NameMargin = 0.16f;
+
+    /// <summary>Half the size of the square round the map's middle the heading arrow takes (a fraction of the map).</summary>
+    private const float ArrowClearance = 0.08f;
+
+    /// <summary>A district name's height and the width of one of its letters, roughly, reference pixels.</summary>
+    private const float NameHeight = 14f;
+    private const float NameCharWidth = 7.5f;
     private const int RoutePool = 48;
     private const int CornersPerArea = 8;
     private const float MarkerSize = 16f;
     private const float RouteSeconds = 0.5f;
 
-    private static readonly Color[] LayerColors = [Color.Hex("#2f86c6"), Color.Hex("#5d6673"), Color.Hex("#c9ced6")];
+    private static readonly Color[] LayerColors = [Color.Hex("#5b7d55"), Color.Hex("#2f86c6"), Color.Hex("#5d6673"), Color.Hex("#c9ced6")];
+    private static readonly int[] LayerPools = [DistrictPool, AreaPool, AreaPool, AreaPool];
 
     private readonly List<(MiniMapLayer Layer, Vector2 A, Vector2 B, Vector2 C, Vector2 D, float Reach)> areas = [];
     private readonly Image[] markers = new Image[MarkerPool];
-    private readonly PictureShape[] shapes = new PictureShape[(AreaPool * 3) + RoutePool];
+    private readonly PictureShape[] shapes = new PictureShape[DistrictPool + (AreaPool * 3) + RoutePool];
+    private readonly List<(string Name, Vector2 Centre)> districts = [];
+    private readonly Text[] names = new Text[NamePool];
     private readonly PictureShape[] overlay = new PictureShape[MarkerPool + 2];
-    private readonly int[] layerStart = new int[3];
+    private readonly int[] layerStart = new int[LayerCount];
     private readonly Vector2[] route = new Vector2[RoutePool + 1];
     private readonly List<Vector3> walk = [];
     private readonly Vector2[] clipIn = new Vector2[CornersPerArea];
@@ -107,6 +125,16 @@ public sealed class MiniMapController : Behaviour
     /// <summary>The points of the route drawn in the last frame, from the target to the destination.</summary>
     public ReadOnlySpan<Vector2> Route => route.AsSpan(0, Destination is null ? 0 : routeCount);
 
+    /// <summary>How many district names were shown in the last frame.</summary>
+    public int VisibleNames { get; private set; }
+
+    /// <summary>Adds a district: its ground drawn beneath everything, and its name over it while it is well inside the map.</summary>
+    public void AddDistrict(string name, Vector2 centre, Vector2 size)
+    {
+        AddArea(MiniMapLayer.District, centre, size);
+        districts.Add((name, centre));
+    }
+
     /// <summary>Adds an area to draw: a rectangle on the ground (x east, y north) turned by <paramref name="headingDegrees"/>.</summary>
     public void AddArea(MiniMapLayer layer, Vector2 centre, Vector2 size, float headingDegrees = 0f)
     {
@@ -119,10 +147,10 @@ public sealed class MiniMapController : Behaviour
     protected override void Awake()
     {
         var n = 0;
-        for (var layer = 0; layer < 3; layer++)
+        for (var layer = 0; layer < LayerCount; layer++)
         {
             layerStart[layer] = n;
-            for (var i = 0; i < AreaPool; i++)
+            for (var i = 0; i < LayerPools[layer]; i++)
             {
                 shapes[n++] = PictureShape.Polygon(LayerColors[layer], new Vector2[CornersPerArea]);
             }
@@ -143,6 +171,10 @@ public sealed class MiniMapController : Behaviour
         Pictures.Register(new Picture(OverlayName, overlay));
 
         MakePicture(PictureName);
+        for (var i = 0; i < NamePool; i++)
+        {
+            names[i] = MakeName();
+        }
         for (var i = 0; i < MarkerPool; i++)
         {
             markers[i] = MakeImage("Marker", MarkerSize * 0.5f);
@@ -177,6 +209,7 @@ public sealed class MiniMapController : Behaviour
         viewCentre = centre;
         unitsPerMetre = 0.5f / Range;
         DrawAreas(centre);
+        DrawNames();
         DrawRoute(centre);
         DrawMarkers();
         ArrowDegrees = (heading - turn) * 180f / MathF.PI;
@@ -217,14 +250,14 @@ public sealed class MiniMapController : Behaviour
 
     private void DrawAreas(Vector2 centre)
     {
-        Span<int> used = stackalloc int[3];
+        Span<int> used = stackalloc int[LayerCount];
         var reach = Range * 1.5f;
         var drawn = 0;
         foreach (var (layer, a, b, c, d, size) in areas)
         {
             var mid = (a + c) * 0.5f;
             var l = (int)layer;
-            if (used[l] >= AreaPool || Vector2.Distance(mid, centre) - size > reach)
+            if (used[l] >= LayerPools[l] || Vector2.Distance(mid, centre) - size > reach)
             {
                 continue;
             }
@@ -244,14 +277,46 @@ public sealed class MiniMapController : Behaviour
             }
             drawn++;
         }
-        for (var l = 0; l < 3; l++)
+        for (var l = 0; l < LayerCount; l++)
         {
-            for (var i = used[l]; i < AreaPool; i++)
+            for (var i = used[l]; i < LayerPools[l]; i++)
             {
                 Collapse(shapes[layerStart[l] + i].Points);
             }
         }
         VisibleAreas = drawn;
+    }
+
+    private void DrawNames()
+    {
+        var shown = 0;
+        for (var i = 0; i < districts.Count && shown < NamePool; i++)
+        {
+            var (name, at) = districts[i];
+            var u = ToUnit(at);
+            if (u.X < NameMargin || u.X > 1f - NameMargin || u.Y < NameMargin || u.Y > 1f - NameMargin)
+            {
+                continue;
+            }
+            // Near the middle the name would lie over the heading arrow: it goes just below it.
+            var halfWidth = name.Length * NameCharWidth * 0.5f / Size;
+            if (MathF.Abs(u.X - 0.5f) < halfWidth + ArrowClearance && MathF.Abs(u.Y - 0.5f) < ArrowClearance + (NameHeight * 0.5f / Size))
+            {
+                u = new Vector2(u.X, 0.5f + ArrowClearance + (NameHeight * 0.5f / Size));
+            }
+            var label = names[shown++];
+            if (!ReferenceEquals(label.Content, name))
+            {
+                label.Content = name;
+            }
+            label.Enabled = true;
+            label.Layout = Layout.Centered(Size * (1f - (NameMargin * 2f)), NameHeight, (u.X - 0.5f) * Size, (u.Y - 0.5f) * Size);
+        }
+        for (var i = shown; i < NamePool; i++)
+        {
+            names[i].Enabled = false;
+        }
+        VisibleNames = shown;
     }
 
     private void DrawRoute(Vector2 centre)
@@ -459,6 +524,19 @@ public sealed class MiniMapController : Behaviour
 
     /// <summary>Hides a pooled shape: shrunk to the map's middle, under the heading arrow (a line's round ends still draw).</summary>
     private static void Collapse(Vector2[] points) => Array.Fill(points, new Vector2(0.5f));
+
+    private Text MakeName()
+    {
+        var text = new SceneObject("DistrictName", Transform).AddComponent<Text>();
+        text.FontSize = 11f;
+        text.Bold = true;
+        text.Color = Color.White.WithAlpha(0.85f);
+        text.Shadow = true;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        text.Enabled = false;
+        return text;
+    }
 
     private Image MakeImage(string name, float radius)
     {
