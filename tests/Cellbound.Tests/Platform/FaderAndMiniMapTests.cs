@@ -80,16 +80,19 @@ public class FaderAndMiniMapTests
         var map = frame.AddComponent<MiniMapController>();
         var player = new SceneObject("Player");
         map.Target = player.Transform;
-        map.AddDistrict("EAST YARD", new Vector2(60, 0), new Vector2(40, 40));
+        map.AddDistrict("EAST YARD", new Vector2(80, 0), new Vector2(40, 40));
+        map.AddDistrict("HOME", new Vector2(0, 0), new Vector2(40, 40));
         map.AddDistrict("RIM", new Vector2(0, 140), new Vector2(40, 40));
         map.AddDistrict("FAR", new Vector2(2000, 0), new Vector2(40, 40));
         t.Host.Step();
 
-        var names = frame.GetComponentsInChildren<Text>().Where(n => n.Enabled).ToArray();
-        var east = Assert.Single(names);
-        Assert.Equal(("EAST YARD", 1), (east.Content, map.VisibleNames));
-        Assert.InRange(east.ScreenRect.Center.X, 640f + 39f, 640f + 41f);
-        Assert.Equal(360f, east.ScreenRect.Center.Y, 1);
+        var names = frame.GetComponentsInChildren<Text>().Where(n => n.Enabled).ToDictionary(n => n.Content, n => n.ScreenRect.Center);
+        Assert.Equal(["EAST YARD", "HOME"], names.Keys.Order());
+        Assert.Equal(2, map.VisibleNames);
+        Assert.Equal((693f, 360f), (MathF.Round(names["EAST YARD"].X), MathF.Round(names["EAST YARD"].Y)));
+        // Standing in a district, its name sits below the heading arrow, not under it.
+        Assert.Equal(640f, names["HOME"].X, 1);
+        Assert.InRange(names["HOME"].Y, 360f + 20f, 360f + 30f);
         Assert.True(map.VisibleAreas >= 2, "the rim district's ground shows though its name does not");
     }
 
