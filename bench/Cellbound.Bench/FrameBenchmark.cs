@@ -6,8 +6,9 @@ namespace Cellbound.Bench;
 
 /// <summary>
 /// The window frame of the real game at 1280x720: a fixed camera path through level 2, the open world and the
-/// busiest level at each quality, beside a bare frame (clear and present) and a bare frame that draws one
-/// merged 30k-triangle mesh with the game's lit shader, all measured in the same run. Needs a display.
+/// busiest level at each quality, and level 13 with its whole ambush firing, beside a bare frame (clear and present)
+/// and a bare frame that draws one merged 30k-triangle mesh with the game's lit shader, all measured in the same
+/// run. Needs a display.
 /// </summary>
 internal sealed class FrameBenchmark : IBenchmark
 {
@@ -52,6 +53,7 @@ internal sealed class FrameBenchmark : IBenchmark
         cases.Add("15-q1");
         // The canyon of the tank's level beside level 2 too: cliffs, hills and the barricades.
         cases.Add("12-q1");
+        cases.Add("13-q1-ambush");
         cases.Add("2-q1-crowd44");
         cases.Add("2-q1-crowd746");
         foreach (var name in cases)

@@ -6,7 +6,11 @@ using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
+using Cellbound.Game.Missions;
+using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes;
+using Cellbound.Game.Scenes.Map;
 using Cellbound.Game.Transport;
 using Cellbound.Window;
 
@@ -14,7 +18,8 @@ namespace Cellbound.Bench;
 
 /// <summary>
 /// One case of the frame benchmark in a process of its own: "bare", "mesh", "mesh-msaa", or a scene
-/// ("2-q1", "ow-q0", "2-q1-crowd746": level or open world, quality, and optionally the number of pedestrians).
+/// ("2-q1", "ow-q0", "2-q1-crowd746", "13-q1-ambush": level or open world, quality, and optionally the number of
+/// pedestrians or the bus in the middle of level 13's ambush with every soldier firing).
 /// </summary>
 internal static class FrameCase
 {
@@ -33,11 +38,12 @@ internal static class FrameCase
         }
         var parts = name.Split('-');
         var quality = parts[1][1] - '0';
-        var crowd = parts.Length > 2 ? int.Parse(parts[2]["crowd".Length..], CultureInfo.InvariantCulture) : 0;
-        Scene(name, parts[0], quality, crowd);
+        var extra = parts.Length > 2 ? parts[2] : "";
+        var crowd = extra.StartsWith("crowd", StringComparison.Ordinal) ? int.Parse(extra["crowd".Length..], CultureInfo.InvariantCulture) : 0;
+        Scene(name, parts[0], quality, crowd, ambush: extra == "ambush");
     }
 
-    private static void Scene(string name, string scene, int quality, int crowd)
+    private static void Scene(string name, string scene, int quality, int crowd, bool ambush)
     {
         QualitySettings.Level = quality;
         using var host = GameHost.Create(new HostOptions { BuildList = GameScenes.BuildList, MaximumFrameSeconds = float.PositiveInfinity });
@@ -64,6 +70,10 @@ internal static class FrameCase
             if (crowd > 0)
             {
                 Crowd.GrowTo(crowd);
+            }
+            if (ambush)
+            {
+                Ambush.Open();
             }
             for (var i = 0; i < WarmUpFrames; i++)
             {
@@ -137,6 +147,28 @@ internal static class FrameCase
             var ahead = new Vector3(-MathF.Sin(angle), -0.15f, MathF.Cos(angle));
             camera.Position = at;
             camera.Rotation = Rotations.LookRotation(ahead, Vector3.UnitY);
+        }
+    }
+
+    /// <summary>Puts the officer at the wheel of the bus between the canyon's middle posts, every soldier in range of it and the bus past wearing out.</summary>
+    private static class Ambush
+    {
+        private static readonly Vector3 Middle = (MapPlaces.CanyonPostMiddleWest + MapPlaces.CanyonPostMiddleEast) / 2f;
+
+        public static void Open()
+        {
+            var level = GSF_GameController.instance!;
+            var bus = level.Players[(int)Slot.PrisonBus].PlayerObject!;
+            var officer = level.Players[(int)Slot.Officer].PlayerObject!;
+            bus.Transform.Position = Middle with { Y = bus.Transform.Position.Y };
+            bus.GetComponent<VehicleEntry>()!.GetIn(officer.GetComponent<VehicleDriver>()!);
+            bus.GetComponent<VehicleDestroy>()!.Health = float.MaxValue;
+            var soldiers = World.FindObjectsOfType<InfantryAI>();
+            foreach (var soldier in soldiers)
+            {
+                soldier.Range = 200f;
+            }
+            Console.WriteLine($"  {soldiers.Length} soldiers firing at the bus");
         }
     }
 

@@ -31,6 +31,11 @@ internal static class GoalsTable
         {
             Console.WriteLine($"  the tank's canyon at q1: level 2 {Figure(town)}, level 12 {Figure(canyon)} ({Ratio(canyon, town)})");
         }
+        if (level2 is not null && results.TryGetValue("13-q1-ambush", out var ambush))
+        {
+            Console.WriteLine($"  ambush at q1: level 2 {Figure(level2)}, level 13 with the whole ambush firing {Figure(ambush)} ({Ratio(ambush, level2)}, "
+                + $"logic {level2.LogicMs:0.00} ms against {ambush.LogicMs:0.00} ms)");
+        }
         if (results.TryGetValue("2-q1-crowd44", out var few) && results.TryGetValue("2-q1-crowd746", out var many))
         {
             Console.WriteLine($"  level 2 crowd: 44 pedestrians {Figure(few)} (logic {few.LogicMs:0.00} ms), 746 pedestrians {Figure(many)} "

@@ -10,6 +10,7 @@ IBenchmark[] all =
     new PhysicsBenchmark(),
     new WidgetsBenchmark(),
     new TrafficBenchmark(),
+    new SoldiersBenchmark(),
     new RenderBenchmark(),
     new TransportLevelBenchmark(),
     new FrameBenchmark(),

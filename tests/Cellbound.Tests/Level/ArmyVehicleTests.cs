@@ -19,8 +19,7 @@ public class ArmyVehicleTests
     public static TheoryData<int, Vector3> Spawns() => new()
     {
         { 8, MapPlaces.BaseTruckBay },
-        { 13, MapPlaces.BaseTruckBay },
-        { 2, new Vector3(230f, 0f, 436f) },
+        { 13, new Vector3(230f, 0f, 436f) },
     };
 
     [Theory]

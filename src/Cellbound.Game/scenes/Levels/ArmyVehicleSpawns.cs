@@ -5,8 +5,8 @@ using Cellbound.Game.Scenes.GamePlay;
 namespace Cellbound.Game.Scenes.Levels;
 
 /// <summary>
-/// The army vehicle's spawn point in every level, and its placement there: where the plan says it stands, else
-/// where the level parks it for a goal, else at its depot.
+/// The army vehicle's spawn point in every level, and its placement there: where the level parks it for a goal, else
+/// at its depot (out of the way, so it is no unarmed way round a level's own vehicle).
 /// </summary>
 internal static class ArmyVehicleSpawns
 {
@@ -31,10 +31,6 @@ internal static class ArmyVehicleSpawns
     /// <summary>Where the army vehicle stands in the level of <paramref name="plan"/>.</summary>
     public static Place SpawnOf(LevelPlan plan)
     {
-        if (plan.ArmyVehicle is { } own)
-        {
-            return own;
-        }
         foreach (var parked in plan.Vehicles)
         {
             if (parked.Player == Slot.ArmouredTruck)

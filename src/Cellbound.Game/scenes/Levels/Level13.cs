@@ -21,7 +21,6 @@ public static class Level13
             new Goal(Pick, new Place(BasePickUp), "Pick up 3 prisoners at the base with the bus", Prisoners: 3),
             new Goal(Drop, new Place(MaxSecurityDrop), "Drive through the ambush to the maximum-security wing", Prisoners: 3),
         ],
-        ArmyVehicle = new Place(BaseTruckBay, Heading: 90),
         // Soldiers on both shoulders from the bend to the gully: the bus runs a gauntlet that stopping would not survive.
         Ambush =
         [

@@ -63,9 +63,6 @@ public sealed record LevelPlan
 
     public Line[] Dialogue { get; init; } = [];
 
-    /// <summary>Where the army vehicle stands for the level; when not set, where the level parks it, or else at its depot.</summary>
-    public Place? ArmyVehicle { get; init; }
-
     /// <summary>Where enemy soldiers stand, facing the way the player comes.</summary>
     public Place[] Ambush { get; init; } = [];
 
