@@ -60,6 +60,11 @@ public sealed class carscript : Behaviour
             return;
         }
         var volume = other.SceneObject;
+        // A volume a contact of this step has already used up counts no more.
+        if (!volume.ActiveInHierarchy)
+        {
+            return;
+        }
         switch (volume.Tag)
         {
             case StuntTag when !progress.stuntmis:
