@@ -4,6 +4,7 @@ using Cellbound.Game.Cameras.Behaviours;
 using Cellbound.Game.Core;
 using Cellbound.Game.Frontend;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Tanks;
 using Cellbound.Game.Scenes;
 using Cellbound.Game.Transport;
 
@@ -19,6 +20,8 @@ public class UnplacedComponentsTests
     [
         typeof(GSF_OfferWall), typeof(GSFDemo), typeof(PlayerTracker), typeof(Paraglider),
         typeof(TurnOffForSky), typeof(BlowUpBuilding), typeof(GravityController), typeof(ObjectSpawner), typeof(PEDestoryTimed),
+        // The drag already turns the tank's chase camera, which the turret follows.
+        typeof(TouchAimController),
     ];
 
     [Fact]
