@@ -111,10 +111,12 @@ public sealed class PlayerCamera : Behaviour
             return;
         }
         var dt = Time.DeltaTime;
-        var h = EngineInput.GetAxis("Horizontal");
-        var v = EngineInput.GetAxis("Vertical");
-        var cx = EngineInput.GetAxis("Camera X");
-        var cy = EngineInput.GetAxis("Camera Y");
+        // An open keypad takes the arrows for its focus: the officer neither walks nor looks round meanwhile.
+        var held = SecurityDevice.Current is { IsShowing: true };
+        var h = held ? 0f : EngineInput.GetAxis("Horizontal");
+        var v = held ? 0f : EngineInput.GetAxis("Vertical");
+        var cx = held ? 0f : EngineInput.GetAxis("Camera X");
+        var cy = held ? 0f : EngineInput.GetAxis("Camera Y");
 
         x += cx * xSpeed * dt;
         y = Math.Clamp(y - (cy * ySpeed * dt), yMinLimit, yMaxLimit);

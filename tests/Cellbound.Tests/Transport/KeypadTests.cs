@@ -1,7 +1,9 @@
+using System.Numerics;
 using Cellbound.Engine.Animation;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
 using Cellbound.Engine.Ui;
+using Cellbound.Game.Cameras;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Transport;
@@ -13,6 +15,8 @@ namespace Cellbound.Tests.Transport;
 /// <summary>Level 6's lock machine: the keypad it opens, the codes it takes and the cell block door it opens.</summary>
 public class KeypadTests
 {
+    private const float Frame = 1f / 60f;
+
     private static SecurityDevice Device() => World.FindObjectOfType<SecurityDevice>()!;
 
     private static SceneObject Panel() => Device().SecurityPanel!;
@@ -140,5 +144,44 @@ public class KeypadTests
         Assert.Equal(SecurityDevice.ValidMessage, Result());
         s.Run(5f);
         Assert.Equal(objectives - 1, GameManager.Instance.Objectives);
+    }
+
+    [Fact]
+    public void While_the_keypad_shows_the_arrows_move_its_focus_and_the_officer_stays_put_until_it_closes()
+    {
+        var (s, pilot) = AtTheKeypad();
+        using var scene = s;
+        var script = s.Host.Input.Script;
+        var navigation = s.Host.GetSystem<WidgetSystem>()!.Navigation;
+        var officer = pilot.Officer.Transform;
+        var orbit = World.Find("Officer Camera")!.GetComponent<PlayerCamera>()!;
+
+        var keys = (Key[])[Key.DownArrow, Key.RightArrow, Key.S, Key.J, Key.I];
+        foreach (var key in keys)
+        {
+            var (at, facing, yaw, pitch) = (officer.Position, officer.Rotation, orbit.x, orbit.y);
+            var focus = navigation.Selected;
+            script.HoldKey(key);
+            s.Run(1f, Frame);
+            script.HoldKey(key, false);
+            s.Step(Frame);
+            Assert.True(Vector3.Distance(at, officer.Position) < 0.05f, $"{key}: the officer stayed put");
+            Assert.True(Quaternion.Dot(facing, officer.Rotation) > 0.9999f, $"{key}: the officer did not turn");
+            Assert.Equal((yaw, pitch), (orbit.x, orbit.y));
+            if (key is Key.DownArrow or Key.RightArrow)
+            {
+                Assert.NotNull(navigation.Selected);
+                Assert.NotSame(focus, navigation.Selected);
+            }
+        }
+
+        Type("4711");
+        Assert.True(LevelScene.Press("Keypad Enter"));
+        Assert.True(s.RunUntil(() => !Panel().ActiveInHierarchy, 2f), "the keypad closed");
+        var before = officer.Position;
+        script.HoldKey(Key.UpArrow);
+        s.Run(1f, Frame);
+        script.HoldKey(Key.UpArrow, false);
+        Assert.True(Vector3.Distance(before, officer.Position) > 2f, "the officer walks again once the keypad closed");
     }
 }
