@@ -19,7 +19,7 @@ internal sealed class FrameBenchmark : IBenchmark
 
     public string Name => "frame";
 
-    public string Description => "game frame along a camera path (level 2, open world, busiest level) at quality 0-2 beside the bare frames";
+    public string Description => "game frame along a camera path (level 2, open world, busiest level) at quality 0-2 beside the bare frames; the air levels and the zoo at quality 1";
 
     public void Run()
     {
@@ -49,6 +49,8 @@ internal sealed class FrameBenchmark : IBenchmark
         // The air levels beside level 2 at the middle quality: the hospital and the airports add little.
         cases.Add("7-q1");
         cases.Add("11-q1");
+        // The zoo with its three animals beside level 2 at the middle quality.
+        cases.Add("14-q1");
         // The hospital wing's level, its ward, stretchers and crate beside level 2.
         cases.Add("15-q1");
         // The canyon of the tank's level beside level 2 too: cliffs, hills and the barricades.

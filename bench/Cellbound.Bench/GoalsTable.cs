@@ -36,6 +36,10 @@ internal static class GoalsTable
             Console.WriteLine($"  ambush at q1: level 2 {Figure(level2)}, level 13 with the whole ambush firing {Figure(ambush)} ({Ratio(ambush, level2)}, "
                 + $"logic {level2.LogicMs:0.00} ms against {ambush.LogicMs:0.00} ms)");
         }
+        if (results.TryGetValue("2-q1", out var streets) && results.TryGetValue("14-q1", out var zoo))
+        {
+            Console.WriteLine($"  the zoo at q1: level 2 {Figure(streets)}, level 14 with its three animals {Figure(zoo)} ({Ratio(zoo, streets)}, logic {zoo.LogicMs:0.00} ms)");
+        }
         if (results.TryGetValue("2-q1-crowd44", out var few) && results.TryGetValue("2-q1-crowd746", out var many))
         {
             Console.WriteLine($"  level 2 crowd: 44 pedestrians {Figure(few)} (logic {few.LogicMs:0.00} ms), 746 pedestrians {Figure(many)} "

@@ -50,7 +50,9 @@ public static class AnimalKit
             a.MinDistance = 4f;
             a.MaxDistance = 80f;
         });
-        Volume(root, $"{name} Trigger", design.TriggerTag, new Vector3(s.BodyWidth + (design.Radius * 2f) + 4f, design.Height, s.BodyLength + 4f), Vector3.Zero);
+        // Round the whole animal, head and trunk too, with room to stand beside it.
+        Volume(root, $"{name} Trigger", design.TriggerTag, new Vector3(s.BodyWidth + (design.Radius * 2f) + 4f, design.Height, s.BodyLength + (s.HeadSize.Z * 2f) + 5f),
+            new Vector3(0f, 0f, s.HeadSize.Z * 0.5f));
         var reach = (s.BodyLength / 2f) + s.HeadSize.Z;
         var hit = Volume(root, "Head Combat Damage", HitTag, new Vector3(s.BodyWidth + 0.6f, design.Height, 2.5f), new Vector3(0f, 0f, reach + 0.6f));
         hit.AddComponent<Rigidbody>(b => b.IsKinematic = true);
