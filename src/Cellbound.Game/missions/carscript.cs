@@ -4,8 +4,6 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Timing;
-using Cellbound.Engine.Ui;
-using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Ui;
@@ -317,20 +315,7 @@ public sealed class carscript : Behaviour
     private static void Pay(int coins, SceneObject? content)
     {
         content?.SetActive(false);
-        Coins.Add(coins);
-        if (GSF_GameController.instance is not { } controller)
-        {
-            return;
-        }
-        controller.UpdateCoinUI();
-        if (controller.cashanimation is { } burst)
-        {
-            if (burst.GetComponentInChildren<Text>(includeInactive: true) is { } amount)
-            {
-                amount.Content = "+" + coins.ToString(CultureInfo.InvariantCulture);
-            }
-            burst.SetActive(true);
-        }
+        MissionReward.Pay(coins);
     }
 
     /// <summary>Sets the car down at <paramref name="place"/>, still for a moment.</summary>
