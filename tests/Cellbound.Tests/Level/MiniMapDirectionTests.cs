@@ -92,5 +92,51 @@ public class MiniMapDirectionTests
         Assert.InRange(MathF.Abs(MathF.IEEERemainder(onMapNorth - worldNorth, MathF.Tau)) * 180f / MathF.PI, 0f, 3f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(135f)]
+    [InlineData(250f)]
+    public void The_heading_arrow_is_sharpest_at_its_point_so_it_reads_the_way_it_points(float heading)
+    {
+        var (s, bus) = OnTheWayToTheCourthouse();
+        using var _ = s;
+        Place(s, bus, MapPlacesNearTheStation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
+        s.Run(0.5f);
+
+        Assert.True(Pictures.TryGet(Map.OverlayName, out var overlay));
+        var outline = overlay.Shapes[^1].Points;
+        var (sin, cos) = MathF.SinCos(Map.ArrowDegrees * MathF.PI / 180f);
+        var pointing = new Vector2(sin, -cos);
+        var tip = Enumerable.Range(0, outline.Length).MaxBy(i => Vector2.Dot(outline[i] - new Vector2(0.5f), pointing));
+
+        // Small on the map, a barb sharper than the point makes the arrow read backwards.
+        var corners = Enumerable.Range(0, outline.Length).Select(i => Corner(outline, i)).ToArray();
+        var sharpest = Enumerable.Range(0, corners.Length).Where(i => corners[i] < 180f).MinBy(i => corners[i]);
+        Assert.True(sharpest == tip, $"corners {string.Join(", ", corners.Select(c => c.ToString("F0")))}, point at {tip}");
+    }
+
+    /// <summary>The inside angle at a corner of a simple outline, degrees (over 180 where it turns in).</summary>
+    private static float Corner(Vector2[] outline, int i)
+    {
+        var n = outline.Length;
+        var before = outline[(i + n - 1) % n] - outline[i];
+        var after = outline[(i + 1) % n] - outline[i];
+        var turn = MathF.Atan2((before.X * after.Y) - (before.Y * after.X), Vector2.Dot(before, after)) * 180f / MathF.PI;
+        var clockwise = Area(outline) > 0f;
+        return clockwise ? (360f - turn) % 360f : (turn + 360f) % 360f;
+    }
+
+    private static float Area(Vector2[] outline)
+    {
+        var sum = 0f;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var p = outline[i];
+            var q = outline[(i + 1) % outline.Length];
+            sum += (p.X * q.Y) - (q.X * p.Y);
+        }
+        return sum;
+    }
+
     private static readonly Vector3 MapPlacesNearTheStation = Cellbound.Game.Scenes.Map.MapPlaces.StationABusBay;
 }

@@ -420,9 +420,10 @@ public sealed class MiniMapController : Behaviour
 
     private static void Arrow(Vector2[] points, Vector2 c, Vector2 forward, Vector2 side, float size)
     {
+        // A shallow notch keeps the barbs blunter than the point: small on the map, sharp barbs read as the point.
         points[0] = c + (forward * 0.05f * size);
         points[1] = c - (forward * 0.035f * size) + (side * 0.035f * size);
-        points[2] = c - (forward * 0.015f * size);
+        points[2] = c - (forward * 0.025f * size);
         points[3] = c - (forward * 0.035f * size) - (side * 0.035f * size);
     }
 
