@@ -44,6 +44,9 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>Half the angle of the facing cone, degrees: roughly facing a desk is enough.</summary>
     public float ConeDegrees = 70f;
 
+    /// <summary>A record or lock machine this near its nearest side counts whichever way he faces, m: he stands at it.</summary>
+    public float BesideReach = 1f;
+
     /// <summary>Half the angle of the cone for a prisoner within the ray's reach, degrees.</summary>
     public float PrisonerConeDegrees = 40f;
 
@@ -149,7 +152,8 @@ public sealed class PlayerInteraction : Behaviour
             var distance = to.Length();
             // A prisoner must stand within the ray's reach, in a narrower cone, so the one in front is the one led.
             var reach = prisoner ? MaxRayDistance : ConeReach;
-            var facing = distance < 0.05f || System.Numerics.Vector3.Dot(to / distance, System.Numerics.Vector3.Normalize(forward)) >= (prisoner ? prisonerCone : cone);
+            var beside = !prisoner && distance <= BesideReach;
+            var facing = beside || distance < 0.05f || System.Numerics.Vector3.Dot(to / distance, System.Numerics.Vector3.Normalize(forward)) >= (prisoner ? prisonerCone : cone);
             if (facing && distance <= reach && distance < bestDistance)
             {
                 bestDistance = distance;

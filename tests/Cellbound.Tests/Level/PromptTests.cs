@@ -34,7 +34,9 @@ public class PromptTests
     [InlineData(2.4f, 45f, true)]
     [InlineData(2.4f, 120f, false)]
     [InlineData(4.5f, 0f, false)]
-    public void The_record_desk_is_read_when_roughly_faced_within_reach(float distance, float offDegrees, bool shown)
+    [InlineData(0.3f, 120f, true)]
+    [InlineData(0.3f, 180f, true)]
+    public void The_record_desk_is_read_when_roughly_faced_within_reach_or_from_right_beside_it(float distance, float offDegrees, bool shown)
     {
         using var s = new LevelScene(1);
         s.SkipDialogue();
