@@ -61,6 +61,35 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void Level_1_after_the_pick_up_the_bus_faces_the_gate_so_driving_straight_on_leaves_the_prison()
+    {
+        using var s = new LevelScene(1);
+        var pilot = new Autopilot(s);
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        s.SkipDialogue();
+        s.Step();
+        for (var message = 0; message < 3; message++)
+        {
+            Assert.True(LevelScene.Press("Ok"));
+            s.Run(3.1f);
+        }
+        Assert.True(pilot.Interact(s.Controller.CurrentObjective!.FinishPoint!), "faced the record desk");
+        Assert.True(LevelScene.Press("Close"));
+        pilot.Wait(3f);
+        var yard = s.Controller.CurrentObjective!.FinishPoint!;
+        Assert.True(pilot.WalkTo(new Vector3(-418, 0, 346)), "out of the office door");
+        Assert.True(pilot.GetIn(bus));
+        Assert.True(pilot.Drive(bus, [yard.Transform.Position], until: () => s.Instruction.Contains("county", StringComparison.Ordinal)), s.Instruction);
+        pilot.Wait(2f);
+
+        // A newcomer drives on the way the bus was left facing, at the marker beyond the gate.
+        s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W);
+        pilot.WaitUntil(() => bus.Transform.Position.Z < Cellbound.Game.Scenes.Map.MapPlaces.PrisonGate.Z - 10f, 20f);
+        s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W, false);
+        Assert.True(bus.Transform.Position.Z < Cellbound.Game.Scenes.Map.MapPlaces.PrisonGate.Z - 10f, $"through the gate, not against the wall: {bus.Transform.Position}");
+    }
+
+    [Fact]
     public void Level_4_sends_the_officer_to_each_prisoner_then_with_them_to_the_yard()
     {
         using var s = new LevelScene(4);
