@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Cellbound.Engine.Core;
 
 /// <summary>A named thing in a scene: a transform plus components, with a tag, a layer and an active flag.</summary>
@@ -188,13 +190,38 @@ public sealed class SceneObject
             return;
         }
         activeInHierarchy = now;
-        foreach (var c in components.ToArray())
+        // Callbacks may add or remove components and children, so each list is walked from a pooled copy.
+        var componentCount = components.Count;
+        var componentCopy = ArrayPool<Component>.Shared.Rent(componentCount);
+        components.CopyTo(componentCopy);
+        try
         {
-            World.Lifecycle.RefreshEnabled(c);
+            for (var i = 0; i < componentCount; i++)
+            {
+                World.Lifecycle.RefreshEnabled(componentCopy[i]);
+            }
         }
-        foreach (var child in Transform.Children.ToArray())
+        finally
         {
-            child.SceneObject.RefreshActive();
+            ArrayPool<Component>.Shared.Return(componentCopy, clearArray: true);
+        }
+        var children = Transform.Children;
+        var childCount = children.Count;
+        var childCopy = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            childCopy[i] = children[i];
+        }
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                childCopy[i].SceneObject.RefreshActive();
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(childCopy, clearArray: true);
         }
     }
 

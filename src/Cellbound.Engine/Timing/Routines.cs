@@ -7,7 +7,10 @@ namespace Cellbound.Engine.Timing;
 /// <summary>A running routine of a component; yield it from another routine to wait for its end.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    private IEnumerator? top;
+
+    // The routines it is nested in, made only once it nests one: most never do.
+    private Stack<IEnumerator>? outer;
 
     internal Routine(Component owner)
     {
@@ -26,6 +29,20 @@ public sealed class Routine
 
     /// <summary>The frame it last moved on, so that it moves at most once a frame.</summary>
     internal long AdvancedFrame { get; set; } = -1;
+
+    /// <summary>The innermost body, the one that moves on next; null once all have ended.</summary>
+    internal IEnumerator? Top => top;
+
+    internal void Push(IEnumerator body)
+    {
+        if (top is not null)
+        {
+            (outer ??= new Stack<IEnumerator>()).Push(top);
+        }
+        top = body;
+    }
+
+    internal void Pop() => top = outer is { Count: > 0 } ? outer.Pop() : null;
 }
 
 /// <summary>Steps every routine once a frame, after the per-frame callbacks.</summary>
@@ -39,7 +56,7 @@ public sealed class RoutineRunner(GameTime time)
     internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner);
-        routine.Stack.Push(body);
+        routine.Push(body);
         routines.Add(routine);
         Advance(routine);
         return routine;
@@ -118,9 +135,8 @@ public sealed class RoutineRunner(GameTime time)
         r.AdvancedFrame = time.FrameCount;
         r.Waiting = null;
         r.WaitingFor = null;
-        while (r.IsRunning && r.Stack.Count > 0)
+        while (r.IsRunning && r.Top is { } top)
         {
-            var top = r.Stack.Peek();
             bool moved;
             try
             {
@@ -134,7 +150,7 @@ public sealed class RoutineRunner(GameTime time)
             }
             if (!moved)
             {
-                r.Stack.Pop();
+                r.Pop();
                 continue;
             }
             switch (top.Current)
@@ -150,7 +166,7 @@ public sealed class RoutineRunner(GameTime time)
                     r.WaitingFor = other;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     r.Waiting = Wait.NextFrame;

@@ -73,6 +73,9 @@ public sealed class InfantryAI : Behaviour
     /// </summary>
     public bool FollowControlledPlayer;
 
+    // One wait each, made once: a soldier runs at most one burst and one rest at a time.
+    private readonly Wait betweenShots = Wait.Seconds(ShotSeconds);
+    private readonly Wait rest = Wait.Seconds(CoolDownSeconds);
     private Routine? burst;
     private Routine? coolDown;
     private AudioClip? shot;
@@ -178,7 +181,7 @@ public sealed class InfantryAI : Behaviour
             {
                 V_health?.ApplyDamage(Damage);
             }
-            yield return Wait.Seconds(ShotSeconds);
+            yield return betweenShots;
             MuzzleFlash?.SetActive(false);
             if (!isShooting)
             {
@@ -192,7 +195,7 @@ public sealed class InfantryAI : Behaviour
     {
         anim?.Play(IdleClip);
         isShooting = false;
-        yield return Wait.Seconds(CoolDownSeconds);
+        yield return rest;
         count = 1;
     }
 
