@@ -91,7 +91,7 @@ public sealed partial class GameMenu
         }
         if (Row(8, DensityLabel, ref FFogDensity, 0f, 1f) && applies)
         {
-            RenderSettings.FogDensity = FFogDensity;
+            ApplyFogDensity();
         }
         if (Row(9, AudioLabel, ref FAudioLevel, 0f, 1f))
         {

@@ -20,6 +20,7 @@ public sealed partial class GameMenu
     public float FDefaultShadowStrength = 0.8f;
     public float FDefaultShadowDistance = 80f;
     public bool FDefaultFogOn = true;
+
     public float FDefaultFogDensity = 0.004f;
     public float FDefaultAudioLevel = 1f;
     public bool FDefaultVintage;
@@ -40,6 +41,15 @@ public sealed partial class GameMenu
 
     // The fog the scene was built with, for switching it back on.
     private FogMode sceneFog = FogMode.Linear;
+
+    // The linear fog's distances as the scene set them, and as they were last drawn after the density scaled them.
+    private float sceneFogStart = float.NaN;
+    private float sceneFogEnd = float.NaN;
+    private float drawnFogStart = float.NaN;
+    private float drawnFogEnd = float.NaN;
+
+    // The slider's left end pushes the fog out to the draw distance rather than to infinity.
+    private const float MinimumFogDensity = 1e-4f;
 
     /// <summary>Reads every binding and setting from the stored settings; anything unreadable keeps its default, with a log line.</summary>
     public void LoadControls()
@@ -139,7 +149,22 @@ public sealed partial class GameMenu
             sceneFog = RenderSettings.Fog;
         }
         RenderSettings.Fog = FFogOn ? sceneFog : FogMode.Off;
+        ApplyFogDensity();
+    }
+
+    // The city's fog is linear, so the density also draws its distances nearer or farther: at the default density
+    // the fog lies where the scene put it, at twice the density half as far.
+    private void ApplyFogDensity()
+    {
         RenderSettings.FogDensity = FFogDensity;
+        if (RenderSettings.FogStart != drawnFogStart || RenderSettings.FogEnd != drawnFogEnd)
+        {
+            sceneFogStart = RenderSettings.FogStart;
+            sceneFogEnd = RenderSettings.FogEnd;
+        }
+        var farther = FDefaultFogDensity / MathF.Max(FFogDensity, MinimumFogDensity);
+        drawnFogStart = RenderSettings.FogStart = sceneFogStart * farther;
+        drawnFogEnd = RenderSettings.FogEnd = sceneFogEnd * farther;
     }
 
     // A stored name that is no shadow type would stop every later start at this point: the default serves instead.

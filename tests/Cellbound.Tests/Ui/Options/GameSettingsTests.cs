@@ -95,6 +95,29 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void Fog_density_draws_the_scenes_linear_fog_nearer_or_farther_without_piling_up()
+    {
+        using var t = new TestHost();
+        var menu = OpenGameSettings(t);
+        Assert.Equal(FogMode.Linear, RenderSettings.Fog);
+        var sceneFog = RenderSettings.FogAmount(300f);
+        var sceneFar = RenderSettings.FogAmount(600f);
+
+        menu.Slide(8, 0.1f);
+        var dense = RenderSettings.FogAmount(300f);
+        Assert.True(dense > sceneFog + 0.5f, $"fog at 300 m went from {sceneFog} to {dense}");
+        menu.Slide(8, 0.1f);
+        Assert.Equal(dense, RenderSettings.FogAmount(300f), 3);
+
+        menu.Slide(8, 0f);
+        Assert.True(RenderSettings.FogAmount(600f) < sceneFar - 0.5f, "at the slider's left end the fog lies farther than the scene's own");
+
+        MenuDriver.Menu.FFogDensity = MenuDriver.Menu.FDefaultFogDensity;
+        MenuDriver.Menu.ApplySettings();
+        Assert.Equal(sceneFog, RenderSettings.FogAmount(300f), 3);
+    }
+
+    [Fact]
     public void Reset_to_defaults_puts_every_setting_back_and_applies_it()
     {
         using var t = new TestHost();
