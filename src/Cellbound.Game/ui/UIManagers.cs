@@ -28,6 +28,10 @@ public sealed class UIManagers : Behaviour
     public CanvasGroup? PlayerControls;
     public Slider? QualitySlider;
 
+    // The drawn and the stored quality as last seen: the options menu, opened over the pause card, may change either.
+    private int seenDrawnQuality;
+    private int seenStoredQuality;
+
     protected override void Awake()
     {
         MakeInstance();
@@ -42,6 +46,28 @@ public sealed class UIManagers : Behaviour
             QualitySlider.Value = GraphicsSettings.Quality;
             QualitySlider.Changed.Add(_ => AdjustQualityLevel());
         }
+        seenDrawnQuality = QualitySettings.Level;
+        seenStoredQuality = GraphicsSettings.Quality;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (QualitySlider is not { IsActiveAndEnabled: true })
+        {
+            return;
+        }
+        var drawn = QualitySettings.Level;
+        var stored = GraphicsSettings.Quality;
+        if (drawn != seenDrawnQuality)
+        {
+            QualitySlider.Value = drawn;
+        }
+        else if (stored != seenStoredQuality)
+        {
+            QualitySlider.Value = stored;
+        }
+        seenDrawnQuality = drawn;
+        seenStoredQuality = GraphicsSettings.Quality;
     }
 
     /// <summary>Keeps the first live manager; a second one removes itself.</summary>

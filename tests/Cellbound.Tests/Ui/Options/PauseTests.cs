@@ -1,8 +1,11 @@
 using Cellbound.Engine.Audio;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
+using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
+using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
+using Cellbound.Game.Ui;
 using Cellbound.Game.Ui.Options;
 using Cellbound.Tests.Level;
 
@@ -40,6 +43,30 @@ public class PauseTests
         Assert.True(LevelScene.Press("Resume"));
         s.Step();
         Assert.Equal((1f, false), (Time.TimeScale, AudioListener.Pause));
+    }
+
+    [Fact]
+    public void The_pause_cards_quality_slider_shows_the_quality_the_options_menu_over_it_set()
+    {
+        using var s = new LevelScene(2);
+        s.SkipDialogue();
+        var menu = new MenuDriver(s.Host);
+        Assert.True(LevelScene.Press("PauseButton"));
+        s.Step();
+        Assert.True(LevelScene.Press("Options"));
+        s.Step();
+        menu.MainButton(0, 4);
+        Assert.Equal(GameMenu.GameWindow, MenuDriver.Menu.FWindowID);
+        menu.Slide(0, 0.6f);
+        Assert.Equal(1, QualitySettings.Level);
+        menu.BackToOptions();
+        menu.Back();
+        Assert.False(MenuDriver.Menu.FShow);
+        s.Step();
+
+        Assert.True(PausePanel(s).ActiveSelf);
+        var label = World.FindIncludingInactive("QualityLabel")!.GetComponent<Text>()!;
+        Assert.Equal((1f, "GRAPHICS: MEDIUM"), (UIManagers.Instance!.QualitySlider!.Value, label.Content));
     }
 
     [Fact]
