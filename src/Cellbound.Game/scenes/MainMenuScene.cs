@@ -8,6 +8,7 @@ using Cellbound.Game.Frontend;
 using Cellbound.Game.Frontend.Effects;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes.Menus;
+using Cellbound.Game.Ui;
 using Cellbound.Game.Ui.Options;
 using static Cellbound.Game.Platform.Themes.Theme;
 using static Cellbound.Game.Platform.Themes.ThemedWidgets;
@@ -157,16 +158,17 @@ public static class MainMenuScene
     private static SceneObject HelpPanel(Transform ui, SoundSource click)
     {
         var (root, card) = Dialog("HelpScreen", ui, 820, 520, "HOW TO PLAY");
-        Label("HelpText", card, new Layout(Vector2.Zero, Vector2.One, new Vector2(50, 110), new Vector2(-50, -110)),
+        var help = Label("HelpText", card, new Layout(Vector2.Zero, Vector2.One, new Vector2(50, 110), new Vector2(-50, -110)), "", 24f, Ink);
+        KeysText.Follow(help, keys =>
             "Drive into the glowing <b>pick-up</b> zone and wait while the prisoners board.\n" +
             "Deliver them to the <b>drop-off</b> zone before the clock runs out.\n\n" +
-            KeysText(GameBindings.Current) +
-            "Every finished task pays 100 coins. Don't hit pedestrians!", 24f, Ink);
+            KeysLine(keys) +
+            "Every finished task pays 100 coins. Don't hit pedestrians!");
         Button("HelpClose", card, Layout.At(Anchors.Bottom, new Vector2(0, -60), new Vector2(220, 68)), "GOT IT", Green, SetActive(root, false), click).Shortcut = BackKey.ButtonName;
         return root;
     }
 
-    private static string KeysText(GameBindings keys)
+    private static string KeysLine(GameBindings keys)
     {
         var (move, alternates) = ControlsHelp.Movement(keys);
         return $"<b>{alternates}</b> or {move} drive · <b>{keys.KeyName(Actions.EnterExit)}</b> gets in or out · <b>{keys.KeyName(Actions.Interact)}</b> interacts\n" +

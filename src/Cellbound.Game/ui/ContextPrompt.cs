@@ -48,13 +48,22 @@ public sealed class ContextPrompt : Behaviour
     private VehicleEntry? carrierOf;
     private IPassengerCarrier? carrier;
     private Widget? boxWidget;
+    private int promptsFor = -1;
 
     /// <summary>The prompt shown now, or null.</summary>
     public string? Shown { get; private set; }
 
-    protected override void Start()
+    protected override void Start() => boxWidget = Box?.GetComponent<Widget>();
+
+    /// <summary>The lines name the keys in use, so they are written again after a rebinding.</summary>
+    private void WritePrompts()
     {
         var keys = GameBindings.Current;
+        if (keys.Version == promptsFor)
+        {
+            return;
+        }
+        promptsFor = keys.Version;
         var interact = keys.KeyName(Actions.Interact);
         var enterExit = keys.KeyName(Actions.EnterExit);
         read = interact + "  Read";
@@ -69,11 +78,11 @@ public sealed class ContextPrompt : Behaviour
         grab = grabKey + "  Grab";
         putDown = grabKey + "  Let go";
         switchVehicle = enterExit + "  Get out and take the marked vehicle";
-        boxWidget = Box?.GetComponent<Widget>();
     }
 
     protected override void LateUpdate()
     {
+        WritePrompts();
         var prompt = Choose(out var warn);
         if (!ReferenceEquals(prompt, Shown))
         {

@@ -14,6 +14,19 @@ public sealed class KeysText : Behaviour
 
     private int shown = -1;
 
+    /// <summary>Makes <paramref name="label"/> name keys through <paramref name="write"/>.</summary>
+    public static KeysText Follow(Text label, Func<GameBindings, string> write)
+    {
+        var keys = label.SceneObject.AddComponent<KeysText>(k =>
+        {
+            k.Label = label;
+            k.Write = write;
+        });
+        // A label that starts hidden is written now, not only once it shows.
+        keys.Refresh();
+        return keys;
+    }
+
     protected override void OnEnable() => Refresh();
 
     protected override void LateUpdate() => Refresh();

@@ -20,10 +20,15 @@ public sealed class StuckVehicleHint : Behaviour
     {
         if (Label is not null)
         {
-            var key = GameBindings.Current.KeyName(VehicleController.ResetButton);
-            Label.Content = key.Length > 0 ? $"{key}  {Action}" : Action;
+            KeysText.Follow(Label, Write);
         }
         Hint?.SetActive(false);
+    }
+
+    private static string Write(GameBindings keys)
+    {
+        var key = keys.KeyName(VehicleController.ResetButton);
+        return key.Length > 0 ? $"{key}  {Action}" : Action;
     }
 
     protected override void Update()

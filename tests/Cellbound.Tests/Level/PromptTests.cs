@@ -1,7 +1,9 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
+using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Transport;
 using Cellbound.Game.Ui;
@@ -40,20 +42,7 @@ public class PromptTests
     {
         using var s = new LevelScene(1);
         s.SkipDialogue();
-        for (var message = 0; message < 3; message++)
-        {
-            Assert.True(LevelScene.Press("Ok"));
-            s.Run(3.1f);
-        }
-        var desk = s.Controller.CurrentObjective!.FinishPoint!;
-        var officer = Officer(s);
-        // From the desk toward the office door, where the officer comes from.
-        var side = Vector3.Normalize((officer.Transform.Position - desk.Transform.Position) with { Y = 0f });
-        var stand = desk.Transform.Position + (side * (0.4f + distance));
-        var toDesk = -side;
-        var off = offDegrees * MathF.PI / 180f;
-        var facing = new Vector3((toDesk.X * MathF.Cos(off)) - (toDesk.Z * MathF.Sin(off)), 0, (toDesk.X * MathF.Sin(off)) + (toDesk.Z * MathF.Cos(off)));
-        officer.Transform.SetPositionAndRotation(stand, Cellbound.Engine.Core.Rotations.LookRotation(facing, Vector3.UnitY));
+        FaceTheDesk(s, distance, offDegrees);
         s.Step();
         Assert.Equal(shown ? "E  Read" : null, Prompt.Shown);
         if (shown)
@@ -69,6 +58,31 @@ public class PromptTests
             Assert.False(s.Ui.SearchItem("Record")!.ActiveSelf, "E closed it again");
             Assert.Equal(Cellbound.Game.Scenes.Levels.Level01.Plan.Goals[2].Instruction, s.Instruction);
         }
+    }
+
+    [Fact]
+    public void A_rebound_key_shows_at_once_in_the_prompts_the_answer_and_the_records_close()
+    {
+        using var s = new LevelScene(1);
+        s.SkipDialogue();
+        var keys = GameBindings.Current;
+        keys.Rebind(Actions.Interact, Key.T);
+        keys.Rebind(Actions.ResetVehicle, Key.Y);
+        FaceTheDesk(s, 1.2f, 0f);
+        s.Step();
+        Assert.Equal("T  Read", Prompt.Shown);
+
+        // The captions as the player meets them: the phone ringing, the record open, the vehicle stuck.
+        var phone = World.FindIncludingInactive("Phone")!;
+        var record = s.Ui.SearchItem("Record")!;
+        var stuck = World.FindObjectOfType<StuckVehicleHint>()!;
+        phone.SetActive(true);
+        record.SetActive(true);
+        stuck.Hint!.SetActive(true);
+        s.Step();
+        static string Caption(SceneObject holder) => holder.GetComponentInChildren<Text>()!.Content;
+        Assert.Equal(("T  Answer", "T  CLOSE", "Y  Reset vehicle"),
+            (Caption(phone.Transform.Find("Answer")!.SceneObject), Caption(record.Transform.Find("Close")!.SceneObject), stuck.Label!.Content));
     }
 
     [Fact]
@@ -193,4 +207,23 @@ public class PromptTests
     }
 
     private static LevelScene Reached4() => new(4);
+
+    /// <summary>Reads through level 1's opening messages and stands the officer before the record desk.</summary>
+    private static void FaceTheDesk(LevelScene s, float distance, float offDegrees)
+    {
+        for (var message = 0; message < 3; message++)
+        {
+            Assert.True(LevelScene.Press("Ok"));
+            s.Run(3.1f);
+        }
+        var desk = s.Controller.CurrentObjective!.FinishPoint!;
+        var officer = Officer(s);
+        // From the desk toward the office door, where the officer comes from.
+        var side = Vector3.Normalize((officer.Transform.Position - desk.Transform.Position) with { Y = 0f });
+        var stand = desk.Transform.Position + (side * (0.4f + distance));
+        var toDesk = -side;
+        var off = offDegrees * MathF.PI / 180f;
+        var facing = new Vector3((toDesk.X * MathF.Cos(off)) - (toDesk.Z * MathF.Sin(off)), 0, (toDesk.X * MathF.Sin(off)) + (toDesk.Z * MathF.Cos(off)));
+        officer.Transform.SetPositionAndRotation(stand, Cellbound.Engine.Core.Rotations.LookRotation(facing, Vector3.UnitY));
+    }
 }

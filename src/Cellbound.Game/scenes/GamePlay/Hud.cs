@@ -127,7 +127,9 @@ internal static class Hud
         phone.CornerRadius = 52f;
         phone.Picture = "Phone";
         phone.Shortcut = Actions.Interact;
-        Label("Answer", phone.SceneObject.Transform, At(Anchors.Bottom, 0, 22, 160, 32), GameBindings.Current.KeyName(Actions.Interact) + "  Answer", 22, bold: true).Shadow = true;
+        var answer = Label("Answer", phone.SceneObject.Transform, At(Anchors.Bottom, 0, 22, 160, 32), "", 22, bold: true);
+        answer.Shadow = true;
+        KeysText.Follow(answer, keys => keys.KeyName(Actions.Interact) + "  Answer");
 
         var speech = Glass("DialogueText", canvas.Transform, At(Anchors.Bottom, 0, -250, 640, 140));
         Label("Line", speech.Transform, Layout.Stretch(24f), "", 28, alignment: TextAlignment.Left).BestFit = true;

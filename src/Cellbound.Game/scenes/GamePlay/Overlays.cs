@@ -41,8 +41,9 @@ internal static class Overlays
         var code = Panel("DoorCode", record.Transform, Layout.Centered(480, 64, 0, 76), RecordInk, 8f);
         Label("Code", code.Transform, Layout.Stretch(), "Cell block door code:  " + DoorCode, 28, Caution, bold: true);
         // E, which opened the record, closes it too.
-        var close = Button("Close", record.Transform, At(Anchors.Bottom, 0, -44, 220, 52), GameBindings.Current.KeyName(Actions.Interact) + "  CLOSE", Accent, () => ui().CloseDialogueAndCompleteLevel(), captionSize: 24, captionColor: Ink);
+        var close = Button("Close", record.Transform, At(Anchors.Bottom, 0, -44, 220, 52), "CLOSE", Accent, () => ui().CloseDialogueAndCompleteLevel(), captionSize: 24, captionColor: Ink);
         close.Shortcut = Actions.Interact;
+        KeysText.Follow(close.GetComponentInChildren<Text>(includeInactive: true)!, keys => keys.KeyName(Actions.Interact) + "  CLOSE");
         record.SetActive(false);
 
         var tutorial = new SceneObject("Tutorial", canvas.Transform);
