@@ -23,6 +23,7 @@ public static class MiniMapContent
         ("ARMY BASE", new(720, 220), new(160, 120)),
         ("MAX SECURITY", new(860, -260), new(80, 60)),
         ("STUNT PARK", new(0, 460), new(200, 120)),
+        ("ZOO", new((Zoo.West + Zoo.East) / 2f, (Zoo.South + Zoo.North) / 2f), new(Zoo.East - Zoo.West, Zoo.North - Zoo.South)),
     ];
 
     public static void Fill(MiniMapController map)
