@@ -5,7 +5,7 @@ using Cellbound.Window;
 
 namespace Cellbound.Tests.Window;
 
-/// <summary>Clicks sent by the window system in one burst, as a touchpad tap is, reach the game's buttons.</summary>
+/// <summary>Clicks and key taps sent by the window system in one burst, as a touchpad tap is, reach the game.</summary>
 public sealed class ShortClickWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "cellbound-tests", Guid.NewGuid().ToString("N"));
@@ -19,7 +19,33 @@ public sealed class ShortClickWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Instant_clicks_on_the_quit_button_and_on_Yes_end_the_game()
+    public void Instant_clicks_on_the_quit_button_and_on_Yes_end_the_game() => OnMainMenu((game, window, shot) =>
+    {
+        // The quit button sits in the bottom-left corner; Yes on the dialog that opens, right of the middle.
+        Tool.Run("xdotool", "mousemove", "64", "656", "click", "1");
+        Assert.True(Tool.WaitForScreen(window, shot, QuitDialogShown, TimeSpan.FromSeconds(30)), "the first click did not open the quit dialog");
+        Tool.Run("xdotool", "mousemove", "760", "474", "click", "1");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the clicks did not reach the buttons");
+        Assert.Equal(0, game.ExitCode);
+    });
+
+    [WindowFact]
+    public void An_instant_tap_of_the_screenshot_key_saves_a_screenshot() => OnMainMenu((_, _, _) =>
+    {
+        // Press and release go out together, so both reach the game between two of its frames.
+        Tool.Run("xdotool", "mousemove", "640", "40", "key", "--delay", "0", "F12");
+
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(20) && Directory.GetFiles(folder, "screenshot-*.png").Length == 0)
+        {
+            Thread.Sleep(250);
+        }
+        Assert.Single(Directory.GetFiles(folder, "screenshot-*.png"));
+    });
+
+    // Starts the game on its main menu and hands the test the process, its window and a path for grabs of it.
+    private void OnMainMenu(Action<Process, string, string> test)
     {
         if (!Tool.Exists("xdotool") || !Tool.Exists("import"))
         {
@@ -43,16 +69,10 @@ public sealed class ShortClickWindowTests : IDisposable
             var window = Tool.WaitForWindow(game.Id, TimeSpan.FromSeconds(30));
             Assert.True(window is not null, "no game window");
             var shot = Path.Combine(folder, "screen.png");
-            // Each click goes out only once its target is on the screen: two clicks the game reads in one frame
-            // would both land where the pointer was last.
+            // Input goes out only once the menu is on the screen: two clicks the game reads in one frame would
+            // both land where the pointer was last.
             Assert.True(Tool.WaitForScreen(window, shot, QuitButtonShown, TimeSpan.FromSeconds(30)), "the main menu was not drawn");
-            // The quit button sits in the bottom-left corner; Yes on the dialog that opens, right of the middle.
-            Tool.Run("xdotool", "mousemove", "64", "656", "click", "1");
-            Assert.True(Tool.WaitForScreen(window, shot, QuitDialogShown, TimeSpan.FromSeconds(30)), "the first click did not open the quit dialog");
-            Tool.Run("xdotool", "mousemove", "760", "474", "click", "1");
-
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the clicks did not reach the buttons");
-            Assert.Equal(0, game.ExitCode);
+            test(game, window, shot);
         }
         finally
         {
