@@ -3,6 +3,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Touch;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.Tanks;
@@ -44,6 +45,11 @@ public sealed class ObjectiveGuide : Behaviour
 
     /// <summary>Colour of the mini-map marker on the vehicle an objective needs.</summary>
     public Color VehicleColor = Color.White;
+
+    // The marker's half height, the room its distance takes above and to the sides of its centre, and the gap it keeps from a control.
+    private const float MarkerHalf = 20f;
+    private const float ControlGap = 6f;
+    private static readonly Vector2 MarkerClearance = new(60f, 50f);
 
     private const string OverPicture = "ArrowDown";
     private const string LeftPicture = "ArrowLeft";
@@ -206,6 +212,7 @@ public sealed class ObjectiveGuide : Behaviour
             spot = centre + (d * MathF.Min(1f, fit));
         }
         spot = Vector2.Clamp(spot, low, high);
+        spot = AboveControls(spot, scale);
         if (Marker.GetComponent<Image>() is { } image)
         {
             // Over the place it points down at it; on an edge it points the way to turn.
@@ -213,6 +220,32 @@ public sealed class ObjectiveGuide : Behaviour
             var half = (image.Layout.OffsetMax - image.Layout.OffsetMin) * 0.5f;
             image.Layout = new Layout(Anchors.TopLeft, Anchors.TopLeft, spot - half, spot + half);
         }
+    }
+
+    /// <summary>Lifts the marker and its distance over any on-screen control it would cover, so a press still reaches the control.</summary>
+    private Vector2 AboveControls(Vector2 spot, float scale)
+    {
+        var widgets = Engine.Hosting.Host.Current.GetSystem<WidgetSystem>();
+        if (widgets is null || Canvas is null)
+        {
+            return spot;
+        }
+        foreach (var w in widgets.DrawOrder)
+        {
+            if (w is not (Button or TouchButton or TouchJoystick) || w.GroupAlpha <= CanvasGroup.TransparentAlpha || !w.Transform.IsChildOf(Canvas.Transform))
+            {
+                continue;
+            }
+            var r = w.ScreenRect;
+            var box = new Rect(spot.X - MarkerClearance.X, spot.Y - MarkerClearance.Y, MarkerClearance.X * 2f, MarkerClearance.Y + MarkerHalf);
+            var control = new Rect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
+            var o = box.Intersect(control);
+            if (o.Width > 0f && o.Height > 0f)
+            {
+                spot.Y = control.Y - MarkerHalf - ControlGap;
+            }
+        }
+        return spot;
     }
 
     private static string MetresText(int metres)

@@ -6,6 +6,8 @@ using Cellbound.Engine.Ui.Touch;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Ui;
+using Cellbound.Tests.Ads;
 using Cellbound.Tests.Level;
 
 namespace Cellbound.Tests.Ui;
@@ -27,7 +29,7 @@ public class WindowSizesTests
 
     public static readonly TheoryData<string> LevelLayers = new()
     {
-        "HUD on foot", "HUD in the bus", "PauseMenu", "LevelComplete", "LevelFailed", "GameExit", "HelpScreen", "KeypadPanel",
+        "HUD on foot", "HUD in the bus", "HUD under the banner", "HUD with the marker at the stick", "HUD with the marker at the pads", "PauseMenu", "LevelComplete", "LevelFailed", "GameExit", "HelpScreen", "KeypadPanel",
     };
 
     [Theory]
@@ -67,6 +69,21 @@ public class WindowSizesTests
                 s.Run(1f);
                 AssertFits(s.Host, hud);
                 return;
+            case "HUD under the banner":
+                AdTestKit.StartedManager(s.Host).ShowBannerTop();
+                s.Step();
+                AssertFits(s.Host, hud, World.Find("AdBannerTop")!);
+                return;
+            case "HUD with the marker at the stick" or "HUD with the marker at the pads":
+                // A goal off the screen's lower corner, so the marker clamps to the corner where the stick or the pads are.
+                var camera = Cellbound.Engine.Rendering.Camera.Main!.Transform;
+                var goal = World.FindObjectOfType<ObjectiveGuide>()!.Goal!;
+                var side = layer == "HUD with the marker at the stick" ? -60f : 60f;
+                goal.Position = camera.Position + (camera.Forward * 5f) + (camera.Right * side) - (camera.Up * 60f);
+                s.Step();
+                Assert.True(World.Find("TargetMarker")!.ActiveSelf);
+                AssertFits(s.Host, hud);
+                return;
             case "KeypadPanel":
                 var keypad = World.FindIncludingInactive("KeypadPanel")!;
                 keypad.SetActive(true);
@@ -98,7 +115,7 @@ public class WindowSizesTests
         return o;
     }
 
-    private static void AssertFits(Host host, SceneObject root)
+    private static void AssertFits(Host host, params SceneObject[] roots)
     {
         var faults = new List<string>();
         try
@@ -110,7 +127,7 @@ public class WindowSizesTests
                 // A frame at the size, so what places itself by the window (the target marker) does so.
                 host.Step();
                 host.GetSystem<WidgetSystem>()!.LayoutAll();
-                var shown = Shown(root);
+                var shown = roots.SelectMany(Shown).ToList();
                 foreach (var w in shown)
                 {
                     var r = w.ScreenRect;
@@ -155,6 +172,7 @@ public class WindowSizesTests
             {
                 Text text => text.Content.Length > 0,
                 Button or Slider or InputField or TouchButton or TouchJoystick => true,
+                Image image => image.SceneObject.Name == "TargetMarker",
                 _ => false,
             };
             if (counts)

@@ -98,7 +98,8 @@ internal static class Hud
         miniMap.Size = 200f;
         miniMap.North = Label("North", mapArea.Transform, Layout.Centered(24, 20, 0, -86), "N", 16, Muted, bold: true);
 
-        var pause = Button("PauseButton", topBar.Transform, At(Anchors.TopRight, -268, 50, 64, 64), "", Secondary, captionSize: 24);
+        // Below the top banner's strip, which reaches past it.
+        var pause = Button("PauseButton", topBar.Transform, At(Anchors.TopRight, -268, 104, 64, 64), "", Secondary, captionSize: 24);
         pause.Picture = "Pause";
         pause.Shortcut = "Back";
 
