@@ -48,7 +48,7 @@ public sealed class SideMissionPlayThroughTests
         Assert.True(Registry.mission01.ActiveSelf);
         Assert.False(Registry.mission02!.ActiveSelf, "a won race is not offered again");
         pilot.Wait(0.2f);
-        Assert.StartsWith("Stunt course: drive into the orange marker", MissionGuide.Shown, StringComparison.Ordinal);
+        Assert.StartsWith("Stunt course: drive a car into the orange marker", MissionGuide.Shown, StringComparison.Ordinal);
         ContinueFromThePanel(s, pilot, "RACE WON", carscript.RaceReward);
 
         Assert.True(DriveUntilRunning(pilot, car, SideMission.Stunts, SquareStuntMarker));

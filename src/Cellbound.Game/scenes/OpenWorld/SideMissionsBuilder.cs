@@ -54,9 +54,9 @@ internal static class SideMissionsBuilder
 
         root.GetComponent<MissionGuide>()!.Offers =
         [
-            new MissionOffer(world.mission01, "Stunt course: drive into the orange marker to start"),
-            new MissionOffer(world.mission02, "Race: drive into the purple marker to start"),
-            new MissionOffer(world.pizastartmis, "Pizza delivery: drive into the green marker to start"),
+            new MissionOffer(world.mission01, "Stunt course: drive a car into the orange marker to start"),
+            new MissionOffer(world.mission02, "Race: drive a car into the purple marker to start"),
+            new MissionOffer(world.pizastartmis, "Pizza delivery: drive a car into the green marker to start"),
             new MissionOffer(world.alertstartmis, "Alert! Drive into the red marker to answer it"),
         ];
         world.startposition = Spot(at, "Start Position", plan.AfterFinish);
