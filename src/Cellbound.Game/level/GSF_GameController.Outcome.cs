@@ -7,6 +7,7 @@ using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Ads;
 using Cellbound.Game.Core;
+using Cellbound.Game.Platform.Ads;
 using Cellbound.Game.Ui;
 
 namespace Cellbound.Game.Level;
@@ -26,7 +27,8 @@ public sealed partial class GSF_GameController
 
     public void GameTimer()
     {
-        if (IsOpenWorldMode || TimerPaused)
+        // The player cannot act behind a full-screen ad, so its time is not theirs to lose.
+        if (IsOpenWorldMode || TimerPaused || AdNetwork.FullScreenShowing)
         {
             return;
         }

@@ -12,9 +12,9 @@ internal sealed class LevelScene : IDisposable
     private readonly TestHost test;
 
     /// <summary>Loads level <paramref name="level"/>; the timed ad breaks are switched off unless <paramref name="adBreaks"/>.</summary>
-    public LevelScene(int level, int sessionStatus = 0, int player = 1, Action? beforeLoad = null, bool adBreaks = false)
+    public LevelScene(int level, int sessionStatus = 0, int player = 1, Action? beforeLoad = null, bool adBreaks = false, bool online = false)
     {
-        test = new TestHost();
+        test = new TestHost(online: online);
         GameManager.Instance.CurrentLevel = level;
         GameManager.Instance.SessionStatus = sessionStatus;
         GameManager.Instance.CurrentPlayer = player;

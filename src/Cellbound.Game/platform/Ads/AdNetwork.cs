@@ -15,6 +15,9 @@ public static class AdNetwork
 
     public static AdNetworkCallbacks Callbacks => Service.Callbacks;
 
+    /// <summary>True while an interstitial or rewarded video covers the game; false on a host without ads.</summary>
+    public static bool FullScreenShowing => Host.Current.GetSystem<AdNetworkService>()?.FullScreenShowing == true;
+
     public static ConsentManager ConsentManager => Service.Consent;
 
     public static string GetNativeSdkVersion() => AdNetworkService.NativeSdkVersion;
