@@ -50,8 +50,8 @@ public sealed class PlayerInteraction : Behaviour
     /// <summary>Half the angle of the cone for a prisoner within the ray's reach, degrees.</summary>
     public float PrisonerConeDegrees = 40f;
 
-    /// <summary>A prisoner not yet led is led from this near, m, measured between the two figures.</summary>
-    public float LeadReach = 2.4f;
+    /// <summary>A prisoner not yet led is led from this near, m, measured between the two figures: the cells put them 2.8 m ahead.</summary>
+    public float LeadReach = 3f;
 
     /// <summary>Half the angle of the cone a prisoner not yet led is led within, degrees: in front is enough.</summary>
     public float LeadConeDegrees = 60f;
@@ -120,7 +120,10 @@ public sealed class PlayerInteraction : Behaviour
             }
             var to = (o.Transform.Position - Transform.Position) with { Y = 0f };
             var distance = to.Length();
-            if (distance <= LeadReach && distance < bestDistance && (distance < 0.05f || System.Numerics.Vector3.Dot(to / distance, forward) >= cone))
+            // Stopped right beside one, between the two or level with them, he leads whichever way he faces.
+            var side = (System.Numerics.Vector3.Clamp(origin, collider.Bounds.Min, collider.Bounds.Max) - origin) with { Y = 0f };
+            var beside = side.Length() <= BesideReach;
+            if (distance <= LeadReach && distance < bestDistance && (beside || distance < 0.05f || System.Numerics.Vector3.Dot(to / distance, forward) >= cone))
             {
                 bestDistance = distance;
                 best = o;

@@ -166,7 +166,8 @@ public class PromptTests
         Assert.False(count.ActiveSelf);
         Assert.True(pilot.Interact(prisoners[0]), "faced the first prisoner");
         s.Step();
-        Assert.Equal("E  Let go", Prompt.Shown);
+        Assert.Same(pilot.Officer.Transform, prisoners[0].GetComponent<AICharacterControlCustom>()!.target);
+        Assert.Equal("E  Lead", Prompt.Shown);
         Assert.True(pilot.Interact(prisoners[1]), "faced the second prisoner");
         s.Step();
         Assert.True(count.ActiveSelf);

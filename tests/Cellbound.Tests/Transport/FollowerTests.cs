@@ -24,7 +24,7 @@ public class FollowerTests
 
     [Theory]
     [InlineData(1.5f, true)]
-    [InlineData(2.5f, false)]
+    [InlineData(3f, false)]
     public void The_interact_button_shows_only_while_facing_a_prisoner_within_reach(float distance, bool shown)
     {
         using var t = new TestHost(inMemory: true);
