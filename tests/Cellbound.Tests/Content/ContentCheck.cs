@@ -11,7 +11,6 @@ namespace Cellbound.Tests.Content;
 /// <summary>
 /// Checks authored levels against the built map and the tables of player kinds and goal kinds, and names each
 /// authoring error by level and goal. Placement is read from the map's colliders, so a map must be loaded.
-/// Goals that still stand in are listed apart: they are not content yet.
 /// </summary>
 internal sealed class ContentCheck
 {
@@ -19,8 +18,6 @@ internal sealed class ContentCheck
     private const float StandDepth = 3f;
 
     public List<string> Errors { get; } = [];
-
-    public List<string> StandIns { get; } = [];
 
     /// <summary>Seats of a carrier in the built scene, or null where the scene has none to count.</summary>
     public required Func<Slot, int?> SeatsInScene { get; init; }
@@ -51,6 +48,30 @@ internal sealed class ContentCheck
         }
     }
 
+    /// <summary>
+    /// Every kind of goal has one row, with its arming, and every slot its row, with its kit, at the slot's place
+    /// (<see cref="PlayerKinds.Of"/> reads the rows by position).
+    /// </summary>
+    public void Tables(GoalKind[] goalKinds, PlayerKind[] playerKinds)
+    {
+        foreach (var kind in Enum.GetValues<ObjectiveKind>())
+        {
+            var rows = Array.FindAll(goalKinds, k => k.Kind == kind).Length;
+            if (rows != 1)
+            {
+                Errors.Add($"Goal kind {kind}: {rows} rows; it needs one, with its arming");
+            }
+        }
+        foreach (var slot in Enum.GetValues<Slot>())
+        {
+            var index = (int)slot;
+            if (index >= playerKinds.Length || playerKinds[index].Slot != slot)
+            {
+                Errors.Add($"Slot {slot}: row {index + 1} of the player kinds is {(index < playerKinds.Length ? playerKinds[index].Name : "missing")}; it needs the {slot}, with its kit");
+            }
+        }
+    }
+
     private void Goals(LevelPlan plan, string level)
     {
         var road = RoadCarrier(plan);
@@ -63,15 +84,11 @@ internal sealed class ContentCheck
             var at = $"{level} goal {i + 1} ({goal.Kind})";
             if (Array.Find(GoalKinds.All, k => k.Kind == goal.Kind) is null)
             {
-                Errors.Add($"{at}: no goal kind of that name has an arming or a stand-in");
+                Errors.Add($"{at}: no goal kind of that name has a row");
                 continue;
             }
             var carrier = taken ?? road;
-            if (GoalKinds.ArmingFor(goal.Kind, taken) is null)
-            {
-                StandIns.Add(at);
-            }
-            else if (goal.Kind != ObjectiveKind.Tutorial)
+            if (goal.Kind != ObjectiveKind.Tutorial)
             {
                 var stands = GoalKinds.Of(goal.Kind).Carried && carrier is { } c ? PlayerKinds.Of(c).Stands : Surface.Ground;
                 Place(at, goal.At, stands);
@@ -201,7 +218,7 @@ internal sealed class ContentCheck
         foreach (var vehicle in plan.Vehicles)
         {
             var kind = PlayerKinds.Of(vehicle.Player);
-            if (!kind.IsStandIn && kind.Seats > 0 && kind.Stands == Surface.Ground)
+            if (kind.Seats > 0 && kind.Stands == Surface.Ground)
             {
                 return vehicle.Player;
             }

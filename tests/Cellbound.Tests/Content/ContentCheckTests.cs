@@ -1,4 +1,5 @@
 using Cellbound.Game.Level;
+using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
 using Cellbound.Game.Transport;
 using Cellbound.Tests.Level;
@@ -24,10 +25,7 @@ public class ContentCheckTests(ITestOutputHelper output)
             check.Level(plan);
         }
         check.OpenWorld();
-        foreach (var standIn in check.StandIns)
-        {
-            output.WriteLine($"stands in: {standIn}");
-        }
+        check.Tables(GoalKinds.All, PlayerKinds.All);
         foreach (var error in check.Errors)
         {
             output.WriteLine(error);
@@ -70,6 +68,21 @@ public class ContentCheckTests(ITestOutputHelper output)
             "Level 99 goal 6 (Drag): no load to drag (From)",
             "Level 99 goal 7 (Drag): the load already lies where it is to go",
         ], check.Errors);
-        Assert.Empty(check.StandIns);
+    }
+
+    [Fact]
+    public void A_kind_of_goal_or_player_without_its_row_is_named()
+    {
+        var check = new ContentCheck { SeatsInScene = _ => null };
+        var players = PlayerKinds.All[..^1];
+        (players[1], players[2]) = (players[2], players[1]);
+        check.Tables(Array.FindAll(GoalKinds.All, k => k.Kind != Drag), players);
+        Assert.Equal(
+        [
+            "Goal kind Drag: 0 rows; it needs one, with its arming",
+            "Slot PatrolBoat: row 2 of the player kinds is Ship; it needs the PatrolBoat, with its kit",
+            "Slot Ship: row 3 of the player kinds is PatrolBoat; it needs the Ship, with its kit",
+            "Slot Goat: row 12 of the player kinds is missing; it needs the Goat, with its kit",
+        ], check.Errors);
     }
 }

@@ -12,8 +12,8 @@ using Cellbound.Game.Transport;
 namespace Cellbound.Tests.Level;
 
 /// <summary>
-/// Every level won goal by goal, each done the shortest way its gameplay allows: stand-in finish points by moving
-/// the player onto them, transfers by setting the carrier on the volume, reach points by bringing the followers.
+/// Every level won goal by goal, each done the shortest way its gameplay allows: transfers by setting the carrier on
+/// the volume, reach points by bringing the followers.
 /// </summary>
 public class PlayThroughTests
 {
@@ -47,59 +47,49 @@ public class PlayThroughTests
             var hook = s.CurrentHook;
             Assert.NotNull(hook);
             var open = GameManager.Instance.Objectives;
-            if (hook.GetComponent<PlaceholderReach>() is not null)
+            switch (goal.Kind)
             {
-                // An aircraft keeps its height: it hovers over the point rather than sinking into the sea.
-                var player = s.Controller.PlayerMain!.Transform;
-                player.Position = hook.Transform.Position with { Y = MathF.Max(hook.Transform.Position.Y, player.Position.Y) };
-                s.Step();
-            }
-            else
-            {
-                switch (goal.Kind)
-                {
-                    case ObjectiveKind.Tutorial:
-                        for (var message = 0; message < 3; message++)
-                        {
-                            Assert.True(LevelScene.Press("Ok"));
-                            s.Run(3.1f);
-                        }
-                        break;
-                    case ObjectiveKind.Record:
-                        ReadRecord(s, hook.Transform);
-                        break;
-                    case ObjectiveKind.LockMachine:
-                        EnterDoorCode(s, hook.Transform);
-                        break;
-                    case ObjectiveKind.Reach:
-                        Lead(s, hook.SceneObject);
-                        break;
-                    case ObjectiveKind.Drag:
-                        Drag(s, hook.Transform);
-                        break;
-                    case ObjectiveKind.Target:
-                        var target = hook.GetComponent<BarricadeTarget>()!.Target!;
-                        target.TakeDamage(target.HitPoints);
-                        break;
-                    case ObjectiveKind.Attack:
-                        Smash(s, hook.Transform, open);
-                        break;
-                    case ObjectiveKind.BoatPoint:
-                        Officer(s).Transform.Position = hook.Transform.Position;
-                        s.Step();
-                        s.Run(3f); // the vessel's or aircraft's engine comes up to power
-                        break;
-                    default:
-                        carrier ??= s.Controller.PlayerMain != Officer(s) ? s.Controller.PlayerMain! : RoadVehicle(s, plan);
-                        Carry(s, carrier, hook.Transform);
-                        break;
-                }
+                case ObjectiveKind.Tutorial:
+                    for (var message = 0; message < 3; message++)
+                    {
+                        Assert.True(LevelScene.Press("Ok"));
+                        s.Run(3.1f);
+                    }
+                    break;
+                case ObjectiveKind.Record:
+                    ReadRecord(s, hook.Transform);
+                    break;
+                case ObjectiveKind.LockMachine:
+                    EnterDoorCode(s, hook.Transform);
+                    break;
+                case ObjectiveKind.Reach:
+                    Lead(s, hook.SceneObject);
+                    break;
+                case ObjectiveKind.Drag:
+                    Drag(s, hook.Transform);
+                    break;
+                case ObjectiveKind.Target:
+                    var target = hook.GetComponent<BarricadeTarget>()!.Target!;
+                    target.TakeDamage(target.HitPoints);
+                    break;
+                case ObjectiveKind.Attack:
+                    Smash(s, hook.Transform, open);
+                    break;
+                case ObjectiveKind.BoatPoint:
+                    Officer(s).Transform.Position = hook.Transform.Position;
+                    s.Step();
+                    s.Run(3f); // the vessel's or aircraft's engine comes up to power
+                    break;
+                default:
+                    carrier ??= s.Controller.PlayerMain != Officer(s) ? s.Controller.PlayerMain! : RoadVehicle(s, plan);
+                    Carry(s, carrier, hook.Transform);
+                    break;
             }
             Assert.True(s.RunUntil(() => GameManager.Instance.Objectives == open - 1, 40f), $"level {level} goal {i + 1} ({goal.Kind}) done");
             if (goal.TakeOver is { } slot)
             {
                 Assert.Same(s.Controller.Players[(int)slot].PlayerObject, s.Controller.PlayerMain);
-                carrier = PlayerKinds.Of(slot).IsStandIn ? carrier : s.Controller.PlayerMain;
+                carrier = s.Controller.PlayerMain;
             }
         }
         s.Run(2.1f);

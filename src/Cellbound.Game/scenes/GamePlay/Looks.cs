@@ -4,10 +4,7 @@ using Cellbound.Engine.Rendering;
 
 namespace Cellbound.Game.Scenes.GamePlay;
 
-/// <summary>
-/// Stand-in bodies of the kinds of player without a kit yet, and the markers of the finish points: flat-shaded
-/// solids in the palette, sized as the map plan says. A kind's look goes when its kit replaces it.
-/// </summary>
+/// <summary>The markers of the finish points and the flat-shaded solids they and the mission gates are made of.</summary>
 internal static class Looks
 {
     /// <summary>A solid child of <paramref name="parent"/>: a unit mesh scaled to <paramref name="size"/>.</summary>

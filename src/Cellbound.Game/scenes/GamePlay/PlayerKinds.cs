@@ -49,14 +49,10 @@ internal delegate BuiltPlayer KitBuilder(PlayerKind kind, Vector3 at, SceneObjec
 
 /// <summary>
 /// One kind of player: its slot and name, what it stands on and where it waits until a level parks it (its depot),
-/// the prisoners it seats, its speed, where its follow camera sits, its axes and on-screen pads, and its kit. A kind
-/// whose kit is not built yet has none and stands in with <see cref="StandInLook"/>.
+/// the prisoners it seats, its speed, where its follow camera sits, its axes and on-screen pads, and its kit.
 /// </summary>
 internal sealed record PlayerKind(Slot Slot, string Name, Surface Stands, Place Depot, int Seats, float Speed, Vector3 CameraOffset, Axes Axes,
-    Pad[] Pads, KitBuilder? Kit = null, Action<SceneObject>? StandInLook = null)
-{
-    public bool IsStandIn => Kit is null;
-}
+    Pad[] Pads, KitBuilder Kit);
 
 /// <summary>
 /// Every kind of player of the level scene, one row per slot. A new kind of player is its kit and its row here.

@@ -8,8 +8,7 @@ namespace Cellbound.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The players of the level scene, by slot, built from their rows of <see cref="PlayerKinds"/>: each with its
-/// camera and its on-screen controls group. A kind without a kit yet is a placeholder that drives about on the
-/// ground. The roster waits at its depots (motor pool, harbour, airport) until a level parks what it needs.
+/// camera and its on-screen controls group. The roster waits at its depots (motor pool, harbour, airport) until a level parks what it needs.
 /// </summary>
 internal static class Roster
 {
@@ -26,7 +25,7 @@ internal static class Roster
             var group = controls.AddComponent<CanvasGroup>();
             Controls.Add(controls, kind);
 
-            var built = kind.Kit?.Invoke(kind, position, controls) ?? new BuiltPlayer(Placeholder(kind));
+            var built = kind.Kit(kind, position, controls);
             var camera = built.Camera ?? FollowCamera(kind, built.Body);
             players[(int)kind.Slot] = new Player_Attributes { PlayerObject = built.Body, PlayerControls = group, PlayerCamera = camera };
         }
@@ -41,20 +40,5 @@ internal static class Roster
         camera.AddComponent<Camera>().FarClip = 1200f;
         camera.SetActive(false);
         return camera;
-    }
-
-    private static SceneObject Placeholder(PlayerKind kind)
-    {
-        var body = new SceneObject(kind.Name) { Tag = "Player" };
-        body.Transform.Position = new Vector3(kind.Depot.X, kind.Depot.Y, kind.Depot.Z);
-        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, kind.Depot.Heading * MathF.PI / 180f);
-        body.AddComponent<PlaceholderPlayer>(p =>
-        {
-            p.Speed = kind.Speed;
-            p.SteerAxis = kind.Axes.Steer;
-            p.ThrottleAxis = kind.Axes.Throttle;
-        });
-        kind.StandInLook?.Invoke(body);
-        return body;
     }
 }

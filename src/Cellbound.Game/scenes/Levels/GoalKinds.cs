@@ -4,7 +4,6 @@ using Cellbound.Game.Level;
 using Cellbound.Game.Missions;
 using Cellbound.Game.Missions.Animals;
 using Cellbound.Game.Missions.Boats;
-using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Transport;
 using Cellbound.Game.Ui;
 
@@ -15,11 +14,10 @@ public delegate void GoalArming(GoalSite site);
 
 /// <summary>
 /// One kind of goal: the tag its finish point carries, its marker colour, how it is armed, and the component that
-/// reports it done (through <see cref="ObjectiveHook.Report"/>). A kind without an arming has no gameplay yet: its
-/// finish point stands in with <see cref="PlaceholderReach"/>. <see cref="Carried"/> kinds are played in the
-/// carrier's vehicle, so they stand in too while that vehicle's kit is a placeholder.
+/// reports it done (through <see cref="ObjectiveHook.Report"/>). <see cref="Carried"/> kinds are played in the
+/// carrier's vehicle.
 /// </summary>
-public sealed record GoalKind(ObjectiveKind Kind, string Tag, Color Color, Type ReportedBy, GoalArming? Arm = null, bool Carried = false);
+public sealed record GoalKind(ObjectiveKind Kind, string Tag, Color Color, Type ReportedBy, GoalArming Arm, bool Carried = false);
 
 /// <summary>Every kind of goal a level can use. A new kind of goal is its arming and its row here.</summary>
 public static class GoalKinds
@@ -59,17 +57,5 @@ public static class GoalKinds
             }
         }
         throw new ArgumentOutOfRangeException(nameof(kind), kind, "a kind of goal without its row");
-    }
-
-    /// <summary>
-    /// The arming of <paramref name="kind"/> played by <paramref name="carrier"/> on a volume riding on
-    /// <paramref name="ridesOn"/>, or null where it still stands in (either of them a stand-in).
-    /// </summary>
-    public static GoalArming? ArmingFor(ObjectiveKind kind, Slot? carrier, Slot? ridesOn = null)
-    {
-        var row = Of(kind);
-        var carrierStandsIn = row.Carried && carrier is { } slot && PlayerKinds.Of(slot).IsStandIn;
-        var groundStandsIn = ridesOn is { } under && PlayerKinds.Of(under).IsStandIn;
-        return carrierStandsIn || groundStandsIn ? null : row.Arm;
     }
 }

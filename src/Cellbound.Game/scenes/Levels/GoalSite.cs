@@ -1,5 +1,4 @@
 using Cellbound.Engine.Core;
-using Cellbound.Game.Level;
 
 namespace Cellbound.Game.Scenes.Levels;
 
@@ -24,10 +23,4 @@ public sealed class GoalSite
 
     /// <summary>Prisoners led to the last reach point: they are the ones waiting at the next pick-up.</summary>
     public SceneObject[]? Delivered { get; set; }
-
-    /// <summary>An earlier pick-up of the current carrier stood in, so what it carries on stands in too.</summary>
-    public bool CarryStandsIn { get; set; }
-
-    /// <summary>The player taken over at the last boat point, who carries the prisoners from then on; null for the road vehicles.</summary>
-    public Slot? Carrier { get; set; }
 }

@@ -30,7 +30,7 @@ public static class LevelBuilder
             Hook(point, plan.Number, i + 1, goal);
             site.Goal = goal;
             site.Point = point;
-            Arm(site);
+            GoalKinds.Of(goal.Kind).Arm(site);
             objectives[i] = new Objectives_Info { FinishPoint = point, Instruction = goal.Instruction };
         }
         var secondary = new PlayerSpawn[plan.Vehicles.Length];
@@ -75,33 +75,6 @@ public static class LevelBuilder
             RewardLevels = Rewards(plan.Rewards),
             Flags = plan.Flags,
         };
-    }
-
-    /// <summary>Arms the goal of <paramref name="site"/> by its kind, or stands it in; then notes who carries the prisoners on.</summary>
-    private static void Arm(GoalSite site)
-    {
-        var goal = site.Goal;
-        var carried = GoalKinds.Of(goal.Kind).Carried;
-        var arming = carried && site.CarryStandsIn ? null : GoalKinds.ArmingFor(goal.Kind, site.Carrier, goal.RidesOn);
-        if (arming is { } arm)
-        {
-            arm(site);
-        }
-        else
-        {
-            site.Point.AddComponent<PlaceholderReach>();
-            site.CarryStandsIn |= carried;
-        }
-        if (goal.TakeOver is { } slot)
-        {
-            site.Carrier = slot;
-            site.CarryStandsIn = false;
-        }
-        else if (goal.HandOver)
-        {
-            site.Carrier = null;
-            site.CarryStandsIn = false;
-        }
     }
 
     private static SceneObject FinishPoint(SceneObject root, Goal goal, int number)
