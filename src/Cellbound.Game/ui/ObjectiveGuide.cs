@@ -24,7 +24,10 @@ public sealed class ObjectiveGuide : Behaviour
     /// <summary>The marker's height over the place, m, so it shows over vehicles and walls.</summary>
     public float MarkerHeight = 4f;
 
-    /// <summary>Nearer than this, and in view, the marker hides: the place's own column shows it, m.</summary>
+    /// <summary>The marker's height over a prisoner still to fetch, m: just over the head, so it reads close by.</summary>
+    public float FigureMarkerHeight = 2.6f;
+
+    /// <summary>Nearer than this, and in view, the marker over a place hides: the place's own column shows it, m.</summary>
     public float HideWithin = 4f;
 
     /// <summary>How far in from the screen's edges a marker of a place out of view stays, reference pixels.</summary>
@@ -61,6 +64,7 @@ public sealed class ObjectiveGuide : Behaviour
     private readonly List<(VehicleEntry Entry, MiniMapItem Item, bool Carries, bool Fires)> vehicles = [];
     private int levelSeen = -1;
     private int shownMetres = -1;
+    private bool overFigure;
 
     /// <summary>Where the player is sent now, or null.</summary>
     public Transform? Goal { get; private set; }
@@ -70,6 +74,7 @@ public sealed class ObjectiveGuide : Behaviour
 
     protected override void LateUpdate()
     {
+        overFigure = false;
         if (GSF_GameController.instance is not { IsAlive: true } level || level.Levels.Length == 0)
         {
             Show(null, null);
@@ -109,6 +114,7 @@ public sealed class ObjectiveGuide : Behaviour
         {
             // First fetch the prisoners to lead, then the place to lead them to.
             goal = prisoner;
+            overFigure = true;
         }
         Show(goal, needed, officer is { Vehicle: null } && level.PlayerMain == officer.SceneObject);
     }
@@ -180,7 +186,8 @@ public sealed class ObjectiveGuide : Behaviour
         var metres = (int)MathF.Round(Vector3.Distance(from.Value with { Y = 0f }, goal.Position with { Y = 0f }));
         var foot = camera.WorldToScreenPoint(goal.Position + Vector3.UnitY, Screen.Width, Screen.Height);
         var inView = foot.Z > 0f && foot.X >= 0f && foot.X <= Screen.Width && foot.Y >= 0f && foot.Y <= Screen.Height;
-        if (metres < HideWithin && inView)
+        // A prisoner has no column of his own: the marker stays over him however near.
+        if (metres < HideWithin && inView && !overFigure)
         {
             Marker.SetActive(false);
             return;
@@ -193,7 +200,7 @@ public sealed class ObjectiveGuide : Behaviour
         }
         var scale = Canvas?.ScaleFor(Screen.Width, Screen.Height) ?? 1f;
         var size = new Vector2(Screen.Width, Screen.Height) / scale;
-        var p = camera.WorldToScreenPoint(goal.Position + new Vector3(0f, MarkerHeight, 0f), Screen.Width, Screen.Height);
+        var p = camera.WorldToScreenPoint(goal.Position + new Vector3(0f, overFigure ? FigureMarkerHeight : MarkerHeight, 0f), Screen.Width, Screen.Height);
         var spot = new Vector2(p.X, p.Y) / scale;
         var centre = size * 0.5f;
         if (p.Z <= 0f)

@@ -108,6 +108,35 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void Level_4_after_the_call_the_marker_stands_over_a_prisoner_still_to_lead_even_close_by()
+    {
+        using var s = new LevelScene(4);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        s.Run(0.5f);
+        var prisoners = s.Controller.CurrentObjective!.FinishPoint!.GetComponent<FinishPoint>()!.Passengers;
+        var camera = Cellbound.Engine.Rendering.Camera.Main!;
+        void MarkerOverAPrisoner()
+        {
+            Assert.True(Guide.Marker!.ActiveSelf, "a marker shows");
+            var image = Guide.Marker.GetComponent<Cellbound.Engine.Ui.Image>()!;
+            var scale = Guide.Canvas!.ScaleFor(Cellbound.Engine.Ui.Screen.Width, Cellbound.Engine.Ui.Screen.Height);
+            var spot = (image.Layout.OffsetMin + image.Layout.OffsetMax) * 0.5f * scale;
+            var over = Guide.Goal!.Position;
+            var head = camera.WorldToScreenPoint(over + new Vector3(0f, 1.8f, 0f), Cellbound.Engine.Ui.Screen.Width, Cellbound.Engine.Ui.Screen.Height);
+            Assert.Contains(Guide.Goal, prisoners.Select(p => p.Transform));
+            Assert.True(head.Z > 0f && MathF.Abs(spot.X - head.X) < 40f && spot.Y < head.Y, $"the marker at {spot} is over the prisoner's head at {head}");
+        }
+
+        // The two wait a few metres ahead of him: the marker must not hide as it does inside a place's own column.
+        MarkerOverAPrisoner();
+        Assert.True(pilot.Interact(prisoners[0]), "led the first");
+        s.Step();
+        MarkerOverAPrisoner();
+        Assert.NotSame(prisoners[0].Transform, Guide.Goal);
+    }
+
+    [Fact]
     public void The_drop_off_across_town_is_reached_by_a_route_along_the_streets()
     {
         using var s = new LevelScene(1);
