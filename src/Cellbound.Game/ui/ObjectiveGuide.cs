@@ -237,8 +237,10 @@ public sealed class ObjectiveGuide : Behaviour
         {
             return spot;
         }
-        foreach (var w in widgets.DrawOrder)
+        var order = widgets.DrawOrder;
+        for (var i = 0; i < order.Count; i++)
         {
+            var w = order[i];
             if (w is not (Button or TouchButton or TouchJoystick) || w.GroupAlpha <= CanvasGroup.TransparentAlpha || !w.Transform.IsChildOf(Canvas.Transform))
             {
                 continue;

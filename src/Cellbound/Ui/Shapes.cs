@@ -53,9 +53,10 @@ internal static class Shapes
             var h = w / picture.Aspect;
             box = new Rect(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
         }
-        foreach (var shape in picture.Shapes)
+        var shapes = picture.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
-            DrawShape(shape, box, UiColors.ToRaylib(UiColors.Multiply(shape.Color, tint), alpha));
+            DrawShape(shapes[i], box, UiColors.ToRaylib(UiColors.Multiply(shapes[i].Color, tint), alpha));
         }
     }
 

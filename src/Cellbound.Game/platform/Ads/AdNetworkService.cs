@@ -319,13 +319,16 @@ public sealed class AdNetworkService : IEngineSystem
         else
         {
             slot.State = AdSlotState.Empty;
-            Post(() => Callbacks.For(slot.AdType).RaiseExpired());
+            PostExpired(slot.AdType);
             if (IsAutoCacheEnabled(slot.AdType))
             {
                 BeginLoad(slot);
             }
         }
     }
+
+    // Its own method: a lambda over Advance's parameter would allocate its closure on every call of Advance.
+    private void PostExpired(int adType) => Post(() => Callbacks.For(adType).RaiseExpired());
 
     private void CompleteLoad(AdSlot slot)
     {
