@@ -85,7 +85,7 @@ public sealed class WidgetSystem : IEngineSystem
         {
             Navigation.Collect(drawOrder, this);
         }
-        if (keysOwnedByImmediateGui || Navigation.Candidates.Count > 0)
+        if (keysOwnedByImmediateGui || Navigation.TakesKeys)
         {
             NavigationInput.FeedBack(input);
         }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Cellbound.Engine.Characters;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Timing;
+using Cellbound.Engine.Ui;
 using Cellbound.Game.Transport;
 using Cellbound.Game.Ui.Options;
 using EngineInput = Cellbound.Engine.Input.Input;
@@ -111,8 +113,9 @@ public sealed class PlayerCamera : Behaviour
             return;
         }
         var dt = Time.DeltaTime;
-        // An open keypad takes the arrows for its focus: the officer neither walks nor looks round meanwhile.
-        var held = SecurityDevice.Current is { IsShowing: true };
+        // A panel over the play (record, tutorial, offer, keypad) takes the arrows for its focus: the officer
+        // neither walks nor looks round meanwhile.
+        var held = Host.Current.GetSystem<WidgetSystem>() is { Navigation.HoldsPlayer: true };
         var h = held ? 0f : EngineInput.GetAxis("Horizontal");
         var v = held ? 0f : EngineInput.GetAxis("Vertical");
         var cx = held ? 0f : EngineInput.GetAxis("Camera X");

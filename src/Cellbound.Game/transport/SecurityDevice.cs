@@ -32,11 +32,6 @@ public sealed class SecurityDevice : Behaviour
     public static readonly Color ValidColor = new(0f, 1f, 0f, 1f);
     public static readonly Color InvalidColor = new(1f, 0f, 0f, 1f);
 
-    private static readonly SceneSingleton<SecurityDevice> Single = new();
-
-    /// <summary>The level's keypad, or null.</summary>
-    public static SecurityDevice? Current => Single.Current;
-
     public SceneObject? SecurityPanel;
     public string SecurityCode = "";
     public string CodeChecker = "";
@@ -52,12 +47,8 @@ public sealed class SecurityDevice : Behaviour
     /// <summary>True once the right code was entered: the door opens once and counts one objective.</summary>
     public bool Opened { get; private set; }
 
-    /// <summary>True while the keypad panel is on screen: the arrows then move its focus, so the officer stands still.</summary>
-    public bool IsShowing => SecurityPanel is { ActiveInHierarchy: true };
-
     protected override void Awake()
     {
-        Single.Claim(this);
         CodeChecker = "";
         ShowStars();
         if (ErrorText is not null)

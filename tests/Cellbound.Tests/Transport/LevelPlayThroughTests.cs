@@ -256,6 +256,12 @@ public class LevelPlayThroughTests
         Assert.True(officer.ActiveSelf);
         Assert.True(s.Controller.Players[(int)Slot.Officer].PlayerCamera!.ActiveInHierarchy, "the officer's camera follows him");
         Assert.False(s.Controller.Players[(int)Slot.PrisonBus].PlayerCamera!.ActiveInHierarchy);
+        // Level 1's tips hold him still until they are read.
+        for (var message = 0; message < 3; message++)
+        {
+            Assert.True(LevelScene.Press("Ok"));
+            s.Run(3.1f);
+        }
         var start = officer.Transform.Position;
         Assert.True(pilot.WalkTo(start + new Vector3(0, 0, 6), 1.2f, 10f), "the officer walks away from the bus");
     }

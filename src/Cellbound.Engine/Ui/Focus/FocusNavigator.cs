@@ -32,6 +32,12 @@ public sealed class FocusNavigator
     /// <summary>The controls that can take the focus this frame, in draw order.</summary>
     public IReadOnlyList<Widget> Candidates => candidates;
 
+    /// <summary>A shown scope has controls to work: the arrows and the pad move the focus.</summary>
+    public bool TakesKeys => candidates.Count > 0;
+
+    /// <summary>A control of a scope that <see cref="FocusScope.HoldsPlayer"/> can take the focus this frame.</summary>
+    public bool HoldsPlayer { get; private set; }
+
     /// <summary>Gives the focus to a control (null: nowhere until the next frame picks one).</summary>
     public void Select(Widget? widget) => Selected = widget;
 
@@ -43,12 +49,14 @@ public sealed class FocusNavigator
             Remember(Selected);
         }
         candidates.Clear();
+        HoldsPlayer = false;
         Selected = null;
     }
 
     internal void Forget()
     {
         candidates.Clear();
+        HoldsPlayer = false;
         restore.Clear();
         Selected = null;
     }
@@ -56,12 +64,14 @@ public sealed class FocusNavigator
     internal void Collect(IReadOnlyList<Widget> drawOrder, WidgetSystem widgets)
     {
         candidates.Clear();
+        HoldsPlayer = false;
         for (var i = 0; i < drawOrder.Count; i++)
         {
             var w = drawOrder[i];
             if (w.Scope is { IsActiveAndEnabled: true } && Focusable(w) && widgets.IsUncovered(w))
             {
                 candidates.Add(w);
+                HoldsPlayer |= w.Scope.HoldsPlayer;
             }
         }
         if (Selected is not null && !candidates.Contains(Selected))

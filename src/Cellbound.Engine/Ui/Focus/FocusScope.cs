@@ -13,4 +13,11 @@ public sealed class FocusScope : Behaviour
     /// the first control in reading order.
     /// </summary>
     public Widget? Default { get; set; }
+
+    /// <summary>
+    /// While a control of this scope can take the focus, the game's player stands still: the arrows and the pad are
+    /// the panel's. Leave it off for a popup the player may walk or drive away from. A scope inside another one
+    /// decides for its own controls.
+    /// </summary>
+    public bool HoldsPlayer { get; set; }
 }

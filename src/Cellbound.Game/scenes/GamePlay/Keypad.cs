@@ -27,7 +27,7 @@ internal static class Keypad
         panel.Tag = "LockMachine";
         panel.AddComponent<Animator>(a => a.Controller = KeypadShake.Controller());
         panel.AddComponent<KeypadShake>();
-        var focus = panel.AddComponent<FocusScope>();
+        var focus = panel.AddComponent<FocusScope>(s => s.HoldsPlayer = true);
         Label("Title", panel.Transform, At(Anchors.Top, 0, 34, 380, 36), "CELL BLOCK DOOR", 26, Accent, bold: true);
         var screen = Panel("Screen", panel.Transform, At(Anchors.Top, 0, 94, 360, 64), KeypadScreen, 6f);
         var stars = Label("Stars", screen.Transform, Layout.Stretch(), "", 44, Good, bold: true);

@@ -32,7 +32,7 @@ internal static class Overlays
     public static OverlayParts Build(AdBreak offer, Func<UIManagers> ui)
     {
         var canvas = Canvas("Overlays", 15).SceneObject;
-        canvas.AddComponent<FocusScope>();
+        canvas.AddComponent<FocusScope>().HoldsPlayer = true;
 
         var record = Panel("RecordPanel", canvas.Transform, Layout.Centered(560, 420, 0, -40), RecordPaper, 10f).SceneObject;
         record.Tag = "Record";

@@ -34,7 +34,7 @@ internal static class Panels
     public static PanelParts Build(GSF_GameController controller, string levelTitle)
     {
         var canvas = Canvas("Panels", 20).SceneObject;
-        canvas.AddComponent<FocusScope>();
+        canvas.AddComponent<FocusScope>().HoldsPlayer = true;
 
         var complete = Card(canvas, "LevelComplete", "LEVEL COMPLETE", Good, 400, out var completeCard);
         Label("Subtitle", completeCard.Transform, At(Anchors.Top, 0, 110, 560, 34), levelTitle, 24, Muted);
@@ -137,6 +137,8 @@ internal static class Panels
         var shop = Card(canvas, "UnlockPopup", "NEW VEHICLE", Accent, 280, out var shopCard);
         var price = Label("PriceText", shopCard.Transform, Layout.Centered(520, 40, 0, -10), "", 28, bold: true);
         Button("Buy", shopCard.Transform, Row(0, 1, 80), "BUY", Good, buyvehiclescript.UnlockCurrentVehicle, captionSize: 24);
+        // The offer is turned down by walking or driving away from the stand, so it leaves the player free.
+        shop.AddComponent<FocusScope>();
 
         var loading = Loading(levelTitle);
 
@@ -156,7 +158,11 @@ internal static class Panels
     }
 
     /// <summary>The keyboard focus starts on <paramref name="button"/> when the panel opens, not on the first in reading order.</summary>
-    private static void FocusFirst(SceneObject panel, Button button) => panel.AddComponent<FocusScope>().Default = button;
+    private static void FocusFirst(SceneObject panel, Button button) => panel.AddComponent<FocusScope>(s =>
+    {
+        s.Default = button;
+        s.HoldsPlayer = true;
+    });
 
     /// <summary>A modal card with a coloured title; authored hidden.</summary>
     private static SceneObject Card(SceneObject canvas, string name, string title, Color titleColor, float height, out SceneObject card)
