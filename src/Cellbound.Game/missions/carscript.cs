@@ -135,15 +135,11 @@ public sealed class carscript : Behaviour
 
     private void StartStunts(SceneObject volume, SideMissionProgress progress, openworldasset world)
     {
-        MissionStart(volume);
         SetDown(world.stuntposition);
-        world.mission01?.SetActive(false);
-        world.mission02?.SetActive(false);
         world.stunts?.SetActive(true);
         world.checkpointui?.SetActive(false);
-        HideTargetMarkers(world);
         progress.stuntmis = true;
-        Begin(progress, SideMission.Stunts, world.stunts);
+        Start(volume, progress, world, SideMission.Stunts, world.stunts);
     }
 
     private static void StartTank(SceneObject volume, SideMissionProgress progress, openworldasset world)
@@ -163,18 +159,14 @@ public sealed class carscript : Behaviour
 
     private void StartRace(SceneObject volume, SideMissionProgress progress, openworldasset world)
     {
-        MissionStart(volume);
         SetDown(world.checkpointposition);
-        world.mission01?.SetActive(false);
-        world.mission02?.SetActive(false);
         // Every run counts from nought, whatever an earlier run got to.
         world.checkpointCount = 0;
         ShowCount(world);
         world.checkpointui?.SetActive(true);
         world.checkpoints?.SetActive(true);
         world.traffic?.SetActive(false);
-        HideTargetMarkers(world);
-        Begin(progress, SideMission.Race, world.checkpoints);
+        Start(volume, progress, world, SideMission.Race, world.checkpoints);
     }
 
     private static void StartAlert(SceneObject volume, SideMissionProgress progress, openworldasset world)
@@ -184,53 +176,31 @@ public sealed class carscript : Behaviour
         {
             return;
         }
-        Ads(false);
-        volume.SetActive(false);
         world.alertmission?.SetActive(true);
         world.pizastartmis?.SetActive(false);
-        world.mission01?.SetActive(false);
-        world.mission02?.SetActive(false);
         world.alertstartmis?.SetActive(false);
-        HideTargetMarkers(world);
-        Begin(progress, SideMission.Alert, world.alertmission);
+        Start(volume, progress, world, SideMission.Alert, world.alertmission);
     }
 
     private void FinishAlert(SceneObject volume, SideMissionProgress progress, openworldasset world)
     {
-        volume.SetActive(false);
         progress.aleret = true;
-        Ads(true);
-        Pay(AlertReward, world.alertmission);
-        world.mission01?.SetActive(!progress.stuntmis);
         world.pizastartmis?.SetActive(!progress.piizamis);
-        world.mission02?.SetActive(!progress.checkpot);
-        ShowTargetMarkers(world);
-        End(progress, "ALERT MISSION", AlertReward);
+        Finish(volume, progress, world, "ALERT MISSION", AlertReward, world.alertmission);
     }
 
     private static void StartPizza(SceneObject volume, SideMissionProgress progress, openworldasset world)
     {
-        volume.SetActive(false);
-        Ads(false);
         world.pizzamission?.SetActive(true);
-        world.mission01?.SetActive(false);
-        world.mission02?.SetActive(false);
         world.alertstartmis?.SetActive(false);
-        HideTargetMarkers(world);
-        Begin(progress, SideMission.Pizza, world.pizzamission);
+        Start(volume, progress, world, SideMission.Pizza, world.pizzamission);
     }
 
     private void FinishPizza(SceneObject volume, SideMissionProgress progress, openworldasset world)
     {
-        volume.SetActive(false);
         progress.piizamis = true;
-        Ads(true);
-        Pay(PizzaReward, world.pizzamission);
         world.alertstartmis?.SetActive(true);
-        world.mission01?.SetActive(!progress.stuntmis);
-        world.mission02?.SetActive(!progress.checkpot);
-        ShowTargetMarkers(world);
-        End(progress, "PIZZA DELIVERY", PizzaReward);
+        Finish(volume, progress, world, "PIZZA DELIVERY", PizzaReward, world.pizzamission);
     }
 
     private static void PassCheckpoint(SceneObject volume, openworldasset world)
@@ -244,56 +214,59 @@ public sealed class carscript : Behaviour
 
     private void FinishRace(SceneObject volume, SideMissionProgress progress, openworldasset world)
     {
-        volume.SetActive(false);
-        Ads(true);
         SetDown(world.startposition);
         world.traffic?.SetActive(true);
         if (world.checkpointCount == RaceCheckpoints)
         {
             progress.checkpot = true;
-            world.mission01?.SetActive(!progress.stuntmis);
             world.checkpoints?.SetActive(false);
-            Pay(RaceReward, world.checkpointui);
-            ShowTargetMarkers(world);
-            End(progress, "RACE WON", RaceReward);
+            Finish(volume, progress, world, "RACE WON", RaceReward, world.checkpointui);
             return;
         }
         // A run that missed checkpoints ends too: its counter goes with it and the race is offered again.
         world.checkpointui?.SetActive(false);
-        world.mission01?.SetActive(!progress.stuntmis);
-        world.mission02?.SetActive(!progress.checkpot);
-        Pay(ShortRaceReward, world.checkpoints);
-        ShowTargetMarkers(world);
-        End(progress, "RACE OVER", ShortRaceReward);
+        Finish(volume, progress, world, "RACE OVER", ShortRaceReward, world.checkpoints);
     }
 
     private void FinishStunts(SceneObject volume, SideMissionProgress progress, openworldasset world)
     {
-        volume.SetActive(false);
-        Ads(true);
-        world.stunts?.SetActive(false);
         SetDown(world.startposition);
-        world.mission01?.SetActive(!progress.stuntmis);
-        world.mission02?.SetActive(!progress.checkpot);
-        Pay(StuntReward, world.stunts);
-        ShowTargetMarkers(world);
-        End(progress, "STUNT COURSE", StuntReward);
+        Finish(volume, progress, world, "STUNT COURSE", StuntReward, world.stunts);
     }
 
-    private static void Begin(SideMissionProgress progress, SideMission mission, SceneObject? content)
+    /// <summary>
+    /// A mission ends at <paramref name="volume"/>: ad breaks may come again, its content goes and it pays,
+    /// the start markers of the missions not yet done come back, and the complete panel follows.
+    /// </summary>
+    private void Finish(SceneObject volume, SideMissionProgress progress, openworldasset world, string mission, int coins, SceneObject? content)
     {
+        volume.SetActive(false);
+        Ads(true);
+        content?.SetActive(false);
+        MissionReward.Pay(coins);
+        world.mission01?.SetActive(!progress.stuntmis);
+        world.mission02?.SetActive(!progress.checkpot);
+        ShowTargetMarkers(world);
+        progress.Running = SideMission.None;
+        MissionGuide.Clear();
+        StartRoutine(complete(mission, coins));
+    }
+
+    /// <summary>
+    /// <paramref name="mission"/> starts at <paramref name="volume"/>: no ad breaks while it runs, the other
+    /// missions' start markers go, and the guide follows the route of its <paramref name="content"/>.
+    /// </summary>
+    private static void Start(SceneObject volume, SideMissionProgress progress, openworldasset world, SideMission mission, SceneObject? content)
+    {
+        MissionStart(volume);
+        world.mission01?.SetActive(false);
+        world.mission02?.SetActive(false);
+        HideTargetMarkers(world);
         progress.Running = mission;
         if (content?.GetComponent<MissionRoute>() is { } route)
         {
             MissionGuide.Follow(route);
         }
-    }
-
-    private void End(SideMissionProgress progress, string mission, int coins)
-    {
-        progress.Running = SideMission.None;
-        MissionGuide.Clear();
-        StartRoutine(complete(mission, coins));
     }
 
     /// <summary>A mission starts: no ad breaks while it runs, and the volume touched goes.</summary>
@@ -309,13 +282,6 @@ public sealed class carscript : Behaviour
         {
             ads.Enabled = on;
         }
-    }
-
-    /// <summary>Pays <paramref name="coins"/> and puts the mission's <paramref name="content"/> away.</summary>
-    private static void Pay(int coins, SceneObject? content)
-    {
-        content?.SetActive(false);
-        MissionReward.Pay(coins);
     }
 
     /// <summary>Sets the car down at <paramref name="place"/>, still for a moment.</summary>
