@@ -40,11 +40,7 @@ public static class AttackGoals
             var hinge = new SceneObject(side < 0f ? "Left Leaf" : "Right Leaf", gate.Transform);
             hinge.Transform.LocalPosition = new Vector3(side * width / 4f, 0f, 0f);
             hinge.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
-            blocks[i] = hinge.AddComponent<BoxCollider>(b =>
-            {
-                b.Size = new Vector3(width / 2f, GateHeight, 0.2f);
-                b.Center = new Vector3(0f, GateHeight / 2f, 0f);
-            });
+            blocks[i] = GoalProps.Resting(hinge, new Vector3(width / 2f, GateHeight, 0.2f));
             leaves[i] = hinge.Transform;
         }
         SoundClips.Register(CrashSound, () => Synth.Noise(0.8f, 0.9f, 0.9f, 0.002f, 0.6f, seed: 21));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Animation;
 using Cellbound.Engine.Core;
-using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Platform.Vehicles.Models;
 using Cellbound.Game.Scenes.Map;
@@ -23,11 +22,7 @@ public static class LockGoals
     public static void LockMachine(GoalSite site)
     {
         var point = site.Point;
-        point.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = new Vector3(0.8f, 1.6f, 0.5f);
-            b.Center = new Vector3(0f, 0.8f, 0f);
-        });
+        GoalProps.Resting(point, new Vector3(0.8f, 1.6f, 0.5f));
         var model = new MeshMerger()
             .Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.25f, 1.1f, 0.25f), Palette.Metal)
             .Box(new Vector3(0f, 1.3f, 0f), new Vector3(0.7f, 0.6f, 0.35f), Palette.Metal)
@@ -35,7 +30,7 @@ public static class LockGoals
             .Box(new Vector3(0f, 1.2f, -0.18f), new Vector3(0.4f, 0.2f, 0.02f), Palette.KeyGrey)
             .Box(new Vector3(0.26f, 1.5f, -0.18f), new Vector3(0.06f, 0.06f, 0.02f), Palette.WarningLight)
             .Build("Lock Machine");
-        new SceneObject("Lock Machine", point.Transform).AddComponent<MeshRenderer>(r => r.Mesh = model);
+        GoalProps.Model(point, "Lock Machine", model);
 
         if (site.Goal.Door is not { } doorway)
         {
@@ -66,11 +61,7 @@ public static class LockGoals
             var leaf = new SceneObject("Bars", hinge.Transform);
             leaf.Transform.LocalPosition = new Vector3(-side * half / 2f, 0f, 0f);
             leaf.AddComponent<MeshRenderer>(r => r.Mesh = bars);
-            leaf.AddComponent<BoxCollider>(b =>
-            {
-                b.Size = new Vector3(half, GateHeight, 0.2f);
-                b.Center = new Vector3(0f, GateHeight / 2f, 0f);
-            });
+            GoalProps.Resting(leaf, new Vector3(half, GateHeight, 0.2f));
             gate.AddComponent<DoorPose>(p =>
             {
                 p.Leaf = hinge.Transform;

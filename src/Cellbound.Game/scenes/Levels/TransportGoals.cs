@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
-using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Vehicles.Models;
@@ -71,11 +70,7 @@ public static class TransportGoals
     public static void Record(GoalSite site)
     {
         var point = site.Point;
-        point.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = new Vector3(1.6f, 1.3f, 0.8f);
-            b.Center = new Vector3(0f, 0.65f, 0f);
-        });
+        GoalProps.Resting(point, new Vector3(1.6f, 1.3f, 0.8f));
         var model = new MeshMerger()
             .Box(new Vector3(0f, 0.75f, 0f), new Vector3(1.6f, 0.08f, 0.8f), Palette.Wood)
             .Box(new Vector3(-0.7f, 0.37f, 0f), new Vector3(0.1f, 0.74f, 0.7f), Palette.Wood)
@@ -83,7 +78,7 @@ public static class TransportGoals
             .Box(new Vector3(0.3f, 1.05f, 0.1f), new Vector3(0.5f, 0.5f, 0.06f), Palette.Glass)
             .Box(new Vector3(-0.35f, 0.82f, -0.05f), new Vector3(0.4f, 0.06f, 0.3f), Color.White)
             .Build("Record Desk");
-        new SceneObject("Record Desk", point.Transform).AddComponent<MeshRenderer>(r => r.Mesh = model);
+        GoalProps.Model(point, "Record Desk", model);
     }
 
     private static Vector3 Facing(Place place) => Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, place.Heading, 0f));
