@@ -6,6 +6,7 @@ using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Platform.Weapons;
 
 namespace Cellbound.Game.Missions;
 
@@ -16,7 +17,6 @@ public static class Soldiers
 
     private static readonly Color Gunmetal = Color.Hex("#2b2b2b");
     private static readonly Color Stock = Color.Hex("#5c3d22");
-    private static readonly Color Flash = Color.Hex("#ffd34d");
 
     /// <summary>
     /// A soldier standing at <paramref name="at"/>: bursts of <paramref name="shotsPerBurst"/> shots within
@@ -67,18 +67,7 @@ public static class Soldiers
         Part(rifle, "Body", new Vector3(0f, 0f, 0f), new Vector3(0.08f, 0.12f, 0.4f), Gunmetal);
         Part(rifle, "Magazine", new Vector3(0f, -0.12f, 0.06f), new Vector3(0.05f, 0.16f, 0.08f), Gunmetal);
         Part(rifle, "Stock", new Vector3(0f, -0.02f, -0.3f), new Vector3(0.07f, 0.12f, 0.24f), Stock);
-        var flash = new SceneObject("MuzzleFlash", rifle.Transform);
-        flash.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.7f);
-        flash.Transform.LocalScale = new Vector3(0.22f, 0.22f, 0.35f);
-        flash.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = Primitives.UnitSphere;
-            r.Unlit = true;
-            r.CastShadows = false;
-            r.Color = Flash;
-        });
-        flash.SetActive(false);
-        return flash;
+        return MuzzleFlash.Add(rifle.Transform, new Vector3(0f, 0.02f, 0.7f), new Vector3(0.22f, 0.22f, 0.35f));
     }
 
     private static void Part(SceneObject rifle, string name, Vector3 centre, Vector3 size, Color color)

@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
 using Cellbound.Engine.Rendering;
 using Cellbound.Game.Platform.Vehicles;
+using Cellbound.Game.Platform.Weapons;
 
 namespace Cellbound.Game.Platform.Tanks;
 
@@ -15,7 +16,6 @@ public static class TankFactory
 {
     private const float SuspensionTravel = 0.35f;
     private const float RestCompression = 0.45f;
-    private static readonly Color Flash = Color.Hex("#ffd34d");
 
     /// <summary>Height of the body's origin over the ground at rest, m: the wheel mounts sit there.</summary>
     public static float Drop => (SuspensionTravel * (1f - RestCompression)) + TankModels.WheelRadius;
@@ -68,7 +68,7 @@ public static class TankFactory
         var gun = launcher.AddComponent<TankGun>(g =>
         {
             g.Muzzle = muzzle.Transform;
-            g.MuzzleFlash = MuzzleFlash(muzzle.Transform);
+            g.MuzzleFlash = MuzzleFlash.Add(muzzle.Transform, new Vector3(0f, 0f, 0.5f), new Vector3(0.8f, 0.8f, 1.4f));
             g.Barrel = barrel.Transform;
             g.Owner = root.Transform;
         });
@@ -141,22 +141,6 @@ public static class TankFactory
         o.Transform.LocalPosition = at;
         o.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
         return o;
-    }
-
-    private static SceneObject MuzzleFlash(Transform muzzle)
-    {
-        var flash = new SceneObject("MuzzleFlash", muzzle);
-        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
-        flash.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1.4f);
-        flash.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = Primitives.UnitSphere;
-            r.Unlit = true;
-            r.CastShadows = false;
-            r.Color = Flash;
-        });
-        flash.SetActive(false);
-        return flash;
     }
 
     private static void MuzzleSmoke(Transform muzzle)
