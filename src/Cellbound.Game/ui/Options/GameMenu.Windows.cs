@@ -110,8 +110,7 @@ public sealed partial class GameMenu
         }
         if (MainButton(band, 3, "<size=30><color=blue>Main Menu</color></size>"))
         {
-            closesOnBack = false;
-            SwitchTo(FHomeMenu);
+            LeaveOptions();
         }
     }
 

@@ -310,12 +310,8 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
             case StartWindow:
                 Hide();
                 break;
-            case OptionsWindow when closesOnBack:
-                Hide();
-                SwitchTo(FHomeMenu);
-                break;
             case OptionsWindow:
-                SwitchTo(FHomeMenu);
+                LeaveOptions();
                 break;
             case CreditsWindow:
                 SwitchTo(OptionsWindow);
@@ -324,6 +320,17 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
                 BackToOptions();
                 break;
         }
+    }
+
+    // Opened over another panel (the level's pause card, the main menu) the options give it back; otherwise they
+    // go to the menu's own home window.
+    private void LeaveOptions()
+    {
+        if (closesOnBack)
+        {
+            Hide();
+        }
+        SwitchTo(FHomeMenu);
     }
 
     // The window sits in the middle of the screen (in the GUI's reference units) until the screen changes size.

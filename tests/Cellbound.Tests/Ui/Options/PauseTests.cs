@@ -15,8 +15,27 @@ public class PauseTests
 {
     private static SceneObject PausePanel(LevelScene s) => s.Controller.Game_Elements.PauseMenu!;
 
-    [Fact]
-    public void Options_over_the_level_pause_panel_give_back_a_frozen_game_however_they_are_left()
+    /// <summary>Ways of leaving the options opened over the pause card, after doing what the case says there.</summary>
+    private static readonly Dictionary<string, Action<MenuDriver>> Leave = new()
+    {
+        ["Esc"] = menu => menu.Back(),
+        ["Main Menu"] = menu => menu.MainButton(3, 4),
+        ["medium quality, then Esc twice"] = menu =>
+        {
+            menu.MainButton(0, 4);
+            Assert.Equal(GameMenu.GameWindow, GameMenu.FInstance!.FWindowID);
+            menu.Slide(0, 0.6f);
+            Assert.Equal(1, QualitySettings.Level);
+            menu.BackToOptions();
+            menu.Back();
+        },
+    };
+
+    [Theory]
+    [InlineData("Esc", 0f, "GRAPHICS: LOW")]
+    [InlineData("Main Menu", 0f, "GRAPHICS: LOW")]
+    [InlineData("medium quality, then Esc twice", 1f, "GRAPHICS: MEDIUM")]
+    public void Options_over_the_level_pause_card_give_it_back_frozen_with_what_they_set(string way, float quality, string label)
     {
         using var s = new LevelScene(2);
         s.SkipDialogue();
@@ -27,46 +46,16 @@ public class PauseTests
         s.Step();
         Assert.True(MenuDriver.Menu.FShow);
 
-        menu.Back();
+        Leave[way](menu);
         Assert.False(MenuDriver.Menu.FShow);
+        s.Step();
         Assert.Equal((0f, true, true), (Time.TimeScale, AudioListener.Pause, PausePanel(s).ActiveSelf));
-
-        Assert.True(LevelScene.Press("Options"));
-        s.Step();
-        menu.MainButton(3, 4);
-        Assert.Equal(GameMenu.PauseWindow, MenuDriver.Menu.FWindowID);
-        menu.MainButton(0, 4);
-        Assert.False(MenuDriver.Menu.FShow);
-        s.Step();
-        Assert.Equal((0f, true), (Time.TimeScale, AudioListener.Pause));
+        var shown = World.FindIncludingInactive("QualityLabel")!.GetComponent<Text>()!;
+        Assert.Equal((quality, label), (UIManagers.Instance!.QualitySlider!.Value, shown.Content));
 
         Assert.True(LevelScene.Press("Resume"));
         s.Step();
         Assert.Equal((1f, false), (Time.TimeScale, AudioListener.Pause));
-    }
-
-    [Fact]
-    public void The_pause_cards_quality_slider_shows_the_quality_the_options_menu_over_it_set()
-    {
-        using var s = new LevelScene(2);
-        s.SkipDialogue();
-        var menu = new MenuDriver(s.Host);
-        Assert.True(LevelScene.Press("PauseButton"));
-        s.Step();
-        Assert.True(LevelScene.Press("Options"));
-        s.Step();
-        menu.MainButton(0, 4);
-        Assert.Equal(GameMenu.GameWindow, MenuDriver.Menu.FWindowID);
-        menu.Slide(0, 0.6f);
-        Assert.Equal(1, QualitySettings.Level);
-        menu.BackToOptions();
-        menu.Back();
-        Assert.False(MenuDriver.Menu.FShow);
-        s.Step();
-
-        Assert.True(PausePanel(s).ActiveSelf);
-        var label = World.FindIncludingInactive("QualityLabel")!.GetComponent<Text>()!;
-        Assert.Equal((1f, "GRAPHICS: MEDIUM"), (UIManagers.Instance!.QualitySlider!.Value, label.Content));
     }
 
     [Fact]
