@@ -9,21 +9,22 @@ namespace Cellbound.Tests.Input;
 
 public class VirtualAxisTests
 {
+    /// <summary>Steering keys ramp in an eighth of a second, the others in a third.</summary>
     [Theory]
-    [InlineData(Key.D, "Horizontal", 1f)]
-    [InlineData(Key.LeftArrow, "Horizontal", -1f)]
-    [InlineData(Key.W, "Vertical", 1f)]
-    [InlineData(Key.DownArrow, "BoatMove", -1f)]
-    [InlineData(Key.A, "PlaneHorizontal", -1f)]
-    [InlineData(Key.L, "Camera X", 1f)]
-    [InlineData(Key.I, "Camera Y", 1f)]
-    public void Held_keys_ramp_their_axis_to_full(Key key, string axis, float full)
+    [InlineData(Key.D, "Horizontal", 1f, 0.8f)]
+    [InlineData(Key.LeftArrow, "Horizontal", -1f, 0.8f)]
+    [InlineData(Key.W, "Vertical", 1f, 0.3f)]
+    [InlineData(Key.DownArrow, "BoatMove", -1f, 0.3f)]
+    [InlineData(Key.A, "PlaneHorizontal", -1f, 0.3f)]
+    [InlineData(Key.L, "Camera X", 1f, 0.3f)]
+    [InlineData(Key.I, "Camera Y", 1f, 0.3f)]
+    public void Held_keys_ramp_their_axis_to_full(Key key, string axis, float full, float afterATenth)
     {
         using var t = new TestHost(inMemory: true);
         t.Host.Input.Script.HoldKey(key);
         t.Host.Step(0.1f);
         var early = Cellbound.Engine.Input.Input.GetAxis(axis);
-        Assert.InRange(MathF.Abs(early), 0.2f, 0.4f);
+        Assert.InRange(MathF.Abs(early), afterATenth - 0.1f, afterATenth + 0.1f);
         Assert.Equal(MathF.Sign(full), MathF.Sign(early));
         t.Host.RunFor(0.5f, 0.1f);
         Assert.Equal(full, Cellbound.Engine.Input.Input.GetAxis(axis));
@@ -34,15 +35,15 @@ public class VirtualAxisTests
     {
         using var t = new TestHost(inMemory: true);
         var script = t.Host.Input.Script;
-        script.HoldKey(Key.D);
+        script.HoldKey(Key.W);
         t.Host.RunFor(0.5f, 0.1f);
-        script.HoldKey(Key.D, false);
-        script.HoldKey(Key.A);
+        script.HoldKey(Key.W, false);
+        script.HoldKey(Key.S);
         t.Host.Step(0.1f);
-        Assert.InRange(t.Host.Input.GetAxis("Horizontal"), -0.31f, -0.29f);
-        script.HoldKey(Key.A, false);
+        Assert.InRange(t.Host.Input.GetAxis("Vertical"), -0.31f, -0.29f);
+        script.HoldKey(Key.S, false);
         t.Host.RunFor(0.2f, 0.1f);
-        Assert.Equal(0f, t.Host.Input.GetAxis("Horizontal"));
+        Assert.Equal(0f, t.Host.Input.GetAxis("Vertical"));
     }
 
     [Fact]

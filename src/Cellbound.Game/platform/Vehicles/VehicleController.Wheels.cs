@@ -11,7 +11,6 @@ public sealed partial class VehicleController
 {
     private const float StoppedSpeed = 0.5f;
     private const float SkidSpeed = 2.5f;
-    private float steerAngle;
     private Vector3[] pushes = [];
     private Vector3[] pushPoints = [];
 
@@ -21,8 +20,7 @@ public sealed partial class VehicleController
         var topSpeed = Settings.TopSpeed / KmhPerMs;
         var forwardSpeed = ForwardSpeed;
         var speedShare = Math.Clamp(MathF.Abs(forwardSpeed) / topSpeed, 0f, 1f);
-        var wantedSteer = steer * Settings.MaxSteer * (1f + (Settings.HighSpeedSteer - 1f) * speedShare);
-        steerAngle += Math.Clamp(wantedSteer - steerAngle, -Settings.SteerRate * dt, Settings.SteerRate * dt);
+        SteerWheels(steer, speedShare, dt);
 
         // Backwards on the throttle brakes first; only at a standstill does it reverse (and the other way round).
         var footBrake = parked || (throttle < 0f && forwardSpeed > StoppedSpeed) || (throttle > 0f && forwardSpeed < -StoppedSpeed);
@@ -119,6 +117,10 @@ public sealed partial class VehicleController
             pushPoints[(2 * i) + 1] = hit.Point + lift;
         }
         GroundedWheels = grounded;
+        if (!handbrake && grounded == Wheels.Length)
+        {
+            AssistYaw(body, up, forwardSpeed, dt);
+        }
 
         // Every tyre saw the same body motion; pushing only now keeps left and right alike.
         for (var i = 0; i < pushes.Length; i++)

@@ -153,6 +153,7 @@ public sealed partial class VehicleController : Behaviour, IDrivable, IRecoverab
         rb.AngularDrag = 0.5f;
         TuneSuspension();
         MeasureFootprint();
+        MeasureWheelbase();
     }
 
     protected override void Update()

@@ -30,8 +30,17 @@ public sealed record VehicleSettings
     /// <summary>Share of <see cref="MaxSteer"/> left at top speed.</summary>
     public float HighSpeedSteer { get; init; } = 0.3f;
 
-    /// <summary>How fast the wheels turn toward the wanted angle, degrees per second.</summary>
+    /// <summary>How fast the wheels turn away from straight ahead toward the wanted angle, degrees per second.</summary>
     public float SteerRate { get; init; } = 120f;
+
+    /// <summary>How fast the wheels turn back toward straight ahead, degrees per second: quicker than steering in, so a let-go key straightens up at once.</summary>
+    public float ReturnRate { get; init; } = 120f;
+
+    /// <summary>
+    /// Share of the gap, per second, between the body's turn and the turn its steered wheels describe that is closed
+    /// for it (never tighter than the tyres hold); 0 leaves the turn to the tyres alone.
+    /// </summary>
+    public float YawAssist { get; init; }
 
     /// <summary>Tyre friction coefficient (above about 0.9 tall vehicles tip over).</summary>
     public float Grip { get; init; } = 0.85f;
