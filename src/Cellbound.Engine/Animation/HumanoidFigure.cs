@@ -49,13 +49,16 @@ public static class HumanoidFigure
     /// The figures' state machine. Triggers "Walk", "Sit", "Idle", "Interact" lead to the states of those names from
     /// any state; the bool "Death" leads to "Death" for good; the float "Forward" (a walking mover's speed, 0..1)
     /// moves between "Idle" and "Locomotion" and sets the length of its steps; "SpeedChanger" (default 1) scales the
-    /// locomotion's pace, -1 walks it backwards (a figure dragging a load); "Interact" returns to "Idle" when played
-    /// out. "Turn" is there for movers that set it.
+    /// locomotion's pace, -1 walks it backwards (a figure dragging a load); "Interact" and "Hop" (a jump's tuck, as long
+    /// as a hop is in the air) return to "Idle" when played out. "Turn" is there for movers that set it.
     /// </summary>
+    /// <summary>Length of the "Hop" state, s: about the time a standing jump spends in the air.</summary>
+    public const float HopLength = 0.5f;
+
     public static AnimatorController Controller()
     {
         var c = new AnimatorController("Humanoid")
-            .AddTrigger("Walk").AddTrigger("Sit").AddTrigger("Idle").AddTrigger("Interact")
+            .AddTrigger("Walk").AddTrigger("Sit").AddTrigger("Idle").AddTrigger("Interact").AddTrigger("Hop")
             .AddBool("Death").AddFloat("Forward").AddFloat("Turn").AddFloat("SpeedChanger", 1f);
         var layer = c.AddLayer("Base Layer");
         var idle = layer.AddState("Idle", 3f, loop: true);
@@ -65,6 +68,7 @@ public static class HumanoidFigure
         var sit = layer.AddState("Sit", 1f);
         var interact = layer.AddState("Interact", 1.2f);
         var death = layer.AddState("Death", 1.5f);
+        var hop = layer.AddState("Hop", HopLength);
         layer.AddAnyStateTransition(death).WhenBool("Death", true).WithDuration(0.1f);
         layer.AddAnyStateTransition(walk).WhenTrigger("Walk").WithDuration(0.15f);
         layer.AddAnyStateTransition(sit).WhenTrigger("Sit").WithDuration(0.2f);
@@ -73,6 +77,8 @@ public static class HumanoidFigure
         idle.AddTransition(locomotion).When("Forward", AnimatorConditionMode.Greater, 0.1f).WithDuration(0.15f);
         locomotion.AddTransition(idle).When("Forward", AnimatorConditionMode.Less, 0.05f).WithDuration(0.2f);
         interact.AddTransition(idle).AfterExitTime().WithDuration(0.2f);
+        layer.AddAnyStateTransition(hop).WhenTrigger("Hop").WithDuration(0.05f);
+        hop.AddTransition(idle).AfterExitTime().WithDuration(0.1f);
         return c;
     }
 

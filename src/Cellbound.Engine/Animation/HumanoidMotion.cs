@@ -10,4 +10,5 @@ public enum HumanoidMotion
     Interact,
     Death,
     Shoot,
+    Hop,
 }

@@ -32,6 +32,7 @@ public sealed class HumanoidPose : PoseLayer
         ["Death"] = HumanoidMotion.Death,
         ["DieBackShootStanding"] = HumanoidMotion.Death,
         ["ShootForward"] = HumanoidMotion.Shoot,
+        ["Hop"] = HumanoidMotion.Hop,
     };
 
     private Vector3 hipsRest;
@@ -159,6 +160,19 @@ public sealed class HumanoidPose : PoseLayer
                     pose[(int)HumanoidJoint.LeftLowerArm] = X(-20f);
                     pose[(int)HumanoidJoint.Spine] = X(-3f * kick);
                     return new Vector3(0f, 0f, -0.02f * kick);
+                }
+            case HumanoidMotion.Hop:
+                {
+                    // Knees drawn up and arms thrown out most at the top of the jump.
+                    var k = MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f));
+                    pose[(int)HumanoidJoint.LeftUpperLeg] = X(-40f * k);
+                    pose[(int)HumanoidJoint.RightUpperLeg] = X(-40f * k);
+                    pose[(int)HumanoidJoint.LeftLowerLeg] = X(60f * k);
+                    pose[(int)HumanoidJoint.RightLowerLeg] = X(60f * k);
+                    pose[(int)HumanoidJoint.LeftUpperArm] = Z(-35f * k);
+                    pose[(int)HumanoidJoint.RightUpperArm] = Z(35f * k);
+                    pose[(int)HumanoidJoint.Spine] = X(8f * k);
+                    return Vector3.Zero;
                 }
             default:
                 {

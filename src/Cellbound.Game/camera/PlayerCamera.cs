@@ -71,6 +71,9 @@ public sealed class PlayerCamera : Behaviour
 
     private PlayerInteraction? playerInteraction;
 
+    /// <summary>While the figure is in a jump, its hop moves it up and down and the walk does not pull it down.</summary>
+    private OfficerJump? jump;
+
     protected override void Start()
     {
         MousePointer.Show(visibleMouseCursor);
@@ -79,6 +82,7 @@ public sealed class PlayerCamera : Behaviour
             playerRb = target.SceneObject.GetComponent<Rigidbody>();
             playerController = target.SceneObject.GetComponent<CharacterController>();
             playerInteraction = target.SceneObject.GetComponent<PlayerInteraction>();
+            jump = target.SceneObject.GetComponent<OfficerJump>();
         }
         var euler = Rotations.ToEuler(Transform.Rotation);
         LookFrom(euler.Y, euler.X);
@@ -180,7 +184,8 @@ public sealed class PlayerCamera : Behaviour
         var displacement = step * (playerMoveSpeed * (dragging ? dragSpeedFactor : 1f) * dt);
         if (playerController is { IsActiveAndEnabled: true })
         {
-            playerController.Move(displacement + new Vector3(0f, -FallSpeed * dt, 0f));
+            var fall = jump is { Airborne: true } ? 0f : -FallSpeed * dt;
+            playerController.Move(displacement + new Vector3(0f, fall, 0f));
         }
         else if (playerRb is not null)
         {

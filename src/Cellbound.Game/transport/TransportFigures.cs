@@ -51,6 +51,7 @@ public static class TransportFigures
         figure.AddComponent<PlayerInteraction>();
         figure.AddComponent<VehicleDriver>();
         figure.AddComponent<WalkAnimation>();
+        figure.AddComponent<OfficerJump>();
         return figure;
     }
 
