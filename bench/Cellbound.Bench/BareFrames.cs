@@ -10,7 +10,8 @@ namespace Cellbound.Bench;
 /// <summary>
 /// The frames the game is measured against, drawn with the window library alone: "bare" clears and presents;
 /// "mesh" draws one merged mesh of 30k triangles (2,500 boxes on a field, about what a level shows) with the
-/// game's lit shader; "mesh-msaa" the same with 4x multisampling.
+/// game's lit shader as the game draws at the default settings (linear fog, the options menu's sky reflection, no
+/// shadows); "mesh-msaa" the same with 4x multisampling.
 /// </summary>
 internal static class BareFrames
 {
@@ -19,6 +20,9 @@ internal static class BareFrames
     private const int SegmentFrames = 150;
     private const int Boxes = 2500;
 
+    // The options menu's default sky reflection.
+    private const float DefaultReflection = 0.2f;
+
     public static double[] Measure(string name)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -26,16 +30,16 @@ internal static class BareFrames
         Raylib.InitWindow(GameWindow.DefaultWidth, GameWindow.DefaultHeight, "Cellbound bare frame");
         Raylib.SetTargetFPS(0);
         var withMesh = name != "bare";
-        var shader = default(Shader);
+        LitShader? lit = null;
         var material = default(Material);
         var mesh = default(Raylib_cs.Mesh);
         var cache = new GpuMeshCache();
         if (withMesh)
         {
-            shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-            SetLight(shader);
+            lit = new LitShader(new LitFeatures(false, true, FogMode.Linear));
+            SetLight(lit.Shader);
             material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
+            material.Shader = lit.Shader;
             cache.BeginFrame();
             cache.TryGet(Field(), out mesh);
         }
@@ -55,9 +59,9 @@ internal static class BareFrames
             segments[s] = watch.Elapsed.TotalMilliseconds / SegmentFrames;
         }
         cache.Dispose();
-        if (withMesh)
+        if (lit is not null)
         {
-            Raylib.UnloadShader(shader);
+            Raylib.UnloadShader(lit.Shader);
         }
         Raylib.CloseWindow();
         return segments;
@@ -94,7 +98,8 @@ internal static class BareFrames
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunColor"), new Vector3(1f, 0.95f, 0.9f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "skyAmbient"), new Vector3(0.35f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "groundAmbient"), new Vector3(0.2f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogMode"), 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "reflection"), DefaultReflection, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "reflectionColor"), new Vector3(0.8f, 0.9f, 1f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogColor"), new Vector3(0.8f, 0.9f, 1f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogParams"), new Vector3(150f, 400f, 0f), ShaderUniformDataType.Vec3);
     }

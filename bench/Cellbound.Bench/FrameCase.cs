@@ -29,6 +29,9 @@ internal static class FrameCase
     private const float PathRadius = 40f;
     private const float PathHeight = 6f;
 
+    /// <summary>Set to a folder to save the game camera's view after the warm-up there (as "2-q1.png") instead of measuring: screenshots that repeat exactly, to compare the looks before and after a change.</summary>
+    public const string ShotVariable = "CELLBOUND_FRAME_SHOT";
+
     public static void Run(string name)
     {
         if (name.StartsWith("bare", StringComparison.Ordinal) || name.StartsWith("mesh", StringComparison.Ordinal))
@@ -57,7 +60,10 @@ internal static class FrameCase
         {
             LaunchOptions.StartLevel = int.Parse(scene, CultureInfo.InvariantCulture);
         }
-        var window = GameWindow.Open(host, new WindowOptions { Unpaced = true }, WindowLayers.Create());
+        var shot = Environment.GetEnvironmentVariable(ShotVariable) is { Length: > 0 } folder ? Path.Combine(folder, name + ".png") : null;
+        // The scene's first frame, then the warm-up.
+        var options = new WindowOptions { Unpaced = true, Screenshot = shot, ScreenshotFrames = 1 + WarmUpFrames };
+        var window = GameWindow.Open(host, options, WindowLayers.Create());
         if (window is null)
         {
             Console.WriteLine("  the window could not be opened");
@@ -78,6 +84,10 @@ internal static class FrameCase
             for (var i = 0; i < WarmUpFrames; i++)
             {
                 window.StepFrame(1f / 60f);
+            }
+            if (shot is not null)
+            {
+                return;
             }
             var path = CameraPath.Start();
             var segments = new double[Segments];

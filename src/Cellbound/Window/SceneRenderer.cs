@@ -20,12 +20,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly StaticScenery scenery = new();
     private readonly ParticleDrawer particles = new();
-    private readonly LitShader lit;
+    private readonly LitShaders litShaders = new();
     private readonly Shader depthShader;
     private readonly List<StaticBatch> visibleBatches = [];
     private readonly MovingBatch moving = new();
     private readonly MovingBatch movingShadows = new();
     private readonly ImageEffectDrawer effects = new();
+    private LitShader lit;
     private Material litMaterial;
     private Material depthMaterial;
     private ShadowMap? shadowMap;
@@ -38,7 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        lit = new LitShader(Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment));
+        lit = litShaders.Get(new LitFeatures(false, false, FogMode.Linear));
         depthShader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
@@ -123,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(scaledTarget);
         }
-        Raylib.UnloadShader(lit.Shader);
+        litShaders.Dispose();
         Raylib.UnloadShader(depthShader);
     }
 
@@ -452,6 +453,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetFrameUniforms(Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection)
     {
+        var reflection = Math.Clamp(RenderSettings.ReflectionIntensity, 0f, 1f);
+        lit = litShaders.Get(new LitFeatures(shadowed, reflection > 0f, RenderSettings.Fog));
+        litMaterial.Shader = lit.Shader;
         var s = lit.Shader;
         var direction = sun?.Transform.Forward ?? new Vector3(0.3f, -1f, 0.4f);
         var sunColor = sun is null ? Vector3.Zero : Linear(sun.Color) * sun.Intensity;
@@ -461,18 +465,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(s, lit.SkyAmbient, ambient * 1.15f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit.GroundAmbient, ambient * 0.6f, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit.ViewPosition, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.Reflection, Math.Clamp(RenderSettings.ReflectionIntensity, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, lit.Reflection, reflection, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(s, lit.ReflectionColor, Linear(RenderSettings.SkyHorizon), ShaderUniformDataType.Vec3);
 
         // Linear fog is pulled in to end at the draw distance, so far things fade out instead of popping.
         var fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
         var fogStart = MathF.Min(RenderSettings.FogStart, fogEnd * 0.6f);
         var fog = RenderSettings.FogColor;
-        Raylib.SetShaderValue(s, lit.FogMode, (int)RenderSettings.Fog, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(s, lit.FogColor, Linear(fog), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit.FogParams, new Vector3(fogStart, fogEnd, RenderSettings.FogDensity), ShaderUniformDataType.Vec3);
 
-        Raylib.SetShaderValue(s, lit.ShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
         if (shadowed && shadowMap is not null && sun is not null)
         {
             Raylib.SetShaderValueMatrix(s, lit.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
@@ -521,42 +523,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
-
-    /// <summary>The lit shader and where its uniforms are.</summary>
-    private sealed class LitShader(Shader shader)
-    {
-        public Shader Shader { get; } = shader;
-
-        public int SunDirection { get; } = Raylib.GetShaderLocation(shader, "sunDirection");
-
-        public int SunColor { get; } = Raylib.GetShaderLocation(shader, "sunColor");
-
-        public int SkyAmbient { get; } = Raylib.GetShaderLocation(shader, "skyAmbient");
-
-        public int GroundAmbient { get; } = Raylib.GetShaderLocation(shader, "groundAmbient");
-
-        public int ViewPosition { get; } = Raylib.GetShaderLocation(shader, "viewPosition");
-
-        public int Reflection { get; } = Raylib.GetShaderLocation(shader, "reflection");
-
-        public int ReflectionColor { get; } = Raylib.GetShaderLocation(shader, "reflectionColor");
-
-        public int FogMode { get; } = Raylib.GetShaderLocation(shader, "fogMode");
-
-        public int FogColor { get; } = Raylib.GetShaderLocation(shader, "fogColor");
-
-        public int FogParams { get; } = Raylib.GetShaderLocation(shader, "fogParams");
-
-        public int Unlit { get; } = Raylib.GetShaderLocation(shader, "unlit");
-
-        public int ShadowsOn { get; } = Raylib.GetShaderLocation(shader, "shadowsOn");
-
-        public int LightViewProjection { get; } = Raylib.GetShaderLocation(shader, "lightViewProjection");
-
-        public int ShadowMap { get; } = Raylib.GetShaderLocation(shader, "shadowMap");
-
-        public int ShadowTexel { get; } = Raylib.GetShaderLocation(shader, "shadowTexel");
-
-        public int ShadowStrength { get; } = Raylib.GetShaderLocation(shader, "shadowStrength");
-    }
 }

@@ -4,9 +4,10 @@ namespace Cellbound.Window;
 internal static class Shaders
 {
     // The sun and the sky light are worked out once a vertex (exact for the flat faces most of the world is made of);
-    // fog and shadows once a pixel. Lighting is in linear light (gamma 2, cheap for a software renderer).
-    public const string LitVertex = """
-        #version 330
+    // fog and shadows once a pixel. Lighting is in linear light (gamma 2, cheap for a software renderer). A software
+    // renderer runs both sides of a branch for every pixel, so the optional terms are compiled in or left out
+    // (SHADOWS, REFLECTION, FOG) rather than switched by uniforms.
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -21,55 +22,71 @@ internal static class Shaders
         uniform int unlit;
         out vec3 fragPosition;
         out vec4 fragAlbedo;
+        #if SHADOWS
         out vec3 fragAmbient;
         out vec3 fragDirect;
         out float fragFacing;
+        #else
+        out vec3 fragLight;
+        #endif
+        #if REFLECTION
         out vec3 fragNormal;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec4 c = colDiffuse * vertexColor;
             fragAlbedo = vec4(c.rgb * c.rgb, c.a);
-            if (unlit == 1)
+            vec3 ambient = vec3(1.0);
+            vec3 direct = vec3(0.0);
+            float facing = 0.0;
+            vec3 n = vec3(0.0);
+            if (unlit != 1)
             {
-                fragAmbient = vec3(1.0);
-                fragDirect = vec3(0.0);
-                fragFacing = 0.0;
-                fragNormal = vec3(0.0);
+                n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                facing = dot(n, -normalize(sunDirection));
+                ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                direct = sunColor * max(facing, 0.0);
             }
-            else
-            {
-                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-                fragFacing = dot(n, -normalize(sunDirection));
-                fragNormal = n;
-                fragAmbient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                fragDirect = sunColor * max(fragFacing, 0.0);
-            }
+        #if SHADOWS
+            fragAmbient = ambient;
+            fragDirect = direct;
+            fragFacing = facing;
+        #else
+            fragLight = ambient + direct;
+        #endif
+        #if REFLECTION
+            fragNormal = n;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec4 fragAlbedo;
+        #if SHADOWS
         in vec3 fragAmbient;
         in vec3 fragDirect;
         in float fragFacing;
-        in vec3 fragNormal;
-        uniform vec3 viewPosition;
-        uniform float reflection;
-        uniform vec3 reflectionColor;
-        uniform int fogMode;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
-        uniform int shadowsOn;
         uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowStrength;
+        #else
+        in vec3 fragLight;
+        #endif
+        #if REFLECTION
+        in vec3 fragNormal;
+        uniform float reflection;
+        uniform vec3 reflectionColor;
+        #endif
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
         out vec4 finalColor;
 
+        #if SHADOWS
         float lightReaching()
         {
             vec4 p = lightViewProjection * vec4(fragPosition, 1.0);
@@ -87,30 +104,44 @@ internal static class Shaders
             }
             return mix(1.0, lit / 9.0, shadowStrength);
         }
+        #endif
 
         void main()
         {
-            vec3 light = fragAmbient + fragDirect * (shadowsOn == 1 && fragFacing > 0.0 ? lightReaching() : 1.0);
+        #if SHADOWS
+            vec3 light = fragAmbient + fragDirect * (fragFacing > 0.0 ? lightReaching() : 1.0);
+        #else
+            vec3 light = fragLight;
+        #endif
             vec3 colour = fragAlbedo.rgb * light;
+        #if REFLECTION
             // Surfaces mirror the sky toward grazing angles; unlit things have no normal and mirror nothing.
             float normalLength = length(fragNormal);
-            if (reflection > 0.0 && normalLength > 0.0)
+            if (normalLength > 0.0)
             {
                 float facing = clamp(dot(fragNormal / normalLength, normalize(viewPosition - fragPosition)), 0.0, 1.0);
                 float grazing = 1.0 - facing;
                 colour = mix(colour, reflectionColor, reflection * 0.6 * grazing * grazing * grazing * grazing * grazing);
             }
-            if (fogMode != 0)
-            {
-                float distance = length(viewPosition - fragPosition);
-                float fog = fogMode == 1
-                    ? clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0)
-                    : 1.0 - exp(-fogParams.z * distance);
-                colour = mix(colour, fogColor, fog);
-            }
+        #endif
+        #if FOG == 1
+            float fog = clamp((length(viewPosition - fragPosition) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            colour = mix(colour, fogColor, fog);
+        #elif FOG == 2
+            colour = mix(colour, fogColor, 1.0 - exp(-fogParams.z * length(viewPosition - fragPosition)));
+        #endif
             finalColor = vec4(sqrt(colour), fragAlbedo.a);
         }
         """;
+
+    /// <summary>The lit vertex program with the given terms compiled in.</summary>
+    public static string LitVertex(LitFeatures features) => Header(features) + LitVertexBody;
+
+    /// <summary>The lit fragment program with the given terms compiled in.</summary>
+    public static string LitFragment(LitFeatures features) => Header(features) + LitFragmentBody;
+
+    private static string Header(LitFeatures f) =>
+        $"#version 330\n#define SHADOWS {(f.Shadows ? 1 : 0)}\n#define REFLECTION {(f.Reflection ? 1 : 0)}\n#define FOG {(int)f.Fog}\n";
 
     // An old print: colours fade toward their grey, each ink tints the picture by its level, the corners darken.
     public const string VintageFragment = """
