@@ -126,6 +126,7 @@ public static class GamePlayScene
         dialogue.PassengerImageHolder = hud.DispatcherPortrait;
         dialogue.Phone = hud.Phone;
         dialogue.SkipButton = hud.Skip;
+        dialogue.NextButton = hud.Next;
         dialogue.AllCanvases = [hud.Controls];
 
         ui.InteractableItems = [overlays.RecordPanel, keypad.SecurityPanel!];

@@ -5,12 +5,15 @@ using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.Controls;
+using EngineInput = Cellbound.Engine.Input.Input;
 
 namespace Cellbound.Game.Ui;
 
 /// <summary>
 /// Types a level's opening conversation under alternating portraits once the phone is tapped, holding the level
-/// timer meanwhile; at its end (or on skip) the timer runs again and the first objective is shown.
+/// timer meanwhile; at its end (or on skip) the timer runs again and the first objective is shown. A typed line
+/// stays up long enough to read; the interact key, Enter, Space or a click on the speech box goes on to the next.
 /// </summary>
 public sealed class DialogueManager : Behaviour, IDialogueCanvases
 {
@@ -24,12 +27,28 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
     public Image? PassengerImageHolder;
     public float DialogueSpeedDelay = 0.1f;
     public float NextDialogueDelay = 1f;
+
+    /// <summary>Characters a second a newcomer reads: a typed line stays up its length at this pace.</summary>
+    public float ReadingSpeed = 12f;
+
+    /// <summary>The shortest time a typed line stays up, however short it is.</summary>
+    public float MinimumReadSeconds = 3f;
+
+    /// <summary>The speech box's own button: a click, or its shortcut, shows the next line.</summary>
+    public Button? NextButton;
     public Button? Phone;
     public Button? SkipButton;
     public CanvasGroup[] AllCanvases = [];
     public bool IsOpenWorldMode;
 
     private Text? speech;
+
+    // The line on screen while the conversation runs, -1 otherwise.
+    private int line = -1;
+    private long movedOnFrame = -1;
+
+    /// <summary>The conversation is running (the phone was answered and it has not ended).</summary>
+    public bool IsRunning => line >= 0;
 
     protected override void Start()
     {
@@ -46,12 +65,21 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
             HideDialogueBox();
             Phone?.AddClick(StartDialogueManager);
             SkipButton?.AddClick(StopDialogueManager);
+            NextButton?.AddClick(NextLine);
             SkipButton?.SceneObject.SetActive(false);
         }
         // The open world has no conversation to wait for, so its controls must not stay locked.
         HideCanvases(!IsOpenWorldMode);
         MakeInstance();
         LevelToSkip();
+    }
+
+    protected override void Update()
+    {
+        if (IsRunning && (EngineInput.GetButtonDown(Actions.Submit) || EngineInput.GetButtonDown(Actions.Jump)))
+        {
+            NextLine();
+        }
     }
 
     public void HideCanvases(bool status)
@@ -100,6 +128,7 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
 
     public void StopDialogueManager()
     {
+        line = -1;
         Phone?.SceneObject.SetActive(false);
         SkipButton?.SceneObject.SetActive(false);
         GameManager.Instance.ResumeTimer();
@@ -109,32 +138,61 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
         HideCanvases(false);
     }
 
-    public IEnumerator DialogueRoutine()
+    public IEnumerator DialogueRoutine() => Speak(0);
+
+    /// <summary>
+    /// Shows the next line at once; after the last one the conversation ends. One press moves on one line, whichever
+    /// of its keys, the speech box's shortcut and the focus carried it.
+    /// </summary>
+    public void NextLine()
+    {
+        if (!IsRunning || Time.FrameCount == movedOnFrame)
+        {
+            return;
+        }
+        movedOnFrame = Time.FrameCount;
+        StopAllRoutines();
+        StartRoutine(Speak(line + 1));
+    }
+
+    /// <summary>How long a typed line stays up: long enough to read it, and never less than the pause between lines.</summary>
+    public float ReadingSeconds(DialogueMessages message) =>
+        MathF.Max(NextDialogueDelay, MathF.Max(MinimumReadSeconds, message.Text.Length / ReadingSpeed));
+
+    private IEnumerator Speak(int first)
     {
         DialogueText?.SetActive(true);
-        SetSpeech("");
-        foreach (var line in CurrentLines())
+        ClearLine();
+        var lines = CurrentLines();
+        for (var j = first; j < lines.Length; j++)
         {
-            var holder = line.TextType == DialogueMessages.State.Player ? PlayerImageHolder : PassengerImageHolder;
+            line = j;
+            var message = lines[j];
+            var holder = message.TextType == DialogueMessages.State.Player ? PlayerImageHolder : PassengerImageHolder;
             holder?.SceneObject.SetActive(true);
-            if (holder is not null && line.SpeakerImage is not null)
+            if (holder is not null && message.SpeakerImage is not null)
             {
-                holder.Picture = line.SpeakerImage;
+                holder.Picture = message.SpeakerImage;
             }
-            for (var c = 0; c < line.Text.Length; c++)
+            for (var c = 0; c < message.Text.Length; c++)
             {
                 if (speech is not null)
                 {
-                    speech.Content += line.Text[c];
+                    speech.Content += message.Text[c];
                 }
                 yield return Wait.Seconds(DialogueSpeedDelay);
             }
-            yield return Wait.Seconds(NextDialogueDelay);
-            SetSpeech("");
-            PlayerImageHolder?.SceneObject.SetActive(false);
-            PassengerImageHolder?.SceneObject.SetActive(false);
+            yield return Wait.Seconds(ReadingSeconds(message));
+            ClearLine();
         }
         StopDialogueManager();
+    }
+
+    private void ClearLine()
+    {
+        SetSpeech("");
+        PlayerImageHolder?.SceneObject.SetActive(false);
+        PassengerImageHolder?.SceneObject.SetActive(false);
     }
 
     /// <summary>The lines of the level being played; none for a level without an entry of its own.</summary>

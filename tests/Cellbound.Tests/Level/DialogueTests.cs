@@ -3,6 +3,7 @@ using Cellbound.Engine.Ui;
 using Cellbound.Game.Core;
 using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
+using Cellbound.Game.Ui;
 
 namespace Cellbound.Tests.Level;
 
@@ -57,7 +58,8 @@ public class DialogueTests
         Assert.Equal(1f, d.AllCanvases[0].Alpha);
 
         var lines = Level03.Plan.Dialogue;
-        var seconds = lines.Sum(l => l.Text.Length * 0.1f + 1f);
+        // Each line types at 0.1 s a letter, then stays up long enough to read.
+        var seconds = lines.Sum(l => l.Text.Length * 0.1f + d.ReadingSeconds(new DialogueMessages { Text = l.Text }));
         Assert.True(d.Phone.Click());
         var timeLeft = s.Controller.LevelTime;
         Assert.Equal(lines[0].Text[..1], Speech(s).Content);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Focus;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.TouchControls;
@@ -31,6 +32,7 @@ internal sealed record HudParts(
     Text Caution,
     Button Phone,
     Button Skip,
+    Button Next,
     SceneObject SpeechBox,
     Image OfficerPortrait,
     Image DispatcherPortrait,
@@ -132,14 +134,34 @@ internal static class Hud
         answer.Shadow = true;
         KeysText.Follow(answer, keys => keys.KeyName(Actions.Interact) + "  Answer");
 
-        var speech = Glass("DialogueText", canvas.Transform, At(Anchors.Bottom, 0, -250, 640, 140));
-        Label("Line", speech.Transform, Layout.Stretch(24f), "", 28, alignment: TextAlignment.Left).BestFit = true;
+        var (speech, next, skip) = Conversation(canvas);
         var officer = Portrait(canvas, "PlayerImageHolder", "Officer", -410);
         var dispatcher = Portrait(canvas, "PassengerImageHolder", "Dispatcher", 410);
-        var skip = Button("SkipButton", canvas.Transform, At(Anchors.Bottom, 250, -342, 120, 44), "SKIP", Secondary, captionSize: 22);
 
         return new HudParts(canvas, timer, timerText, coins, burst, bar, instruction, miniMap, targetMarker, targetDistance, pause, controls, weapon, gunsight,
-            caution, phone, skip, speech, officer, dispatcher, prompt, promptText, warning, following, followingText, marks);
+            caution, phone, skip, next, speech, officer, dispatcher, prompt, promptText, warning, following, followingText, marks);
+    }
+
+    /// <summary>
+    /// The speech box, which a click or the interact key moves on a line (its tab names the key), and the skip
+    /// button. While they show, the keys are theirs and the officer waits for his orders.
+    /// </summary>
+    private static (SceneObject Speech, Button Next, Button Skip) Conversation(SceneObject canvas)
+    {
+        var holder = new SceneObject("Dialogue", canvas.Transform);
+        var focus = holder.AddComponent<FocusScope>(f => f.HoldsPlayer = true);
+        var speech = Glass("DialogueText", holder.Transform, At(Anchors.Bottom, 0, -250, 640, 140));
+        var next = Button("NextLine", speech.Transform, Layout.Stretch(), "", Secondary);
+        next.Transparent = true;
+        next.Shortcut = Actions.Interact;
+        focus.Default = next;
+        Label("Line", speech.Transform, Layout.Stretch(24f), "", 28, alignment: TextAlignment.Left).BestFit = true;
+        var tab = Glass("NextPrompt", speech.Transform, At(Anchors.BottomRight, -90, 16, 150, 34), 17f);
+        tab.GetComponent<Image>()!.RaycastTarget = false;
+        var prompt = Label("Text", tab.Transform, Layout.Stretch(4f), "", 20, Accent, bold: true);
+        KeysText.Follow(prompt, keys => keys.KeyName(Actions.Interact) + "  Next");
+        var skip = Button("SkipButton", holder.Transform, At(Anchors.Bottom, 250, -342, 120, 44), "SKIP", Secondary, captionSize: 22);
+        return (speech, next, skip);
     }
 
     /// <summary>The controlled vehicle's health under the coins, shown while it can be damaged.</summary>
