@@ -105,10 +105,10 @@ public class LevelPlayThroughTests
         s.SkipDialogue();
         Assert.True(pilot.GetIn(Van(s)));
         Transfer(s, pilot, Van(s));
-        Transfer(s, pilot, Van(s), new(286, 0, 374), new(298, 0, 364), new(330, 0, 360), new(472, 0, 360), new(480, 0, 344), new(480, 0, -100), new(480, 0, -120));
+        Transfer(s, pilot, Van(s), new(300, 0, 356), new(472, 0, 356), new(480, 0, 344), new(480, 0, -100), new(480, 0, -120));
         Assert.Equal(4, Passengers(Van(s)).Passengers.Count);
         Transfer(s, pilot, Van(s),
-            new(476, 0, -118), new(480, 0, -60), new(480, 0, 186), new(466, 0, 200), new(200, 0, 200), new(-110, 0, 200), new(-200, 0, 200),
+            new(400, 0, -140), new(310, 0, -140), new(300, 0, -128), new(300, 0, 186), new(288, 0, 200), new(200, 0, 200), new(-110, 0, 200), new(-200, 0, 200),
             new(-360, 0, 202), new(-372, 0, 216), new(-372, 0, 240));
         Won(s, 3);
     }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Engine.Physics;
 using Cellbound.Game.Level;
+using Cellbound.Game.Scenes.Map;
 using Cellbound.Game.Transport;
 using Cellbound.Tests.Level;
 
@@ -29,6 +32,89 @@ public class PickUpBayTests
         {
             var clear = FromSegment(prisoner.Transform.Position, vehicle, point.Transform.Position);
             Assert.True(clear > 4.5f, $"{prisoner.Name} stands {clear:0.0} m from the way from the vehicle at {vehicle} to {point.Name}");
+        }
+    }
+
+    private static SceneObject FirstPickUp(LevelScene s, int level) =>
+        Array.Find(s.Controller.Levels[level - 1].Objectives, o => o.FinishPoint?.GetComponent<ObjectiveHook>()?.Kind == ObjectiveKind.Pick)!.FinishPoint!;
+
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(3, 7)]
+    public void Holding_only_the_throttle_from_the_parked_vehicle_reaches_the_first_pick_up(int level, int slot)
+    {
+        using var s = LevelPlayThroughTests.Reached(level);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var vehicle = s.Controller.Players[slot].PlayerObject!;
+        Assert.True(pilot.GetIn(vehicle));
+        var passengers = vehicle.GetComponent<VehiclePassenger>()!;
+
+        s.Host.Input.Script.SetAxis("Vertical", 0.6f);
+        var reached = pilot.WaitUntil(() => passengers.Trigger, 20f);
+        pilot.Release();
+
+        Assert.True(reached, $"drove straight on from the parking place to {vehicle.Transform.Position}, past the pick-up at {FirstPickUp(s, level).Transform.Position}");
+    }
+
+    /// <summary>Whether <paramref name="at"/> lies on a street's carriageway, <paramref name="margin"/> inside its edges, clear of the pavements.</summary>
+    private static bool OnCarriageway(Vector3 at, float margin) => Array.Exists(Roads.All, road =>
+    {
+        var (along, across) = road.AlongX ? (at.X, at.Z - road.From.Y) : (at.Z, at.X - road.From.X);
+        var (from, to) = road.AlongX ? (road.From.X, road.To.X) : (road.From.Y, road.To.Y);
+        return along >= MathF.Min(from, to) && along <= MathF.Max(from, to) && MathF.Abs(across) <= (Road.Width / 2f) - margin;
+    });
+
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(3, 7)]
+    public void At_police_station_a_the_vehicle_waits_and_loads_on_the_street_so_it_never_drives_along_the_walked_pavement(int level, int slot)
+    {
+        using var s = new LevelScene(level);
+        var vehicle = s.Controller.Players[slot].PlayerObject!;
+        var halfWidth = vehicle.GetComponent<BoxCollider>()!.Size.X / 2f;
+
+        Assert.True(OnCarriageway(vehicle.Transform.Position, halfWidth), $"the vehicle is parked off the street at {vehicle.Transform.Position}");
+        Assert.True(OnCarriageway(FirstPickUp(s, level).Transform.Position, halfWidth), $"the pick-up lies off the street at {FirstPickUp(s, level).Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Prisoners_waiting_at_a_street_pick_up_stand_off_the_carriageway(int level)
+    {
+        using var s = new LevelScene(level);
+        foreach (var objective in s.Controller.Levels[level - 1].Objectives)
+        {
+            if (objective.FinishPoint?.GetComponent<ObjectiveHook>()?.Kind != ObjectiveKind.Pick)
+            {
+                continue;
+            }
+            foreach (var prisoner in objective.FinishPoint.GetComponent<FinishPoint>()!.Passengers)
+            {
+                Assert.False(OnCarriageway(prisoner.Transform.Position, -1f), $"{prisoner.Name} waits in the street at {prisoner.Transform.Position}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_pick_up_leaves_the_vehicle_facing_on_towards_the_next_goal(int level)
+    {
+        using var s = new LevelScene(level);
+        var points = Array.ConvertAll(s.Controller.Levels[level - 1].Objectives, o => o.FinishPoint!);
+        for (var i = 0; i < points.Length - 1; i++)
+        {
+            if (points[i].GetComponent<ObjectiveHook>()?.Kind != ObjectiveKind.Pick)
+            {
+                continue;
+            }
+            var ahead = points[i].Transform.Forward with { Y = 0f };
+            var onwards = (points[i + 1].Transform.Position - points[i].Transform.Position) with { Y = 0f };
+            Assert.True(Vector3.Dot(Vector3.Normalize(ahead), Vector3.Normalize(onwards)) > 0f, $"{points[i].Name} turns the vehicle away from {points[i + 1].Name}");
         }
     }
 }

@@ -11,10 +11,10 @@ public static class Level02
     {
         Number = 2,
         Title = "Morning Run",
-        Spawn = new Place(StationASteps, Heading: 0),
+        Spawn = new Place(StationAForecourt, Heading: 180),
         Vehicles =
         [
-            new Parked(Slot.PrisonBus, new Place(StationABusBay, Heading: 90)),
+            new Parked(Slot.PrisonBus, new Place(StationABusBay, Heading: 270)),   // nose to the pick-up, and on to the courthouse
         ],
         Goals =
         [

@@ -11,7 +11,7 @@ public static class Level03
     {
         Number = 3,
         Title = "Two Stops",
-        Spawn = new Place(StationAForecourt, Heading: 90),
+        Spawn = new Place(StationASteps, Heading: 0),
         Vehicles =
         [
             new Parked(Slot.PoliceVan, new Place(StationAVanBay, Heading: 90)),
@@ -19,7 +19,7 @@ public static class Level03
         Goals =
         [
             new Goal(Pick, new Place(StationAVanPickUp, Heading: 90), "Pick up 2 prisoners at police station A", Prisoners: 2),
-            new Goal(Pick, new Place(StationBYard, Heading: 90), "Pick up 2 more at police station B", Prisoners: 2),
+            new Goal(Pick, new Place(StationBKerbside, Heading: 270), "Pick up 2 more at police station B", Prisoners: 2),   // the van leaves facing the way to the prison
             new Goal(Drop, new Place(PrisonGateDrop), "Take all 4 to the prison gate over the canal bridge", Prisoners: 4),
         ],
         Timer = (4, 0),

@@ -31,11 +31,12 @@ public static partial class MapPlaces
     public static readonly Vector3 YardVanMeetingPoint = new(-412f, 0f, 304f);
     public static readonly Vector3 YardVanPickUp = new(-410f, 0f, 298f);
 
-    // Police station A's forecourt, in front of the yard
+    // Police station A on Station Road. The vehicles wait and load on the street itself, in line with their pick-up,
+    // so that none has to drive along or across the pavements the pedestrians walk.
     public static readonly Vector3 StationASteps = new(244f, 0f, 344f);
-    public static readonly Vector3 StationAForecourt = new(234f, 0f, 370f);
-    public static readonly Vector3 StationAVanBay = new(242f, 0f, 374f);
-    public static readonly Vector3 StationAVanPickUp = new(270f, 0f, 374f);
+    public static readonly Vector3 StationAForecourt = new(300f, 0f, 373f);
+    public static readonly Vector3 StationAVanBay = new(244f, 0f, 356f);
+    public static readonly Vector3 StationAVanPickUp = new(270f, 0f, 356f);
 
     // The county jail, on Jail Road
     public static readonly Vector3 CountyJailDrop = new(-260f, 0f, -252f);
@@ -47,8 +48,8 @@ public static partial class MapPlaces
 
     // The police stations
     public static readonly Vector3 StationAKerbside = new(270f, 0f, 365f);
-    public static readonly Vector3 StationABusBay = new(250f, 0f, 352f);
-    public static readonly Vector3 StationBYard = new(466f, 0f, -132f);
+    public static readonly Vector3 StationABusBay = new(298f, 0f, 365f);
+    public static readonly Vector3 StationBKerbside = new(466f, 0f, -136f);
 
     // The hospital, east of Market Street
     public static readonly Vector3 HospitalCarPark = new(326f, 0f, 24f);
