@@ -55,7 +55,7 @@ public sealed class MissionGuide : Behaviour
     {
         if (Single.Current is { } guide)
         {
-            guide.line = mission.Line;
+            guide.line = mission.CurrentLine;
             guide.place = null;
             guide.route = mission;
         }
@@ -71,6 +71,10 @@ public sealed class MissionGuide : Behaviour
         if (Bar is { ActiveSelf: false })
         {
             Bar.SetActive(true);
+        }
+        if (route is not null)
+        {
+            line = route.CurrentLine;
         }
         var shown = ReferenceEquals(line, FreeRoamLine) ? NearbyOffer() ?? line : line;
         if (Line is not null && !ReferenceEquals(Line.Content, shown))

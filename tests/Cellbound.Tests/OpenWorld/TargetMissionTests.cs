@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Input;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
@@ -125,6 +126,27 @@ public sealed class TargetMissionTests
         {
             target.TakeDamage(1000);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_target_missions_line_names_the_fire_key_bound_now(bool reboundWhileRunning)
+    {
+        using var s = OpenWorld();
+        if (!reboundWhileRunning)
+        {
+            GameBindings.Current.Rebind(Actions.Fire, Key.G);
+        }
+        StartHelicopterMission(s);
+        if (reboundWhileRunning)
+        {
+            Assert.EndsWith("Fire: Ctrl", MissionGuide.Shown);
+            GameBindings.Current.Rebind(Actions.Fire, Key.G);
+        }
+        s.Step();
+        Assert.StartsWith("Destroy the 10 targets", MissionGuide.Shown);
+        Assert.EndsWith("Fire: G", MissionGuide.Shown);
     }
 
     [Fact]

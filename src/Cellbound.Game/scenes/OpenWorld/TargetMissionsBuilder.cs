@@ -77,7 +77,7 @@ internal static class TargetMissionsBuilder
         });
         mission.AddComponent<MissionRoute>(r =>
         {
-            r.Line = $"{plan.Instruction}. Fire: {GameBindings.Current.KeyName(Actions.Fire)}";
+            r.Write = keys => $"{plan.Instruction}. Fire: {keys.KeyName(Actions.Fire)}";
             r.Stops = stops;
         });
         mission.AddComponent<T>(m =>
