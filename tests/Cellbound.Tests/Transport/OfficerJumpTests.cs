@@ -1,6 +1,8 @@
 using Cellbound.Engine.Animation;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
+using Cellbound.Engine.Ui;
+using Cellbound.Engine.Ui.Touch;
 using Cellbound.Game.Level;
 using Cellbound.Game.Transport;
 using Cellbound.Tests.Level;
@@ -33,10 +35,14 @@ public class OfficerJumpTests
         return (top, officer.Transform.Position.Y, takeOffs);
     }
 
-    [Fact]
-    public void Space_hops_the_officer_off_the_floor_once_and_he_lands_where_he_stood()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Space_or_the_jump_pad_hops_the_officer_off_the_floor_once_and_he_lands_where_he_stood(bool pad)
     {
         using var s = new LevelScene(1);
+        Screen.Width = 1280;
+        Screen.Height = 720;
         s.SkipDialogue();
         // Level 1 opens on its tutorial, which holds the officer until read.
         World.Find("Tutorial")!.SetActive(false);
@@ -44,8 +50,20 @@ public class OfficerJumpTests
         var officer = Officer(s);
         var floor = officer.Transform.Position.Y;
 
-        s.Host.Input.Script.TapKey(Key.Space);
-        s.Step(Frame);
+        var script = s.Host.Input.Script;
+        if (pad)
+        {
+            // Pressed like a finger would, on the pad of the officer's controls.
+            var button = World.Find("Jump")!.GetComponent<TouchButton>()!.ScreenRect;
+            script.SetPointer(button.Center, held: true);
+            s.Step(Frame);
+            script.SetPointer(button.Center);
+        }
+        else
+        {
+            script.TapKey(Key.Space);
+            s.Step(Frame);
+        }
         Assert.True(officer.GetComponent<OfficerJump>()!.Airborne);
         s.Run(0.1f, Frame);
         Assert.True(officer.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Hop"), "the jump shows its tuck");

@@ -1,3 +1,4 @@
+using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
 using Cellbound.Game.Platform.Vehicles;
 using static Cellbound.Tests.Vehicles.VehicleScene;
@@ -96,5 +97,31 @@ public class SteeringResponseTests
         Assert.True(van.ToFullLock < bus.ToFullLock, $"full lock: van {van.ToFullLock:0.00} s, bus {bus.ToFullLock:0.00} s");
         Assert.True(van.ToFiveDegrees < bus.ToFiveDegrees, $"5° turned: van {van.ToFiveDegrees:0.00} s, bus {bus.ToFiveDegrees:0.00} s");
         Assert.True(van.TapTurn > bus.TapTurn, $"a tap: van {van.TapTurn:0.0}°, bus {bus.TapTurn:0.0}°");
+    }
+
+    [Theory]
+    [InlineData("bus")]
+    [InlineData("van")]
+    [InlineData("truck")]
+    public void Full_lock_held_at_top_speed_turns_it_without_lifting_a_wheel(string kind)
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var v = Driven(t, kind);
+        t.Host.Input.Script.HoldKey(Key.W);
+        t.Host.RunFor(10f, Frame);
+        var start = Heading(v);
+        t.Host.Input.Script.HoldKey(Key.D);
+        var lowest = 1f;
+        var fewest = v.Controller.Wheels.Length;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            t.Host.Step(Frame);
+            lowest = MathF.Min(lowest, v.Root.Transform.Up.Y);
+            fewest = Math.Min(fewest, v.Controller.GroundedWheels);
+        }
+        Assert.True(lowest > 0.98f, $"the {kind} leaned to {lowest:0.000}");
+        Assert.Equal(v.Controller.Wheels.Length, fewest);
+        Assert.True(MathF.Abs(Rotations.DeltaAngle(start, Heading(v))) > 30f, $"the {kind} hardly turned at speed");
     }
 }
