@@ -86,11 +86,10 @@ public sealed class AdManager : Behaviour
 
     public void HideMrecView() => AdNetwork.HideMrecView();
 
-    /// <summary>Shows an interstitial when a full one is ready; otherwise makes sure one gets cached.</summary>
+    /// <summary>Shows an interstitial when a full one is ready and the network lets it through; otherwise makes sure one gets cached.</summary>
     public void ShowInterstitial()
     {
-        if (AdNetwork.IsLoaded(AdType.Interstitial) && AdNetwork.CanShow(AdType.Interstitial, AdSetup.Placement)
-            && !AdNetwork.IsPrecache(AdType.Interstitial))
+        if (InterstitialReady())
         {
             AdNetwork.Show(ShowStyle.Interstitial);
             return;
@@ -99,6 +98,17 @@ public sealed class AdManager : Behaviour
         {
             AdNetwork.Cache(AdType.Interstitial);
         }
+    }
+
+    /// <summary>
+    /// A full interstitial is loaded and the network would show it now (its pacing may hold it back, with a log
+    /// line). The network is told first whether the player is still learning the game.
+    /// </summary>
+    public bool InterstitialReady()
+    {
+        AdAudience.Tell();
+        return AdNetwork.IsLoaded(AdType.Interstitial) && AdNetwork.CanShow(AdType.Interstitial, AdSetup.Placement)
+            && !AdNetwork.IsPrecache(AdType.Interstitial);
     }
 
     /// <summary>

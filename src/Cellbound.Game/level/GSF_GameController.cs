@@ -82,6 +82,14 @@ public sealed partial class GSF_GameController : Behaviour, ILevelController
         }
     }
 
+    /// <summary>
+    /// The level scene plays the tutorial level, up to leaving it: its retry and next-level buttons count as part of
+    /// it, whatever level the session has moved on to.
+    /// </summary>
+    public static bool PlayingTutorial =>
+        instance is { IsAlive: true, IsOpenWorldMode: false } controller && controller.currentLevel >= 1
+        && controller.currentLevel <= controller.Levels.Length && controller.Levels[controller.currentLevel - 1].Flags.HasFlag(LevelFlags.Tutorial);
+
     protected override void Start()
     {
         if (!Single.Claim(this))

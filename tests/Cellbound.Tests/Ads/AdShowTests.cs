@@ -77,6 +77,7 @@ public class AdShowTests
     public void A_precache_interstitial_is_not_shown_until_a_full_one_has_loaded()
     {
         using var t = new TestHost(online: true);
+        AdTestKit.Level1Won();
         StoredSettings.SetFloat(AdNetworkSettings.PrecacheRateKey, 1f);
         StoredSettings.SetFloat(AdNetworkSettings.LoadDelayKey, 1f);
         StoredSettings.SetString(AdNetworkSettings.ConsentStatusKey, AdNetworkSettings.Accepted);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Logging;
 using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Ads;
@@ -52,7 +53,7 @@ public sealed class AdController : Behaviour
         {
             if (isNaturalPause?.Invoke() == true)
             {
-                StartRoutine(ShowAdWithCountdown());
+                StartBreak();
             }
             return;
         }
@@ -65,7 +66,7 @@ public sealed class AdController : Behaviour
             }
             else
             {
-                StartRoutine(ShowAdWithCountdown());
+                StartBreak();
             }
         }
     }
@@ -75,8 +76,21 @@ public sealed class AdController : Behaviour
     {
         if (breakDue && !adInProgress && IsActiveAndEnabled)
         {
-            StartRoutine(ShowAdWithCountdown());
+            StartBreak();
         }
+    }
+
+    private void StartBreak()
+    {
+        // A countdown to an ad that will not show would freeze the game for nothing: wait a full interval instead.
+        if (AdManager.instance is { } ads && !ads.InterstitialReady())
+        {
+            Log.Info("Ad break skipped: no interstitial can show now.");
+            breakDue = false;
+            adTimer = adInterval;
+            return;
+        }
+        StartRoutine(ShowAdWithCountdown());
     }
 
     public IEnumerator ShowAdWithCountdown()

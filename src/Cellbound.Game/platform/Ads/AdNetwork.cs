@@ -10,6 +10,9 @@ public static class AdNetwork
 {
     public const string SdkName = AdNetworkService.SdkName;
 
+    /// <summary>The custom filter of the audience still learning the game (1: in it), which gets no interstitials.</summary>
+    public const string TutorialFilter = InterstitialPacing.TutorialFilter;
+
     public static AdNetworkService Service =>
         Host.Current.GetSystem<AdNetworkService>() ?? throw new InvalidOperationException("The ad network is not part of this host.");
 

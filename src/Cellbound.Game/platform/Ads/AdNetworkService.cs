@@ -23,6 +23,7 @@ public sealed class AdNetworkService : IEngineSystem
     private readonly AdSlot[] slots = [new(AdType.Interstitial), new(AdType.Banner), new(AdType.RewardedVideo), new(AdType.Mrec)];
     private readonly Dictionary<string, int> filters = [];
     private readonly Random random;
+    private readonly InterstitialPacing pacing = new();
     private AdOverlay? overlay;
     private int cacheRequested;
     private int creativeIndex;
@@ -123,7 +124,11 @@ public sealed class AdNetworkService : IEngineSystem
             return false;
         }
         var fullScreen = adType is AdType.Interstitial or AdType.RewardedVideo;
-        return fullScreen ? slot.IsLoaded && !FullScreenShowing : IsLoaded(adType);
+        if (!fullScreen)
+        {
+            return IsLoaded(adType);
+        }
+        return slot.IsLoaded && !FullScreenShowing && !(adType == AdType.Interstitial && pacing.Withholds(filters));
     }
 
     public bool FullScreenShowing => slots[0].State == AdSlotState.Showing || slots[2].State == AdSlotState.Showing;
@@ -215,6 +220,10 @@ public sealed class AdNetworkService : IEngineSystem
     public void FrameBegin(float deltaTime)
     {
         DeliverPosted();
+        if (!FullScreenShowing)
+        {
+            pacing.Advance(deltaTime);
+        }
         var dt = Host.Current.Time.UnscaledDeltaTime;
         foreach (var slot in slots)
         {
@@ -411,6 +420,14 @@ public sealed class AdNetworkService : IEngineSystem
                 Post(() => Callbacks.For(slot.AdType).RaiseShowFailed());
             }
             return false;
+        }
+        if (slot.AdType == AdType.Interstitial && pacing.Withholds(filters))
+        {
+            return false;
+        }
+        if (slot.AdType == AdType.Interstitial)
+        {
+            pacing.Shown();
         }
         slot.State = AdSlotState.Showing;
         slot.Upgrading = false;

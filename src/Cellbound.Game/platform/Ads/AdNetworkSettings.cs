@@ -22,6 +22,9 @@ public static class AdNetworkSettings
     /// <summary>Float seconds of real time, default 3600: how long a cached ad stays valid.</summary>
     public const string ExpiryKey = "adnetwork.expiry";
 
+    /// <summary>Float seconds of play, default 180: the least play between two interstitials.</summary>
+    public const string InterstitialGapKey = "adnetwork.interstitial_gap";
+
     /// <summary>String: "" (the module works), "update_fails" or "form_fails".</summary>
     public const string ConsentFaultKey = "adnetwork.consent_fault";
 
@@ -49,6 +52,8 @@ public static class AdNetworkSettings
     public static float PrecacheRate => Checked(PrecacheRateKey, 0f, 0f, 1f);
 
     public static float Expiry => Checked(ExpiryKey, 3600f, 1f, LongestSeconds);
+
+    public static float InterstitialGap => Checked(InterstitialGapKey, 180f, 0f, LongestSeconds);
 
     /// <summary>Forgets which bad values were logged; each new network logs them again.</summary>
     internal static void ForgetRefusals() => Refused.Clear();
