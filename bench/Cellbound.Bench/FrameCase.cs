@@ -95,6 +95,7 @@ internal static class FrameCase
             long drawCalls = 0, triangles = 0;
             GC.Collect();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var cpu = ThreadClock.Milliseconds();
             var frame = 0;
             for (var s = 0; s < Segments; s++)
             {
@@ -115,7 +116,8 @@ internal static class FrameCase
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var n = (double)frame;
-            var split = $"3D {scene3d / n:0.00}, UI {ui / n:0.00}, logic {logic / n:0.00}, physics {physics / n:0.00} ms; "
+            cpu = (ThreadClock.Milliseconds() - cpu) / n;
+            var split = $"3D {scene3d / n:0.00}, UI {ui / n:0.00}, logic {logic / n:0.00}, physics {physics / n:0.00} ms; main thread CPU {cpu:0.00} ms; "
                 + $"{drawCalls / n:0} draw calls, {triangles / n:0} triangles; {allocated / n:0} bytes allocated a frame";
             Report(segments, name, logic / n, split);
         }
