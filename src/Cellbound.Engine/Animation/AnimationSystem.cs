@@ -9,7 +9,8 @@ namespace Cellbound.Engine.Animation;
 /// Steps every switched-on <see cref="Animator"/> and <see cref="ClipPlayer"/> once a frame, after the per-frame
 /// callbacks (and after navigation moved the agents): states advance and fire their events, IK receivers set their
 /// goals, then the pose layers move the parts. States advance every frame; a figure the main camera does not see
-/// closely (<see cref="DetailView"/>) is posed only every few frames.
+/// closely (<see cref="DetailView"/>) is posed only every few frames. A crowd figure (<see cref="CrowdMember"/>)
+/// advances on its turns only, and is posed on them while in view.
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
@@ -29,9 +30,14 @@ public sealed class AnimationSystem : IEngineSystem
         for (var i = 0; i < animators.Count; i++)
         {
             var animator = animators[i];
-            animator.Advance(deltaTime);
+            var crowd = animator.Crowd;
+            if (crowd is { TakesTurn: false })
+            {
+                continue;
+            }
+            animator.Advance(crowd?.TurnSeconds ?? deltaTime);
             if (i < animators.Count && animators[i] == animator && animator.IsActiveAndEnabled
-                && (DetailView.IsTurnOf(frameNumber, i) || view.SeesClosely(animator.Transform.Position)))
+                && (crowd?.InView ?? (DetailView.IsTurnOf(frameNumber, i) || view.SeesClosely(animator.Transform.Position))))
             {
                 Pose(animator);
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
+using Cellbound.Engine.Rendering;
 
 namespace Cellbound.Engine.Animation;
 
@@ -17,6 +18,8 @@ public sealed class Animator : Behaviour
     private float[] values = [];
     private LayerRun[] layers = [];
     private float speed = 1f;
+    private CrowdMember? crowd;
+    private bool crowdLooked;
 
     public Animator()
     {
@@ -181,7 +184,25 @@ public sealed class Animator : Behaviour
         return new MotionFrame(Sample(run.Next, run.NextTime), current, weight);
     }
 
-    protected internal override void OnEnable() => AnimationSystem.Current?.Register(this);
+    /// <summary>The crowd the animated figure belongs to, looked up when the animator first steps after switching on.</summary>
+    internal CrowdMember? Crowd
+    {
+        get
+        {
+            if (!crowdLooked)
+            {
+                crowdLooked = true;
+                crowd = CrowdMember.Of(this);
+            }
+            return crowd;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        crowdLooked = false;
+        AnimationSystem.Current?.Register(this);
+    }
 
     protected internal override void OnDisable() => AnimationSystem.Current?.Unregister(this);
 

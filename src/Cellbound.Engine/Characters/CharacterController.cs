@@ -60,7 +60,7 @@ public sealed class CharacterController : Collider
     /// <summary>Sides touched during the last move.</summary>
     public CollisionFlags CollisionFlags { get; private set; }
 
-    /// <summary>Velocity of the last move (distance moved over the frame time).</summary>
+    /// <summary>Velocity of the last move (distance moved over the time it covered).</summary>
     public Vector3 Velocity { get; private set; }
 
     internal override bool AlwaysOwnBody => true;
@@ -81,7 +81,10 @@ public sealed class CharacterController : Collider
     /// Moves by <paramref name="motion"/> (world units, this frame), stopping at and sliding along colliders.
     /// Returns the sides touched.
     /// </summary>
-    public CollisionFlags Move(Vector3 motion)
+    public CollisionFlags Move(Vector3 motion) => Move(motion, Time.DeltaTime);
+
+    /// <summary>Moves by <paramref name="motion"/> made over <paramref name="seconds"/> (several frames of a figure that moves now and then).</summary>
+    public CollisionFlags Move(Vector3 motion, float seconds)
     {
         if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
         {
@@ -132,8 +135,7 @@ public sealed class CharacterController : Collider
 
         var end = center - offset;
         Transform.Position = end;
-        var dt = Time.DeltaTime;
-        Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        Velocity = seconds > 0f ? (end - start) / seconds : Vector3.Zero;
         IsGrounded = grounded;
         CollisionFlags = flags;
         return flags;

@@ -66,10 +66,12 @@ public sealed class ThirdPersonMover : Behaviour
     public CharacterController Controller => controller ??= GetComponent<CharacterController>() ?? SceneObject.AddComponent<CharacterController>();
 
     /// <summary>Walks this frame at <paramref name="velocity"/> (world space, the vertical part ignored).</summary>
-    public void Move(Vector3 velocity, bool crouch, bool jump)
+    public void Move(Vector3 velocity, bool crouch, bool jump) => Move(velocity, crouch, jump, Time.DeltaTime);
+
+    /// <summary>Walks at <paramref name="velocity"/> for <paramref name="seconds"/> at once: the turn of a figure that moves only now and then.</summary>
+    public void Move(Vector3 velocity, bool crouch, bool jump, float seconds)
     {
-        var dt = Time.DeltaTime;
-        if (!IsActiveAndEnabled || dt <= 0f)
+        if (!IsActiveAndEnabled || seconds <= 0f)
         {
             return;
         }
@@ -95,7 +97,7 @@ public sealed class ThirdPersonMover : Behaviour
         {
             var turnSpeed = StationaryTurnSpeed + (MovingTurnSpeed - StationaryTurnSpeed) * Math.Clamp(speed / MathF.Max(FullSpeed, 0.01f), 0f, 1f);
             var facing = Rotations.LookRotation(planar, Vector3.UnitY);
-            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, facing, turnSpeed * dt);
+            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, facing, turnSpeed * seconds);
         }
 
         if (grounded)
@@ -104,9 +106,9 @@ public sealed class ThirdPersonMover : Behaviour
         }
         else
         {
-            verticalSpeed += Physics.Physics.Gravity.Y * GravityMultiplier * dt;
+            verticalSpeed += Physics.Physics.Gravity.Y * GravityMultiplier * seconds;
         }
-        cc.Move(new Vector3(planar.X, verticalSpeed, planar.Z) * dt);
+        cc.Move(new Vector3(planar.X, verticalSpeed, planar.Z) * seconds, seconds);
         if (cc.IsGrounded && verticalSpeed < 0f)
         {
             verticalSpeed = -1f;
@@ -118,29 +120,6 @@ public sealed class ThirdPersonMover : Behaviour
         OnGround = cc.IsGrounded;
         Jump = OnGround ? 0f : verticalSpeed;
         Publish();
-    }
-
-    /// <summary>
-    /// Walks this frame at <paramref name="velocity"/> without testing for collisions or ground: the cheap step of
-    /// a figure no one watches closely, walking the open ground it was sent along. The walking parameters keep
-    /// their values until the next <see cref="Move"/>, which settles the figure on the ground again.
-    /// </summary>
-    public void Drift(Vector3 velocity)
-    {
-        var dt = Time.DeltaTime;
-        if (!IsActiveAndEnabled || dt <= 0f || !float.IsFinite(velocity.X) || !float.IsFinite(velocity.Z))
-        {
-            return;
-        }
-        var planar = new Vector3(velocity.X, 0f, velocity.Z) * (Crouch ? CrouchSpeedFactor : 1f);
-        var speed = planar.Length();
-        if (speed < 1e-4f)
-        {
-            return;
-        }
-        var turnSpeed = StationaryTurnSpeed + (MovingTurnSpeed - StationaryTurnSpeed) * Math.Clamp(speed / MathF.Max(FullSpeed, 0.01f), 0f, 1f);
-        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, Rotations.LookRotation(planar, Vector3.UnitY), turnSpeed * dt);
-        Transform.Position += planar * dt;
     }
 
     protected internal override void Start() => animator = GetComponentInChildren<Animator>();

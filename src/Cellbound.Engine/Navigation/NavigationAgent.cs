@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Rendering;
 
 namespace Cellbound.Engine.Navigation;
 
@@ -31,6 +32,8 @@ public sealed class NavigationAgent : Behaviour
     private float acceleration = 8f;
     private float stoppingDistance;
     private float radius = 0.35f;
+    private CrowdMember? crowd;
+    private bool crowdLooked;
 
     /// <summary>Top walking speed in metres per second.</summary>
     public float Speed
@@ -116,6 +119,20 @@ public sealed class NavigationAgent : Behaviour
     /// <summary>The corners of the current path, from where it was planned to the destination.</summary>
     public IReadOnlyList<Vector3> PathCorners => corners;
 
+    /// <summary>The crowd the agent's figure belongs to, looked up when the agent first steps after switching on.</summary>
+    internal CrowdMember? Crowd
+    {
+        get
+        {
+            if (!crowdLooked)
+            {
+                crowdLooked = true;
+                crowd = CrowdMember.Of(this);
+            }
+            return crowd;
+        }
+    }
+
     /// <summary>
     /// Sets a new destination. False (and a log line) when the agent is not on the walkable area or the point is
     /// off it; the agent then stops. A destination on the cell of the current one only moves the path's end.
@@ -136,6 +153,7 @@ public sealed class NavigationAgent : Behaviour
 
     protected internal override void OnEnable()
     {
+        crowdLooked = false;
         node = -1;
         Velocity = Vector3.Zero;
         NavigationSystem.Require().Register(this);

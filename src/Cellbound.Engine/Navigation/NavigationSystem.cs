@@ -2,12 +2,14 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Hosting;
 using Cellbound.Engine.Logging;
+using Cellbound.Engine.Rendering;
 
 namespace Cellbound.Engine.Navigation;
 
 /// <summary>
 /// Owns the scene's walkable area and steps every switched-on <see cref="NavigationAgent"/> once a frame, after the
-/// per-frame callbacks: plans pending paths, steers along them, keeps agents lightly apart and moves them.
+/// per-frame callbacks: plans pending paths, steers along them, keeps agents lightly apart and moves them. The
+/// agents of crowd figures (<see cref="CrowdMember"/>) step on their figures' turns only.
 /// The area is baked lazily, on the first query or agent update after a surface, obstacle or setting changed.
 /// </summary>
 public sealed class NavigationSystem : IEngineSystem
@@ -86,20 +88,36 @@ public sealed class NavigationSystem : IEngineSystem
         }
         var g = Grid;
         plansLeft = PlansPerFrame;
+        var longestStep = 0f;
         for (var i = 0; i < agents.Count; i++)
         {
-            Prepare(agents[i], g);
+            if (StepSeconds(agents[i], deltaTime) is { } step)
+            {
+                longestStep = MathF.Max(longestStep, step);
+                Prepare(agents[i], g);
+            }
         }
-        nearby.Build(agents, AvoidanceReach(deltaTime));
+        nearby.Build(agents, AvoidanceReach(longestStep));
         for (var i = 0; i < agents.Count; i++)
         {
-            Move(agents[i], g, deltaTime);
+            if (StepSeconds(agents[i], deltaTime) is { } step)
+            {
+                Move(agents[i], g, step);
+            }
         }
     }
 
+    // The agent of a crowd figure steps on the figure's turns only, over the time since its last one.
+    private static float? StepSeconds(NavigationAgent agent, float deltaTime) => agent.Crowd switch
+    {
+        null => deltaTime,
+        { TakesTurn: true } crowd => crowd.TurnSeconds,
+        _ => null,
+    };
+
     // Wide enough that two agents that may meet within the look-ahead sit in neighbouring cells, even after both
     // have taken this frame's step since the agents were hashed.
-    private float AvoidanceReach(float deltaTime)
+    private float AvoidanceReach(float longestStep)
     {
         var radius = 0f;
         var speed = 0f;
@@ -108,7 +126,7 @@ public sealed class NavigationSystem : IEngineSystem
             radius = MathF.Max(radius, a.Radius);
             speed = MathF.Max(speed, MathF.Max(a.Speed, a.Velocity.Length()));
         }
-        return (2f * radius) + 0.1f + (2f * speed * AvoidanceLookAhead) + (2f * speed * MathF.Max(deltaTime, 0f));
+        return (2f * radius) + 0.1f + (2f * speed * AvoidanceLookAhead) + (2f * speed * MathF.Max(longestStep, 0f));
     }
 
     void IEngineSystem.SceneUnloaded()

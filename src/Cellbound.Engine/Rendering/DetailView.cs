@@ -16,6 +16,9 @@ public readonly struct DetailView
     /// <summary>Frames between updates of what is not seen closely.</summary>
     public const int DistantInterval = 4;
 
+    /// <summary>Frames between the turns of a crowd figure out of the camera's view altogether (a multiple of <see cref="DistantInterval"/>).</summary>
+    public const int UnseenInterval = 16;
+
     // A figure is tested as a box this far round its root.
     private const float FigureReach = 3f;
 
@@ -79,6 +82,27 @@ public readonly struct DetailView
         return frustum.Intersects(new Bounds(position - reach, position + reach));
     }
 
+    /// <summary>
+    /// Frames between the turns of a crowd figure standing at <paramref name="position"/>: 1 while seen closely,
+    /// <see cref="DistantInterval"/> while in view further off, <see cref="UnseenInterval"/> out of view.
+    /// </summary>
+    public int CrowdInterval(Vector3 position)
+    {
+        if (!any)
+        {
+            return 1;
+        }
+        var reach = new Vector3(FigureReach);
+        if (!frustum.Intersects(new Bounds(position - reach, position + reach)))
+        {
+            return UnseenInterval;
+        }
+        return Vector3.DistanceSquared(position, eye) > NearDistance * NearDistance ? DistantInterval : 1;
+    }
+
     /// <summary>True on the frames when something not seen closely, numbered <paramref name="slot"/>, takes its turn.</summary>
-    public static bool IsTurnOf(long frame, int slot) => (frame + slot) % DistantInterval == 0;
+    public static bool IsTurnOf(long frame, int slot) => IsTurnOf(frame, slot, DistantInterval);
+
+    /// <summary>True on the frames when something numbered <paramref name="slot"/> that acts every <paramref name="interval"/> frames takes its turn.</summary>
+    public static bool IsTurnOf(long frame, int slot, int interval) => (frame + slot) % interval == 0;
 }

@@ -39,16 +39,11 @@ public sealed class AICharacterControl : Behaviour
     /// <summary>Draws the random places and the death sound; seeded so a level plays the same every time.</summary>
     public Random Random = new(7);
 
-    private int slot;
+    private CrowdMember? crowd;
     private float lastRequest = float.NegativeInfinity;
 
     protected override void Awake()
     {
-        // Spreads the wanderers' full walks over the frames, the same way in every run.
-        foreach (var c in Name)
-        {
-            slot = ((slot * 31) + c) & 0xffff;
-        }
         agent = GetComponentInChildren<NavigationAgent>();
         character = GetComponent<ThirdPersonMover>();
         if (agent is not null)
@@ -58,23 +53,18 @@ public sealed class AICharacterControl : Behaviour
         }
     }
 
+    protected override void Start() => crowd = GetComponent<CrowdMember>();
+
     protected override void Update()
     {
-        if (agent is null || !agent.Enabled || agent.PathPending)
+        // A pedestrian no one watches closely walks on its turns only, each covering the frames since the last.
+        if (agent is null || !agent.Enabled || agent.PathPending || crowd is { TakesTurn: false })
         {
             return;
         }
         MuckAbout();
         var velocity = agent.RemainingDistance > agent.StoppingDistance ? agent.DesiredVelocity * 0.5f : Vector3.Zero;
-        // Out of the camera's close view, the full walk with its collision tests runs only every few frames.
-        if (DetailView.IsTurnOf(Time.FrameCount, slot) || DetailView.Current.SeesClosely(Transform.Position))
-        {
-            character?.Move(velocity, false, false);
-        }
-        else
-        {
-            character?.Drift(velocity);
-        }
+        character?.Move(velocity, false, false, crowd?.TurnSeconds ?? Time.DeltaTime);
     }
 
     public void MuckAbout()

@@ -61,6 +61,7 @@ public static class TransportFigures
         var look = new HumanoidLook(Clothes[seed % Clothes.Length], Color.Hex("#2b2d42"), Skins[seed % Skins.Length]);
         var figure = Walker(name, look, at, seed * 47f % 360f, parent, 1.7f + (seed % 3 * 0.06f));
         figure.AddComponent<SoundSource>(s => s.SpatialBlend = 1f);
+        figure.AddComponent<CrowdMember>();
         figure.AddComponent<AICharacterControl>(c =>
         {
             c.deathSoundClips = TransportSounds.DeathSounds();

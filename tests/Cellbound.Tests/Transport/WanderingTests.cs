@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
+using Cellbound.Engine.Rendering;
 using Cellbound.Game.Core;
 using Cellbound.Game.Transport;
 using static Cellbound.Tests.Transport.TransportScene;
@@ -92,6 +93,43 @@ public class WanderingTests
         Assert.Null(a.GetComponent<AICharacterControl>());
         Assert.Null(b.GetComponent<AICharacterControl>());
         Assert.Single(t.Host.LogCapture.Entries, e => e.Message == "Player loose4");
+    }
+
+    [Fact]
+    public void A_pedestrian_far_from_the_camera_walks_in_fewer_steps_as_far_as_one_close_by()
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        new SceneObject("Camera").AddComponent(new Camera());
+        // The same wandering twice, in boxes of their own: one 10 m ahead of the camera, one 90 m.
+        AICharacterControl Walker(string name, float ahead)
+        {
+            var figure = TransportFigures.Pedestrian(name, new Vector3(0f, 0f, ahead), seed: 5);
+            var wander = figure.GetComponent<AICharacterControl>()!;
+            wander.minBoundsPoint = new Vector3(-10f, 0f, ahead - 10f);
+            wander.maxBoundsPoint = new Vector3(10f, 0.2f, ahead + 10f);
+            wander.boundsSize = Vector3.Distance(wander.minBoundsPoint, wander.maxBoundsPoint);
+            return wander;
+        }
+        var near = Walker("Near", 10f);
+        var far = Walker("Far", 90f);
+        var nearStart = near.Transform.Position;
+        var farStart = far.Transform.Position;
+
+        var frames = 150;
+        var farSteps = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = far.Transform.Position;
+            t.Host.Step(1f / 60f);
+            farSteps += far.Transform.Position == before ? 0 : 1;
+        }
+
+        var nearWalk = near.Transform.Position - nearStart;
+        var farWalk = far.Transform.Position - farStart;
+        Assert.True(nearWalk.Length() > 2f, "the close one walks");
+        Assert.InRange(farSteps, frames / 5, frames / 3);
+        Assert.True(Vector3.Distance(nearWalk, farWalk) < 0.3f, $"{nearWalk} against {farWalk}");
     }
 
     [Fact]
