@@ -41,6 +41,8 @@ public static class HumanoidFigure
             Limb(HumanoidJoint.LeftUpperLeg, HumanoidJoint.LeftLowerLeg, hips, new Vector3(-0.1f, -0.02f, 0f) * s, 0.15f * s, 0.44f * s, look.Legs, look.Legs, foot: true);
             Limb(HumanoidJoint.RightUpperLeg, HumanoidJoint.RightLowerLeg, hips, new Vector3(0.1f, -0.02f, 0f) * s, 0.15f * s, 0.44f * s, look.Legs, look.Legs, foot: true);
             root.AddComponent(new HumanoidPose { Height = height });
+            // Arms and legs swing and the figure sits or lies down, all within a little more than its height of the feet.
+            root.AddComponent(new RenderGroup { Reach = 1.25f * DefaultHeight * s });
             return root;
         });
     }

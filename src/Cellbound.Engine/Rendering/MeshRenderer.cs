@@ -76,6 +76,9 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// <summary>The group this renderer is culled with, found above it when it switched on; null when it stands alone.</summary>
+    public RenderGroup? Group { get; private set; }
+
     /// <summary>Where this renderer sits in its render scene's list, or -1 while switched off.</summary>
     internal int SceneIndex { get; set; } = -1;
 
@@ -83,6 +86,7 @@ public sealed class MeshRenderer : Behaviour
 
     protected internal override void OnEnable()
     {
+        Group = GetComponentInParent<RenderGroup>();
         Scene = RenderScene.For(SceneObject.World);
         Scene.Add(this);
     }

@@ -36,6 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] seeThroughKeys = new float[64];
     private int unlitState = -1;
     private bool movingUnlit;
+    // Numbers each view drawn (cameras and the shadow pass), so a group of renderers is tested once per view.
+    private int viewNumber;
 
     public SceneRenderer()
     {
@@ -257,10 +259,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         var renderers = scene.Renderers;
+        var view = ++viewNumber;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.Unlit || r.Mesh is not { } mesh || StaticScenery.IsMerged(r) || r.Color.A < 0.5f || !frustum.Intersects(r.WorldBounds))
+            if (!r.CastShadows || r.Unlit || r.Mesh is not { } mesh || StaticScenery.IsMerged(r) || r.Color.A < 0.5f
+                || r.Group?.MayBeSeen(frustum, focus, float.PositiveInfinity, view) == false || !frustum.Intersects(r.WorldBounds))
             {
                 continue;
             }
@@ -356,11 +360,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var max = drawDistance * drawDistance;
         var pixelSquared = pixelAngle * pixelAngle;
+        var view = ++viewNumber;
         var n = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || r.Color.A <= 0.001f || StaticScenery.IsMerged(r))
+            if (r.Mesh is not { } mesh || r.Color.A <= 0.001f || StaticScenery.IsMerged(r)
+                || r.Group?.MayBeSeen(frustum, eye, drawDistance, view) == false)
             {
                 continue;
             }
