@@ -14,10 +14,8 @@ public sealed class AudioSystem : IEngineSystem
     public const int MaxVoices = 32;
 
     private readonly List<SoundSource> sources = [];
-    // Every sound source of the live components, gathered again only when components come or go.
-    private readonly List<SoundSource> known = [];
-    private Lifecycle? knownLifecycle;
-    private int knownVersion = -1;
+    private readonly LiveComponents<SoundSource> known = new();
+    private readonly LiveComponents<AudioListener> listeners = new();
     private readonly List<OneShot> oneShots = [];
     private readonly List<SoundSource> ranked = [];
     private float masterVolume = 1f;
@@ -53,22 +51,8 @@ public sealed class AudioSystem : IEngineSystem
     {
         var real = Host.Current.Time.UnscaledDeltaTime;
         var listener = FindListener();
-        var lifecycle = World.Current.Lifecycle;
-        if (lifecycle != knownLifecycle || lifecycle.LiveVersion != knownVersion)
-        {
-            knownLifecycle = lifecycle;
-            knownVersion = lifecycle.LiveVersion;
-            known.Clear();
-            foreach (var c in lifecycle.Live)
-            {
-                if (c is SoundSource s)
-                {
-                    known.Add(s);
-                }
-            }
-        }
         sources.Clear();
-        foreach (var s in known)
+        foreach (var s in known.Now)
         {
             if (!s.destroyQueued && !s.destroyed)
             {
@@ -179,10 +163,19 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
-    private static Transform? FindListener()
+    // The first listener on an active object, as a search of the scene would find it.
+    private Transform? FindListener()
     {
-        var listener = World.FindObjectOfType<AudioListener>();
-        return listener is { Enabled: true } ? listener.Transform : null;
+        var all = listeners.Now;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var listener = all[i];
+            if (!listener.destroyed && listener.SceneObject.ActiveInHierarchy)
+            {
+                return listener.Enabled ? listener.Transform : null;
+            }
+        }
+        return null;
     }
 }
 

@@ -58,6 +58,35 @@ public class SoundSourceTests
     }
 
     [Fact]
+    public void The_listener_of_the_camera_switched_on_is_the_one_that_hears()
+    {
+        using var t = new TestHost(inMemory: true);
+        var busCamera = new SceneObject("Bus camera");
+        busCamera.AddComponent<AudioListener>();
+        var footCamera = new SceneObject("Foot camera");
+        footCamera.AddComponent<AudioListener>();
+        footCamera.Transform.Position = new Vector3(40f, 0f, 0f);
+        var siren = new SceneObject("Siren").AddComponent<SoundSource>();
+        siren.Clip = SoundClips.Get("Siren");
+        siren.SpatialBlend = 1f;
+        siren.MaxDistance = 50f;
+        siren.Loop = true;
+        siren.Transform.Position = new Vector3(40f, 0f, 0f);
+        siren.Play();
+
+        t.Host.Step();
+        var heardFromBus = siren.EffectiveVolume;
+        busCamera.SetActive(false);
+        t.Host.Step();
+        var heardOnFoot = siren.EffectiveVolume;
+        footCamera.GetComponent<AudioListener>()!.Enabled = false;
+        t.Host.Step();
+
+        Assert.True(heardOnFoot > heardFromBus * 2f, $"{heardOnFoot} against {heardFromBus}");
+        Assert.Equal(siren.Volume, siren.EffectiveVolume, 3);
+    }
+
+    [Fact]
     public void Every_named_sound_is_synthesised_within_range()
     {
         foreach (var name in SoundClips.Names)
