@@ -10,7 +10,7 @@ namespace Cellbound.Engine.Animation;
 /// callbacks (and after navigation moved the agents): states advance and fire their events, IK receivers set their
 /// goals, then the pose layers move the parts. States advance every frame; a figure the main camera does not see
 /// closely (<see cref="DetailView"/>) is posed only every few frames. A crowd figure (<see cref="CrowdMember"/>)
-/// advances on its turns only, and is posed on them while in view.
+/// advances and is posed on its turns only.
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
@@ -37,7 +37,7 @@ public sealed class AnimationSystem : IEngineSystem
             }
             animator.Advance(crowd?.TurnSeconds ?? deltaTime);
             if (i < animators.Count && animators[i] == animator && animator.IsActiveAndEnabled
-                && (crowd?.InView ?? (DetailView.IsTurnOf(frameNumber, i) || view.SeesClosely(animator.Transform.Position))))
+                && (crowd is not null || DetailView.IsTurnOf(frameNumber, i) || view.SeesClosely(animator.Transform.Position)))
             {
                 Pose(animator);
             }

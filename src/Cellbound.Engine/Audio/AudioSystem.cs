@@ -52,9 +52,10 @@ public sealed class AudioSystem : IEngineSystem
         var real = Host.Current.Time.UnscaledDeltaTime;
         var listener = FindListener();
         sources.Clear();
-        foreach (var s in known.Now)
+        var all = known.Now;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (!s.destroyQueued && !s.destroyed)
+            if (all[i] is { destroyQueued: false, destroyed: false } s)
             {
                 sources.Add(s);
             }

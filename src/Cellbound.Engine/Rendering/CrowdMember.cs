@@ -16,7 +16,6 @@ public sealed class CrowdMember : Component
     private long decidedFrame = -1;
     private double lastTurn = double.NaN;
     private bool takesTurn;
-    private bool inView = true;
     private float turnSeconds;
 
     /// <summary>True when the figure acts this frame (decided once a frame, where the figure stands when first asked).</summary>
@@ -26,16 +25,6 @@ public sealed class CrowdMember : Component
         {
             Decide();
             return takesTurn;
-        }
-    }
-
-    /// <summary>False while the figure is out of the camera's view altogether: nothing of it is seen, so it need not be posed.</summary>
-    public bool InView
-    {
-        get
-        {
-            Decide();
-            return inView;
         }
     }
 
@@ -69,9 +58,7 @@ public sealed class CrowdMember : Component
             return;
         }
         decidedFrame = frame;
-        var interval = DetailView.Current.CrowdInterval(Transform.Position);
-        inView = interval < DetailView.UnseenInterval;
-        takesTurn = DetailView.IsTurnOf(frame, slot, interval);
+        takesTurn = DetailView.IsTurnOf(frame, slot, DetailView.Current.CrowdInterval(Transform.Position));
         if (!takesTurn)
         {
             return;

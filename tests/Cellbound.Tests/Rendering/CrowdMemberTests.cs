@@ -10,11 +10,11 @@ public class CrowdMemberTests
 
     // A camera at the origin looks along +z: 10 m ahead is seen closely, 200 m ahead is far, 10 m behind is out of view.
     [Theory]
-    [InlineData(10f, true, 1, true)]
-    [InlineData(200f, true, DetailView.DistantInterval, true)]
-    [InlineData(-10f, true, DetailView.UnseenInterval, false)]
-    [InlineData(-10f, false, 1, true)]
-    public void A_member_takes_turns_as_often_as_it_is_seen_and_its_turns_cover_all_the_time(float ahead, bool camera, int interval, bool inView)
+    [InlineData(10f, true, 1)]
+    [InlineData(200f, true, DetailView.DistantInterval)]
+    [InlineData(-10f, true, DetailView.UnseenInterval)]
+    [InlineData(-10f, false, 1)]
+    public void A_member_takes_turns_as_often_as_it_is_seen_and_its_turns_cover_all_the_time(float ahead, bool camera, int interval)
     {
         using var t = new TestHost(inMemory: true);
         if (camera)
@@ -34,7 +34,6 @@ public class CrowdMemberTests
             {
                 turns.Add((i, member.TurnSeconds));
             }
-            Assert.Equal(inView, member.InView);
         }
 
         Assert.Equal(frames / interval, turns.Count);
