@@ -56,6 +56,9 @@ internal sealed class FrameBenchmark : IBenchmark
         // The canyon of the tank's level beside level 2 too: cliffs, hills and the barricades.
         cases.Add("12-q1");
         cases.Add("13-q1-ambush");
+        // What the options menu's Vintage look and sky reflection cost at the middle quality.
+        cases.Add("2-q1-vintage");
+        cases.Add("2-q1-noreflection");
         cases.Add("2-q1-crowd44");
         cases.Add("2-q1-crowd746");
         foreach (var name in cases)

@@ -18,8 +18,9 @@ namespace Cellbound.Bench;
 
 /// <summary>
 /// One case of the frame benchmark in a process of its own: "bare", "mesh", "mesh-msaa", or a scene
-/// ("2-q1", "ow-q0", "2-q1-crowd746", "13-q1-ambush": level or open world, quality, and optionally the number of
-/// pedestrians or the bus in the middle of level 13's ambush with every soldier firing).
+/// ("2-q1", "ow-q0", "2-q1-crowd746", "13-q1-ambush", "2-q1-vintage", "2-q1-noreflection": level or open world,
+/// quality, and optionally the number of pedestrians, the bus in the middle of level 13's ambush with every soldier
+/// firing, the options menu's Vintage look switched on, or its sky reflection turned down to nothing).
 /// </summary>
 internal static class FrameCase
 {
@@ -43,15 +44,23 @@ internal static class FrameCase
         var quality = parts[1][1] - '0';
         var extra = parts.Length > 2 ? parts[2] : "";
         var crowd = extra.StartsWith("crowd", StringComparison.Ordinal) ? int.Parse(extra["crowd".Length..], CultureInfo.InvariantCulture) : 0;
-        Scene(name, parts[0], quality, crowd, ambush: extra == "ambush");
+        Scene(name, parts[0], quality, crowd, extra);
     }
 
-    private static void Scene(string name, string scene, int quality, int crowd, bool ambush)
+    private static void Scene(string name, string scene, int quality, int crowd, string extra)
     {
         QualitySettings.Level = quality;
         using var host = GameHost.Create(new HostOptions { BuildList = GameScenes.BuildList, MaximumFrameSeconds = float.PositiveInfinity });
-        // The level applies the stored choice at its start, as the options menu's slider does.
+        // The level applies the stored choices at its start, as the options menu does.
         host.Settings.SetInt(SettingsKeys.Quality, quality);
+        if (extra == "vintage")
+        {
+            host.Settings.SetInt(SettingsKeys.Vintage, 1);
+        }
+        if (extra == "noreflection")
+        {
+            host.Settings.SetFloat(SettingsKeys.ReflectionIntensity, 0f);
+        }
         if (scene == "ow")
         {
             LaunchOptions.OpenWorld = true;
@@ -77,7 +86,7 @@ internal static class FrameCase
             {
                 Crowd.GrowTo(crowd);
             }
-            if (ambush)
+            if (extra == "ambush")
             {
                 Ambush.Open();
             }

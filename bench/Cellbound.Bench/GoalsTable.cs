@@ -40,6 +40,11 @@ internal static class GoalsTable
         {
             Console.WriteLine($"  the zoo at q1: level 2 {Figure(streets)}, level 14 with its three animals {Figure(zoo)} ({Ratio(zoo, streets)}, logic {zoo.LogicMs:0.00} ms)");
         }
+        if (level2 is not null && results.TryGetValue("2-q1-vintage", out var vintage) && results.TryGetValue("2-q1-noreflection", out var plain))
+        {
+            Console.WriteLine($"  options at q1: level 2 {Figure(level2)}, with the Vintage look {Figure(vintage)} ({Ratio(vintage, level2)}), "
+                + $"without sky reflection {Figure(plain)} ({Ratio(plain, level2)})");
+        }
         if (results.TryGetValue("2-q1-crowd44", out var few) && results.TryGetValue("2-q1-crowd746", out var many))
         {
             Console.WriteLine($"  level 2 crowd: 44 pedestrians {Figure(few)} (logic {few.LogicMs:0.00} ms), 746 pedestrians {Figure(many)} "

@@ -115,8 +115,8 @@ internal sealed class RenderBenchmark : IBenchmark
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var fps = MeasuredFrames / watch.Elapsed.TotalSeconds;
             var profile = QualitySettings.Current;
-            Console.WriteLine($"  quality {quality} ({(merged ? "static, merged" : "each drawn on its own")}; scale {profile.ResolutionScale:0.##}, "
-                + $"shadows {(profile.Shadows ? "on" : "off")}, MSAA {(profile.Msaa ? "4x" : "off")}): {fps:0} frames/s, "
+            Console.WriteLine($"  quality {quality} ({(merged ? "static, merged" : "each drawn on its own")}; "
+                + $"shadows {(profile.Shadows ? "on" : "off")}, sky reflection {(profile.SkyReflection ? "on" : "off")}, MSAA {(profile.Msaa ? "4x" : "off")}): {fps:0} frames/s, "
                 + $"{window.Renderer.DrawCalls} draw calls, {(double)allocated / MeasuredFrames:0} bytes allocated per frame");
         }
         BenchmarkScene.MergeStatic = true;

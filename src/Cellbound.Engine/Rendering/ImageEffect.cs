@@ -15,6 +15,12 @@ public sealed class ImageEffect(string shader)
 
     public IReadOnlyDictionary<string, Color> Colors => colors;
 
+    /// <summary>The float values, for a renderer that walks them every frame (no allocation, unlike <see cref="Floats"/>).</summary>
+    public Dictionary<string, float>.Enumerator EnumerateFloats() => floats.GetEnumerator();
+
+    /// <summary>The colour values, walked without allocating.</summary>
+    public Dictionary<string, Color>.Enumerator EnumerateColors() => colors.GetEnumerator();
+
     public void SetFloat(string name, float value) => floats[name] = value;
 
     public void SetColor(string name, Color value) => colors[name] = value;

@@ -1,24 +1,26 @@
 namespace Cellbound.Engine.Rendering;
 
 /// <summary>What one quality level means for drawing.</summary>
-/// <param name="ResolutionScale">The 3D view is drawn at this share of the window's size and scaled up.</param>
 /// <param name="Shadows">Whether the sun casts shadows.</param>
+/// <param name="SkyReflection">Whether surfaces mirror the sky (as strongly as <see cref="RenderSettings.ReflectionIntensity"/> says).</param>
 /// <param name="Msaa">Multisampled edges; the window takes this from the level it opens with.</param>
 /// <param name="DrawDistance">Nothing further than this from the camera is drawn, in metres.</param>
 /// <param name="ShadowMapSize">Width and height of the shadow map, in texels.</param>
-public readonly record struct QualityProfile(float ResolutionScale, bool Shadows, bool Msaa, float DrawDistance, int ShadowMapSize);
+public readonly record struct QualityProfile(bool Shadows, bool SkyReflection, bool Msaa, float DrawDistance, int ShadowMapSize);
 
-/// <summary>Quality level 0 (fast), 1 (balanced) or 2 (best: shadows, MSAA, far draw distance).</summary>
+/// <summary>Quality level 0 (fast: no sky reflection, short draw distance), 1 (balanced) or 2 (best: shadows, MSAA, far draw distance).</summary>
 public static class QualitySettings
 {
     public static readonly string[] Names = ["Low", "Medium", "High"];
 
     private static readonly QualityProfile[] Profiles =
     [
-        new(0.5f, false, false, 250f, 0),
-        new(1f, false, false, 450f, 0),
+        // Drawn at the window's own size: a smaller view has to be copied up, and on a software renderer that copy
+        // waits for the whole view to be drawn first, which costs more than the pixels it saves.
+        new(false, false, false, 200f, 0),
+        new(false, true, false, 450f, 0),
         // A 1024 map is about four times cheaper to fill than 2048 on a software renderer and reads the same at this shadow distance.
-        new(1f, true, true, 900f, 1024),
+        new(true, true, true, 900f, 1024),
     ];
 
     private static int level = 1;

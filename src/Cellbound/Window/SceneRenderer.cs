@@ -30,7 +30,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Material litMaterial;
     private Material depthMaterial;
     private ShadowMap? shadowMap;
-    private RenderTexture2D scaledTarget;
     private Camera[] cameras = new Camera[4];
     private MeshRenderer[] seeThrough = new MeshRenderer[64];
     private float[] seeThroughKeys = new float[64];
@@ -76,17 +75,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shadowed = profile.Shadows && sun is { Shadows: not LightShadows.None, Intensity: > 0f }
             && DrawShadowMap(scene, main, sun, profile.ShadowMapSize, out lightViewProjection);
 
-        var scale = Math.Clamp(profile.ResolutionScale, 0.25f, 1f);
-        var scaled = scale < 0.999f;
-        var w = scaled ? Math.Max(1, (int)(width * scale)) : width;
-        var h = scaled ? Math.Max(1, (int)(height * scale)) : height;
-        // A scaled view or an image effect draws into a texture first, then onto the window.
+        // An image effect needs the view in a texture first (and waits for it: kept to when one is on).
         var effect = ImageEffectDrawer.Wanted(effects);
-        var offscreen = scaled || effect is not null;
-        if (offscreen)
+        if (effect is not null)
         {
-            EnsureScaledTarget(w, h);
-            Raylib.BeginTextureMode(scaledTarget);
+            effects.BeginView(width, height);
         }
 
         var first = FirstVisibleCamera(count);
@@ -95,22 +88,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var camera = cameras[i];
             var isMain = i == count - 1;
-            DrawCamera(scene, camera, w, h, i > first, isMain && shadowed, isMain && shadowed ? lightViewProjection : default, profile, i == first);
+            DrawCamera(scene, camera, width, height, i > first, isMain && shadowed, isMain && shadowed ? lightViewProjection : default, profile, i == first);
         }
 
-        if (offscreen)
+        if (effect is not null)
         {
-            Raylib.EndTextureMode();
-            if (effect is not null)
-            {
-                effects.Begin(effect);
-            }
-            var source = new Rectangle(0, 0, w, -h);
-            Raylib.DrawTexturePro(scaledTarget.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            if (effect is not null)
-            {
-                ImageEffectDrawer.End();
-            }
+            effects.EndView(effect);
         }
     }
 
@@ -122,10 +105,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effects.Dispose();
         particles.Dispose();
         shadowMap?.Dispose();
-        if (scaledTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(scaledTarget);
-        }
         litShaders.Dispose();
         Raylib.UnloadShader(depthShader);
     }
@@ -312,7 +291,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(view, projection, x, h - y - vh, vw, vh);
         // The view mirrors the engine's left-handed axes into the library's right-handed ones, so outward faces turn clockwise.
         Rlgl.SetCullFace(0);
-        SetFrameUniforms(scene.Sun, eye, drawDistance, shadowed, lightViewProjection);
+        SetFrameUniforms(scene.Sun, eye, drawDistance, shadowed, lightViewProjection, profile);
 
         scenery.Visible(frustum, eye, drawDistance, visibleBatches);
         foreach (var batch in visibleBatches)
@@ -457,9 +436,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetFrameUniforms(Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection)
+    private void SetFrameUniforms(Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection, QualityProfile profile)
     {
-        var reflection = Math.Clamp(RenderSettings.ReflectionIntensity, 0f, 1f);
+        var reflection = profile.SkyReflection ? Math.Clamp(RenderSettings.ReflectionIntensity, 0f, 1f) : 0f;
         lit = litShaders.Get(new LitFeatures(shadowed, reflection > 0f, RenderSettings.Fog));
         litMaterial.Shader = lit.Shader;
         var s = lit.Shader;
@@ -506,20 +485,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
-    }
-
-    private void EnsureScaledTarget(int w, int h)
-    {
-        if (scaledTarget.Id != 0 && scaledTarget.Texture.Width == w && scaledTarget.Texture.Height == h)
-        {
-            return;
-        }
-        if (scaledTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(scaledTarget);
-        }
-        scaledTarget = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(scaledTarget.Texture, TextureFilter.Bilinear);
     }
 
     private static Vector3 Linear(EngineColor c) => new(c.R * c.R, c.G * c.G, c.B * c.B);

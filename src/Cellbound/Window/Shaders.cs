@@ -114,21 +114,23 @@ internal static class Shaders
             vec3 light = fragLight;
         #endif
             vec3 colour = fragAlbedo.rgb * light;
+            vec3 toEye = viewPosition - fragPosition;
+            float eyeDistanceSquared = dot(toEye, toEye);
         #if REFLECTION
             // Surfaces mirror the sky toward grazing angles; unlit things have no normal and mirror nothing.
-            float normalLength = length(fragNormal);
-            if (normalLength > 0.0)
+            float normalSquared = dot(fragNormal, fragNormal);
+            if (normalSquared > 0.0)
             {
-                float facing = clamp(dot(fragNormal / normalLength, normalize(viewPosition - fragPosition)), 0.0, 1.0);
+                float facing = clamp(dot(fragNormal, toEye) * inversesqrt(normalSquared * eyeDistanceSquared), 0.0, 1.0);
                 float grazing = 1.0 - facing;
                 colour = mix(colour, reflectionColor, reflection * 0.6 * grazing * grazing * grazing * grazing * grazing);
             }
         #endif
         #if FOG == 1
-            float fog = clamp((length(viewPosition - fragPosition) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            float fog = clamp((sqrt(eyeDistanceSquared) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             colour = mix(colour, fogColor, fog);
         #elif FOG == 2
-            colour = mix(colour, fogColor, 1.0 - exp(-fogParams.z * length(viewPosition - fragPosition)));
+            colour = mix(colour, fogColor, 1.0 - exp(-fogParams.z * sqrt(eyeDistanceSquared)));
         #endif
             finalColor = vec4(sqrt(colour), fragAlbedo.a);
         }
