@@ -114,27 +114,15 @@ public sealed class FlightSystem : Behaviour, IDrivable
 
     public void Park(Vector3 position, Quaternion rotation)
     {
-        Transform.SetPositionAndRotation(position with { Y = Transform.Position.Y }, rotation);
+        TransferHold.Park(Transform, position, rotation);
         YawAngle = Heading;
         course = YawAngle;
         lastPosition = Transform.Position;
     }
 
-    public void Freeze()
-    {
-        if (rb is not null)
-        {
-            rb.IsKinematic = true;
-        }
-    }
+    public void Freeze() => TransferHold.Freeze(rb);
 
-    public void Resume()
-    {
-        if (rb is not null)
-        {
-            rb.IsKinematic = false;
-        }
-    }
+    public void Resume() => TransferHold.Resume(rb);
 
     /// <summary>Speed along the nose, m/s.</summary>
     public float Airspeed => airspeed;

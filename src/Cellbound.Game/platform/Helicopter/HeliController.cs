@@ -121,7 +121,7 @@ public sealed class HeliController : Behaviour, IDrivable
     /// <summary>Moves it over the volume's place, keeping its height, and turns it to the volume's heading.</summary>
     public void Park(Vector3 position, Quaternion rotation)
     {
-        Transform.SetPositionAndRotation(position with { Y = Transform.Position.Y }, rotation);
+        TransferHold.Park(Transform, position, rotation);
         yaw = Heading;
         lastPosition = Transform.Position;
     }

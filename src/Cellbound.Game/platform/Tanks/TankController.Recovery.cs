@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
 using Cellbound.Game.Platform.Vehicles;
-using EngineInput = Cellbound.Engine.Input.Input;
 
 namespace Cellbound.Game.Platform.Tanks;
 
@@ -11,10 +10,8 @@ namespace Cellbound.Game.Platform.Tanks;
 /// rock, nosed into a cliff), the reset button sets it back where it last drove level on its tracks, or upright
 /// where it lies when it has not driven anywhere yet.
 /// </summary>
-public sealed partial class TankController : IRecoverable
+public sealed partial class TankController
 {
-    public const string ResetButton = Controls.Actions.ResetVehicle;
-
     private const float StuckAfter = 3f;
     private const float ProgressDistance = 2.5f;
 
@@ -28,11 +25,9 @@ public sealed partial class TankController : IRecoverable
     private Vector3 progressAnchor;
     private float stuckTime;
 
-    public bool IsFlipped => Transform.Up.Y < 0.5f;
+    public override bool IsStuck => IsFlipped || stuckTime > StuckAfter;
 
-    public bool IsStuck => IsFlipped || stuckTime > StuckAfter;
-
-    public void Recover()
+    public override void Recover()
     {
         var here = Transform.Position;
         var pick = lastCount - 1;
@@ -45,29 +40,15 @@ public sealed partial class TankController : IRecoverable
         {
             forward = Vector3.UnitZ;
         }
-        Transform.SetPositionAndRotation(position + new Vector3(0f, 1f, 0f), Rotations.LookRotation(Vector3.Normalize(forward), Vector3.UnitY));
-        if (rb is not null)
-        {
-            rb.Velocity = Vector3.Zero;
-            rb.AngularVelocity = Vector3.Zero;
-            rb.WakeUp();
-        }
+        SetDownStill(position + new Vector3(0f, 1f, 0f), Rotations.LookRotation(Vector3.Normalize(forward), Vector3.UnitY));
         lastCount = Math.Max(pick, 0);
         progressAnchor = Transform.Position;
         stuckTime = 0f;
         Log.Info($"Tank '{Name}' set back on its tracks");
     }
 
-    private void ResetOnRequest()
-    {
-        if (Status == VehicleStatus.Player && ControlsEnabled && EngineInput.GetButtonDown(ResetButton) && IsStuck)
-        {
-            Recover();
-        }
-    }
-
     /// <summary>Each physics step the player drives: places to go back to, and time spent getting nowhere.</summary>
-    private void WatchProgress(float throttle, float dt)
+    protected override void WatchProgress(float throttle, float dt)
     {
         var position = Transform.Position;
         rememberClock += dt;

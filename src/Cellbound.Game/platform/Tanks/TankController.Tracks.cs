@@ -26,15 +26,14 @@ public sealed partial class TankController
         }
     }
 
-    private void Step(float throttle, float turn, bool brake, float dt)
+    private void Step(Rigidbody body, float throttle, float turn, bool brake, float dt)
     {
-        var body = rb!;
         var up = Transform.Up;
         var grounded = 0;
         var normal = Vector3.Zero;
         foreach (var c in RoadWheels)
         {
-            if (!Suspension(c, up, dt, out var hit))
+            if (!c.Press(up, GroundMask, dt, out var hit))
             {
                 continue;
             }
@@ -78,27 +77,8 @@ public sealed partial class TankController
         body.AddTorque(normal * (Math.Clamp(wantedTurn - spin, -turnStep, turnStep) * grip), ForceMode.VelocityChange);
     }
 
-    private bool Suspension(WheelCollider c, Vector3 up, float dt, out RaycastHit hit)
-    {
-        var reach = c.SuspensionDistance + c.Radius;
-        if (!Physics.Raycast(c.Transform.Position, -up, out hit, reach, GroundMask))
-        {
-            c.IsGrounded = false;
-            c.Compression = 0f;
-            c.Load = 0f;
-            return false;
-        }
-        var compression = Math.Clamp(reach - hit.Distance, 0f, c.SuspensionDistance);
-        var pressing = (compression - c.Compression) / dt;
-        c.Compression = compression;
-        c.Load = MathF.Max(0f, (c.Spring * compression) + (c.Damper * pressing));
-        c.IsGrounded = true;
-        c.GroundHit = hit;
-        return c.Load > 0f;
-    }
-
     /// <summary>Each wheel sits where its spring holds it and rolls at its own track's speed.</summary>
-    private void PoseWheels(float dt)
+    protected override void PoseWheels(float dt)
     {
         if (spins.Length != RoadWheels.Length)
         {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
-using Cellbound.Engine.Logging;
 using Cellbound.Engine.Physics;
-using Cellbound.Engine.Timing;
 using Cellbound.Game.Platform.Vehicles;
 using EngineInput = Cellbound.Engine.Input.Input;
 
@@ -13,10 +11,8 @@ namespace Cellbound.Game.Platform.Tanks;
 /// nose with "Vertical" and turn it on the spot, or while it drives, against each other with "Horizontal";
 /// "Brake" stops both. The tracks grip sideways, so it never slides like a car. Slow and heavy on purpose.
 /// </summary>
-public sealed partial class TankController : Behaviour, IDrivable
+public sealed partial class TankController : GroundKit
 {
-    private const float KmhPerMs = 3.6f;
-    private const float Gravity = 9.81f;
     private const float StoppedSpeed = 0.3f;
 
     /// <summary>Mass, kg.</summary>
@@ -56,104 +52,28 @@ public sealed partial class TankController : Behaviour, IDrivable
     public float DampingRatio = 0.8f;
 
     /// <summary>Layers the wheels stand on: everything but vehicles and figures.</summary>
-    public int GroundMask = Physics.AllLayers & ~(1 << VehicleController.VehicleLayer);
-
-    private Rigidbody? rb;
-    private float restTime;
-
-    public VehicleStatus Status { get; set; } = VehicleStatus.EmptyOff;
-
-    public Rigidbody? Body => rb;
-
-    public float CurrentSpeed => Motion.Length() * KmhPerMs;
-
-    /// <summary>Speed along the nose, m/s (negative in reverse).</summary>
-    public float ForwardSpeed => Vector3.Dot(Motion, Transform.Forward);
+    public int GroundMask = Physics.AllLayers & ~(1 << VehicleLayer);
 
     /// <summary>Turn of the hull, degrees per second (positive turns right).</summary>
-    public float TurnSpeed => rb is null || rb.IsSleeping ? 0f : Vector3.Dot(rb.AngularVelocity, Transform.Up) * Rotations.Rad2Deg;
+    public float TurnSpeed => Body is not { IsSleeping: false } body ? 0f : Vector3.Dot(body.AngularVelocity, Transform.Up) * Rotations.Rad2Deg;
 
-    public float TopSpeed => ForwardTopSpeed;
+    public override float TopSpeed => ForwardTopSpeed;
 
-    public float Throttle { get; private set; }
+    protected override string KitName => "Tank";
 
-    public bool IsBraking { get; private set; }
-
-    public bool EngineOn => Status != VehicleStatus.EmptyOff;
-
-    public bool Halting { get; set; }
-
-    public bool ControlsEnabled { get; set; } = true;
-
-    public bool IsFrozen => rb is { IsKinematic: true };
-
-    /// <summary>Road wheels on the ground at the last physics step.</summary>
-    public int GroundedWheels { get; private set; }
-
-    private Vector3 Motion => rb is null || rb.IsSleeping ? Vector3.Zero : rb.Velocity;
-
-    public void Park(Vector3 position, Quaternion rotation) =>
-        Transform.SetPositionAndRotation(position with { Y = Transform.Position.Y }, rotation);
-
-    public void Freeze()
+    protected override void Configure(Rigidbody body)
     {
-        if (rb is not null)
-        {
-            rb.IsKinematic = true;
-        }
-    }
-
-    public void Resume()
-    {
-        if (rb is not null)
-        {
-            rb.IsKinematic = false;
-        }
-    }
-
-    protected override void Awake()
-    {
-        SceneObject.Layer = VehicleController.VehicleLayer;
-        rb = GetComponent<Rigidbody>();
-        if (rb is null)
-        {
-            Log.Error($"Tank '{Name}' has no physics body: it cannot drive.");
-            return;
-        }
-        rb.Mass = Mass;
-        rb.Drag = 0.05f;
-        rb.AngularDrag = 1f;
+        body.Mass = Mass;
+        body.Drag = 0.05f;
+        body.AngularDrag = 1f;
         TuneSuspension();
     }
 
-    protected override void Update()
+    protected override float Drive(Rigidbody body, bool parked, float dt)
     {
-        ResetOnRequest();
-        PoseWheels(Time.DeltaTime);
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (rb is null || rb.IsKinematic)
-        {
-            return;
-        }
-        var parked = Status is VehicleStatus.EmptyOff or VehicleStatus.EmptyOn;
-        if (parked && rb.IsSleeping)
-        {
-            return;
-        }
-        if (parked && SettledAtRest(Time.FixedDeltaTime))
-        {
-            rb.Sleep();
-            return;
-        }
         ReadControls(out var throttle, out var turn, out var brake);
-        Step(throttle, turn, brake || parked, Time.FixedDeltaTime);
-        if (Status == VehicleStatus.Player && !Halting)
-        {
-            WatchProgress(throttle, Time.FixedDeltaTime);
-        }
+        Step(body, throttle, turn, brake || parked, dt);
+        return throttle;
     }
 
     private void ReadControls(out float throttle, out float turn, out bool brake)
@@ -176,17 +96,6 @@ public sealed partial class TankController : Behaviour, IDrivable
         brake = EngineInput.GetButton("Brake");
     }
 
-    private bool SettledAtRest(float dt)
-    {
-        if (rb!.Velocity.LengthSquared() < 0.01f && rb.AngularVelocity.LengthSquared() < 0.01f)
-        {
-            restTime += dt;
-            return restTime > 1f;
-        }
-        restTime = 0f;
-        return false;
-    }
-
     /// <summary>Springs that hold the hull at its rest compression, damped near critical so it rocks once and settles.</summary>
     private void TuneSuspension()
     {
@@ -197,9 +106,7 @@ public sealed partial class TankController : Behaviour, IDrivable
         var massPerWheel = Mass / RoadWheels.Length;
         foreach (var c in RoadWheels)
         {
-            c.SuspensionDistance = SuspensionTravel;
-            c.Spring = massPerWheel * Gravity / (RestCompression * SuspensionTravel);
-            c.Damper = DampingRatio * 2f * MathF.Sqrt(c.Spring * massPerWheel);
+            c.Tune(massPerWheel, SuspensionTravel, RestCompression, DampingRatio);
         }
     }
 }

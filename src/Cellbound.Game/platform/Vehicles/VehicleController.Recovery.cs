@@ -42,10 +42,10 @@ public sealed partial class VehicleController
     private float halfWidth = 1f;
 
     /// <summary>On its side or roof, held on the throttle for a while without getting anywhere, or just reset and not yet away.</summary>
-    public bool IsStuck => IsFlipped || stuckTime > StuckAfter || resetAgain > 0f;
+    public override bool IsStuck => IsFlipped || stuckTime > StuckAfter || resetAgain > 0f;
 
     /// <summary>Gets a stuck vehicle going: upright where it lies when it has tipped over, else back where it last drove in the open.</summary>
-    public void Recover()
+    public override void Recover()
     {
         if (IsFlipped && stuckTime <= StuckAfter && resetAgain <= 0f)
         {
@@ -63,13 +63,7 @@ public sealed partial class VehicleController
             ResetUpright();
             return;
         }
-        Transform.SetPositionAndRotation(safePositions[pick] + new Vector3(0f, 0.3f, 0f), Rotations.LookRotation(safeForwards[pick], Vector3.UnitY));
-        if (rb is not null)
-        {
-            rb.Velocity = Vector3.Zero;
-            rb.AngularVelocity = Vector3.Zero;
-            rb.WakeUp();
-        }
+        SetDownStill(safePositions[pick] + new Vector3(0f, 0.3f, 0f), Rotations.LookRotation(safeForwards[pick], Vector3.UnitY));
         // The pose used and every later one are spent: a second press goes further back.
         safeCount = Math.Max(pick, 1);
         ForgetStuck();
@@ -89,7 +83,7 @@ public sealed partial class VehicleController
     }
 
     /// <summary>Notes the driver's progress each physics step: poses in the open to go back to, and time spent getting nowhere.</summary>
-    private void WatchProgress(float throttle, float dt)
+    protected override void WatchProgress(float throttle, float dt)
     {
         var position = Transform.Position;
         var free = GroundedWheels == Wheels.Length && Transform.Up.Y > 0.95f && (MathF.Abs(ForwardSpeed) > 3f || safeCount == 0);

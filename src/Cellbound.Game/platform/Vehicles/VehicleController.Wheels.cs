@@ -14,9 +14,8 @@ public sealed partial class VehicleController
     private Vector3[] pushes = [];
     private Vector3[] pushPoints = [];
 
-    private void Step(float throttle, float steer, bool handbrake, bool parked, float dt)
+    private void Step(Rigidbody body, float throttle, float steer, bool handbrake, bool parked, float dt)
     {
-        var body = rb!;
         var topSpeed = Settings.TopSpeed / KmhPerMs;
         var forwardSpeed = ForwardSpeed;
         var speedShare = Math.Clamp(MathF.Abs(forwardSpeed) / topSpeed, 0f, 1f);
@@ -54,7 +53,7 @@ public sealed partial class VehicleController
             var wheel = Wheels[i];
             var c = wheel.collider;
             c.SteerAngle = wheel.steer ? steerAngle : 0f;
-            if (!Suspension(c, up, dt, out var hit))
+            if (!c.Press(up, GroundMask, dt, out var hit))
             {
                 wheel.skidding = false;
                 continue;
@@ -140,27 +139,8 @@ public sealed partial class VehicleController
         return Math.Clamp((limit - speed) / (0.25f * limit), 0f, 1f);
     }
 
-    private bool Suspension(WheelCollider c, Vector3 up, float dt, out RaycastHit hit)
-    {
-        var reach = c.SuspensionDistance + c.Radius;
-        if (!Physics.Raycast(c.Transform.Position, -up, out hit, reach, GroundMask))
-        {
-            c.IsGrounded = false;
-            c.Compression = 0f;
-            c.Load = 0f;
-            return false;
-        }
-        var compression = Math.Clamp(reach - hit.Distance, 0f, c.SuspensionDistance);
-        var pressing = (compression - c.Compression) / dt;
-        c.Compression = compression;
-        c.Load = MathF.Max(0f, (c.Spring * compression) + (c.Damper * pressing));
-        c.IsGrounded = true;
-        c.GroundHit = hit;
-        return c.Load > 0f;
-    }
-
     /// <summary>Tyres follow the suspension, turn with the steering and spin with the road speed.</summary>
-    private void PoseWheelModels(float dt)
+    protected override void PoseWheels(float dt)
     {
         var up = Transform.Up;
         var rotation = Transform.Rotation;

@@ -11,6 +11,8 @@ namespace Cellbound.Game.Platform.Vehicles;
 /// </summary>
 public sealed class WheelCollider : Component
 {
+    private const float Gravity = 9.81f;
+
     /// <summary>Tyre radius, m.</summary>
     public float Radius = 0.35f;
 
@@ -43,4 +45,38 @@ public sealed class WheelCollider : Component
 
     /// <summary>The wheel centre in the world, given the vehicle's up axis.</summary>
     public Vector3 WheelCentre(Vector3 up) => Transform.Position - up * Extension;
+
+    /// <summary>
+    /// A spring that holds <paramref name="massPerWheel"/> kg at <paramref name="restCompression"/> of its
+    /// <paramref name="travel"/>, and a damper at <paramref name="dampingRatio"/> of critical.
+    /// </summary>
+    public void Tune(float massPerWheel, float travel, float restCompression, float dampingRatio)
+    {
+        SuspensionDistance = travel;
+        Spring = massPerWheel * Gravity / (restCompression * travel);
+        Damper = dampingRatio * 2f * MathF.Sqrt(Spring * massPerWheel);
+    }
+
+    /// <summary>
+    /// Casts for the ground on <paramref name="groundMask"/> down the vehicle's <paramref name="up"/> axis and
+    /// presses the spring; true when it pushes the vehicle up (its <see cref="Load"/>) at <paramref name="hit"/>.
+    /// </summary>
+    public bool Press(Vector3 up, int groundMask, float dt, out RaycastHit hit)
+    {
+        var reach = SuspensionDistance + Radius;
+        if (!Physics.Raycast(Transform.Position, -up, out hit, reach, groundMask))
+        {
+            IsGrounded = false;
+            Compression = 0f;
+            Load = 0f;
+            return false;
+        }
+        var compression = Math.Clamp(reach - hit.Distance, 0f, SuspensionDistance);
+        var pressing = (compression - Compression) / dt;
+        Compression = compression;
+        Load = MathF.Max(0f, (Spring * compression) + (Damper * pressing));
+        IsGrounded = true;
+        GroundHit = hit;
+        return Load > 0f;
+    }
 }
