@@ -56,7 +56,11 @@ internal static class Shapes
         var shapes = picture.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            DrawShape(shapes[i], box, UiColors.ToRaylib(UiColors.Multiply(shapes[i].Color, tint), alpha));
+            var color = UiColors.ToRaylib(UiColors.Multiply(shapes[i].Color, tint), alpha);
+            if (color.A > 0)
+            {
+                DrawShape(shapes[i], box, color);
+            }
         }
     }
 

@@ -50,11 +50,15 @@ public sealed class MiniMapController : Behaviour
     private static readonly Color[] LayerColors = [Color.Hex("#5b7d55"), Color.Hex("#2f86c6"), Color.Hex("#5d6673"), Color.Hex("#c9ced6")];
     private static readonly int[] LayerPools = [DistrictPool, AreaPool, AreaPool, AreaPool];
 
+    /// <summary>Stands in the pool's slots the route does not use: a clear shape the painter skips.</summary>
+    private static readonly PictureShape NoRouteLine = PictureShape.Line(0.5f, 0.5f, 0.5f, 0.5f, 0f, Color.Clear);
+
     private readonly List<(MiniMapLayer Layer, Vector2 A, Vector2 B, Vector2 C, Vector2 D, float Reach)> areas = [];
     private readonly Image[] markers = new Image[MarkerPool];
     private readonly PictureShape[] shapes = new PictureShape[DistrictPool + (AreaPool * 3) + RoutePool];
     private readonly List<(string Name, Vector2 Centre)> districts = [];
     private readonly Text[] names = new Text[NamePool];
+    private readonly PictureShape[] routeLines = new PictureShape[RoutePool];
     private readonly PictureShape[] overlay = new PictureShape[MarkerPool + 2];
     private readonly int[] layerStart = new int[LayerCount];
     private readonly Vector2[] route = new Vector2[RoutePool + 1];
@@ -158,7 +162,8 @@ public sealed class MiniMapController : Behaviour
         routeStart = n;
         for (var i = 0; i < RoutePool; i++)
         {
-            shapes[n++] = PictureShape.Line(0f, 0f, 0f, 0f, 0.022f, Color.Hex("#ffd23f"));
+            routeLines[i] = PictureShape.Line(0f, 0f, 0f, 0f, 0.022f, Color.Hex("#ffd23f"));
+            shapes[n++] = NoRouteLine;
         }
         for (var i = 0; i < MarkerPool; i++)
         {
@@ -334,14 +339,15 @@ public sealed class MiniMapController : Behaviour
             var from = i == 0 ? centre : route[i];
             if (ClipLine(ToUnit(from), ToUnit(route[i + 1]), out var p, out var q))
             {
-                var points = shapes[routeStart + shown++].Points;
-                points[0] = p;
-                points[1] = q;
+                var line = routeLines[shown];
+                line.Points[0] = p;
+                line.Points[1] = q;
+                shapes[routeStart + shown++] = line;
             }
         }
         for (var i = shown; i < RoutePool; i++)
         {
-            Collapse(shapes[routeStart + i].Points);
+            shapes[routeStart + i] = NoRouteLine;
         }
     }
 
@@ -523,7 +529,7 @@ public sealed class MiniMapController : Behaviour
         return t0 < t1;
     }
 
-    /// <summary>Hides a pooled shape: shrunk to the map's middle, under the heading arrow (a line's round ends still draw).</summary>
+    /// <summary>Hides a pooled polygon: shrunk to the map's middle, where it covers no pixel.</summary>
     private static void Collapse(Vector2[] points) => Array.Fill(points, new Vector2(0.5f));
 
     private Text MakeName()
