@@ -20,14 +20,21 @@ internal sealed class WidgetLayer : IWindowLayer
     private UiFonts? fonts;
     private TextPainter? text;
     private GuiPainter? gui;
+    private WidgetCache? cache;
+    private readonly WidgetLook looks = new();
     private readonly Dictionary<object, TextRun[]> singleRuns = [];
     private Rect clip = Rect.Unbounded;
+
+    // Where the texture being filled for a kept widget lies on the screen; scissor rectangles are shifted by it.
+    private Vector2 origin;
 
     public void Open(Host host)
     {
         fonts = new UiFonts();
         text = new TextPainter(fonts);
         gui = new GuiPainter(text);
+        // A texture has no multisampling: with it on, widgets are drawn straight into the frame to keep their smooth edges.
+        cache = Engine.Rendering.QualitySettings.Current.Msaa ? null : new WidgetCache();
     }
 
     public void BeforeStep(Host host)
@@ -44,6 +51,7 @@ internal sealed class WidgetLayer : IWindowLayer
         }
         if (host.GetSystem<WidgetSystem>() is { } widgets)
         {
+            cache?.BeginFrame();
             var order = widgets.DrawOrder;
             for (var i = 0; i < order.Count; i++)
             {
@@ -51,9 +59,10 @@ internal sealed class WidgetLayer : IWindowLayer
                 if (w.IsAlive && w.GroupAlpha > CanvasGroup.TransparentAlpha)
                 {
                     SetClip(w.ClipRect);
-                    Draw(w, host.Time.RealNow);
+                    DrawKeptOrFresh(w, host.Time.RealNow);
                 }
             }
+            cache?.EndLaying();
             SetClip(Rect.Unbounded);
             DrawFocus(widgets.Navigation);
         }
@@ -81,6 +90,8 @@ internal sealed class WidgetLayer : IWindowLayer
 
     public void Dispose()
     {
+        cache?.Dispose();
+        cache = null;
         fonts?.Dispose();
         fonts = null;
     }
@@ -101,11 +112,40 @@ internal sealed class WidgetLayer : IWindowLayer
         return runs;
     }
 
+    /// <summary>A widget whose look holds comes from its kept texture; the others are drawn as usual.</summary>
+    private void DrawKeptOrFresh(Widget w, double now)
+    {
+        if (cache is null || !looks.TryGet(w, out var look) || cache.Keep(w, look) is not { } entry)
+        {
+            cache?.EndLaying();
+            Draw(w, now);
+            return;
+        }
+        if (!entry.Filled)
+        {
+            Fill(entry, w, now);
+        }
+        cache.Lay(entry);
+    }
+
+    /// <summary>Draws the widget into its texture, with no clip: the clip applies when the texture is laid.</summary>
+    private void Fill(WidgetCache.Entry entry, Widget w, double now)
+    {
+        var kept = clip;
+        SetClip(Rect.Unbounded);
+        cache!.BeginFilling(entry);
+        origin = new Vector2(entry.X, entry.Y);
+        Draw(w, now);
+        origin = Vector2.Zero;
+        cache.EndFilling(entry);
+        SetClip(kept);
+    }
+
     /// <summary>Draws only inside <paramref name="r"/> within the current clip until <see cref="RestoreClip"/>.</summary>
     private void Scissor(Rect r)
     {
         var c = r.Intersect(clip);
-        Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        Raylib.BeginScissorMode((int)(c.X - origin.X), (int)(c.Y - origin.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
     }
 
     private void RestoreClip()
