@@ -121,4 +121,20 @@ public class OfficerJumpTests
         Assert.Equal(floor, top, 0.01f);
         Assert.True(KeypadShows(), "the keypad stays open");
     }
+
+    [Fact]
+    public void Space_moving_the_opening_call_on_line_by_line_never_hops_the_officer()
+    {
+        using var s = new LevelScene(1);
+        Assert.True(s.Dialogue.Phone!.Click());
+        var (_, _, takeOffs) = Watch(s, 40f, frame =>
+        {
+            if (frame % 30 == 0)
+            {
+                s.Host.Input.Script.TapKey(Key.Space);
+            }
+        });
+        Assert.False(s.Dialogue.IsRunning, "Space went through the whole call");
+        Assert.Equal(0, takeOffs);
+    }
 }
