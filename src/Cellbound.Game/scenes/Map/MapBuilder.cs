@@ -1,6 +1,6 @@
 namespace Cellbound.Game.Scenes.Map;
 
-/// <summary>The map: ground and canal, streets, districts, the hospital, the zoo and the airports, the military base, the canyon road and the maximum-security wing, buildings, traffic and pedestrians, the harbour, the sea and the island prison.</summary>
+/// <summary>The map: ground and canal, streets, districts, the hospital, the zoo and the airports, the military base, the canyon road and the maximum-security wing, buildings, traffic and pedestrians, the harbour, the sea, the railings along the water and the island prison.</summary>
 public static class MapBuilder
 {
     public static void Build()
@@ -23,6 +23,7 @@ public static class MapBuilder
         Pedestrians.Build();
         Sea.Build();
         Harbour.Build();
+        WaterEdges.Build();
         IslandPrison.Build();
         StormRocks.Build();
     }
