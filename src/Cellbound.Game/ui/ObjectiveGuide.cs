@@ -17,7 +17,9 @@ namespace Cellbound.Game.Ui;
 /// objective needs one and the officer is on foot: one that seats prisoners for a transfer, the tank for a target;
 /// or over a prisoner still to be fetched for a reach point) with
 /// its distance, kept on the screen's edge when it is out of
-/// view, and the same place as the mini-map's route destination and a marker on the vehicle there.
+/// view, and the same place as the mini-map's route destination and a marker on the vehicle there. Driving a road
+/// vehicle while the place is still far, the marker stands over the route's next turn instead, with the distance
+/// left along the roads, so a driver who follows it keeps to the streets.
 /// </summary>
 public sealed class ObjectiveGuide : Behaviour
 {
@@ -40,6 +42,15 @@ public sealed class ObjectiveGuide : Behaviour
     public float WalkingRange = 120f;
 
     public float DrivingRange = 220f;
+
+    /// <summary>Driving nearer than this to the place, m, the marker stands over the place itself rather than the route's next turn.</summary>
+    public float RouteNearGoal = 60f;
+
+    /// <summary>A bend of the route sharper than this counts as a turn, degrees.</summary>
+    public float TurnDegrees = 30f;
+
+    /// <summary>A turn this near the vehicle is being driven through: the marker moves on to the one after, m.</summary>
+    public float TurnPassedWithin = 15f;
 
     public MiniMapController? MiniMap;
     public SceneObject? Marker;
@@ -65,9 +76,13 @@ public sealed class ObjectiveGuide : Behaviour
     private int levelSeen = -1;
     private int shownMetres = -1;
     private bool overFigure;
+    private bool driving;
 
     /// <summary>Where the player is sent now, or null.</summary>
     public Transform? Goal { get; private set; }
+
+    /// <summary>Where the marker points in the last frame: over the place, or driving, over the route's next turn; null when hidden.</summary>
+    public Vector3? Aim { get; private set; }
 
     /// <summary>The vehicle the current objective needs while the officer walks, or null.</summary>
     public VehicleEntry? NeededVehicle { get; private set; }
@@ -75,6 +90,7 @@ public sealed class ObjectiveGuide : Behaviour
     protected override void LateUpdate()
     {
         overFigure = false;
+        driving = false;
         if (GSF_GameController.instance is not { IsAlive: true } level || level.Levels.Length == 0)
         {
             Show(null, null);
@@ -116,7 +132,9 @@ public sealed class ObjectiveGuide : Behaviour
             goal = prisoner;
             overFigure = true;
         }
-        Show(goal, needed, officer is { Vehicle: null } && level.PlayerMain == officer.SceneObject);
+        var inControl = officer is not null && level.PlayerMain == officer.SceneObject;
+        driving = inControl && officer!.Vehicle?.Controller is VehicleController;
+        Show(goal, needed, inControl && officer is { Vehicle: null });
     }
 
     /// <summary>The nearest prisoner a reach point waits for who does not follow anyone yet, or null.</summary>
@@ -180,15 +198,18 @@ public sealed class ObjectiveGuide : Behaviour
         var camera = Engine.Rendering.Camera.Main;
         if (goal is null || from is null || camera is null)
         {
+            Aim = null;
             Marker.SetActive(false);
             return;
         }
-        var metres = (int)MathF.Round(Vector3.Distance(from.Value with { Y = 0f }, goal.Position with { Y = 0f }));
-        var foot = camera.WorldToScreenPoint(goal.Position + Vector3.UnitY, Screen.Width, Screen.Height);
+        var (aim, metres) = AimAndMetres(goal, from.Value);
+        Aim = aim;
+        var foot = camera.WorldToScreenPoint(aim + Vector3.UnitY, Screen.Width, Screen.Height);
         var inView = foot.Z > 0f && foot.X >= 0f && foot.X <= Screen.Width && foot.Y >= 0f && foot.Y <= Screen.Height;
         // A prisoner has no column of his own: the marker stays over him however near.
         if (metres < HideWithin && inView && !overFigure)
         {
+            Aim = null;
             Marker.SetActive(false);
             return;
         }
@@ -200,7 +221,7 @@ public sealed class ObjectiveGuide : Behaviour
         }
         var scale = Canvas?.ScaleFor(Screen.Width, Screen.Height) ?? 1f;
         var size = new Vector2(Screen.Width, Screen.Height) / scale;
-        var p = camera.WorldToScreenPoint(goal.Position + new Vector3(0f, overFigure ? FigureMarkerHeight : MarkerHeight, 0f), Screen.Width, Screen.Height);
+        var p = camera.WorldToScreenPoint(aim + new Vector3(0f, overFigure ? FigureMarkerHeight : MarkerHeight, 0f), Screen.Width, Screen.Height);
         var spot = new Vector2(p.X, p.Y) / scale;
         var centre = size * 0.5f;
         if (p.Z <= 0f)
@@ -227,6 +248,25 @@ public sealed class ObjectiveGuide : Behaviour
             var half = (image.Layout.OffsetMax - image.Layout.OffsetMin) * 0.5f;
             image.Layout = new Layout(Anchors.TopLeft, Anchors.TopLeft, spot - half, spot + half);
         }
+    }
+
+    /// <summary>
+    /// Where the marker stands and the metres it reads: over the place at its distance, or while driving far from
+    /// it, over the next turn of the mini-map's road route with the length left along it.
+    /// </summary>
+    private (Vector3 Aim, int Metres) AimAndMetres(Transform goal, Vector3 from)
+    {
+        var place = goal.Position;
+        var here = new Vector2(from.X, from.Z);
+        var there = new Vector2(place.X, place.Z);
+        var straight = Vector2.Distance(here, there);
+        var route = MiniMap is { } map && map.Destination == goal ? map.Route : default;
+        if (!driving || straight <= RouteNearGoal || route.Length < 3 || Vector2.DistanceSquared(route[^1], there) > 1f)
+        {
+            return (place, (int)MathF.Round(straight));
+        }
+        var turn = RouteTurns.NextTurn(route, here, TurnDegrees, TurnPassedWithin);
+        return (new Vector3(turn.X, place.Y, turn.Y), (int)MathF.Round(RouteTurns.Remaining(route, here)));
     }
 
     /// <summary>Lifts the marker and its distance over any on-screen control it would cover, so a press still reaches the control.</summary>

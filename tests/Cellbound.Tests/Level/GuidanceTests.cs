@@ -137,6 +137,57 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void Driving_far_from_the_place_the_marker_stands_over_the_next_turn_of_the_road_route_not_across_the_blocks()
+    {
+        using var s = new LevelScene(2);
+        var pilot = new Autopilot(s);
+        s.SkipDialogue();
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        Assert.True(pilot.GetIn(bus));
+        var kerbside = s.Controller.CurrentObjective!.FinishPoint!.Transform.Position;
+
+        // Parked on Bridge Avenue facing east: station A lies north-east across the blocks, the way there is back west to Court Street.
+        bus.Transform.Position = new Vector3(200f, bus.Transform.Position.Y, 200f);
+        s.Run(1.5f);
+        var aim = Guide.Aim!.Value;
+        Assert.InRange(aim.X, 120f, 132f);
+        Assert.InRange(aim.Z, 194f, 206f);
+        Assert.False(BuildingBetween(bus.Transform.Position, aim), "the marker's way runs along the avenue");
+        Assert.True(BuildingBetween(bus.Transform.Position, kerbside), "straight at the station runs through buildings");
+        var metres = int.Parse(Guide.Distance!.Content.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        var straight = Vector3.Distance(bus.Transform.Position with { Y = 0f }, kerbside with { Y = 0f });
+        Assert.True(metres > straight + 100f, $"the distance is read along the roads: {metres} m, {straight:0} m as the crow flies");
+
+        // Near the station, the marker is over the place itself.
+        bus.Transform.Position = new Vector3(kerbside.X + 40f, bus.Transform.Position.Y, 360f);
+        s.Run(1.5f);
+        Assert.Equal(kerbside.X, Guide.Aim!.Value.X, 0.01f);
+        Assert.Equal(kerbside.Z, Guide.Aim!.Value.Z, 0.01f);
+
+        // On foot, too.
+        pilot.GetOut();
+        bus.Transform.Position = new Vector3(200f, bus.Transform.Position.Y, 200f);
+        pilot.Officer.Transform.Position = new Vector3(200f, 0f, 192f);
+        s.Run(1.5f);
+        Assert.Same(bus.Transform, Guide.Goal);
+        Assert.Equal(bus.Transform.Position.X, Guide.Aim!.Value.X, 0.01f);
+    }
+
+    private static bool BuildingBetween(Vector3 a, Vector3 b)
+    {
+        var start = a with { Y = 2f };
+        var offset = (b with { Y = 2f }) - start;
+        foreach (var hit in Cellbound.Engine.Physics.Physics.RaycastAll(start, offset, offset.Length()))
+        {
+            if (hit.Collider.SceneObject.CompareTag(Cellbound.Game.Scenes.Map.Facades.BuildingsTag))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    [Fact]
     public void The_drop_off_across_town_is_reached_by_a_route_along_the_streets()
     {
         using var s = new LevelScene(1);

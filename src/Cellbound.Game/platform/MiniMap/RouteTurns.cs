@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Cellbound.Game.Platform.MiniMap;
+
+/// <summary>Reading a route's points (ground x, y) as a driver does: how far it still is, and where the next turn comes.</summary>
+public static class RouteTurns
+{
+    /// <summary>
+    /// The first bend of the route (from its second point on) sharper than <paramref name="bendDegrees"/> and at least
+    /// <paramref name="passedWithin"/> from <paramref name="from"/>, or the route's end when it runs straight there.
+    /// </summary>
+    public static Vector2 NextTurn(ReadOnlySpan<Vector2> route, Vector2 from, float bendDegrees, float passedWithin)
+    {
+        if (route.Length == 0)
+        {
+            return from;
+        }
+        var limit = MathF.Cos(bendDegrees * MathF.PI / 180f);
+        for (var i = 1; i + 1 < route.Length; i++)
+        {
+            var before = route[i] - route[i - 1];
+            var after = route[i + 1] - route[i];
+            if (before.LengthSquared() < 1e-4f || after.LengthSquared() < 1e-4f || Vector2.Distance(route[i], from) < passedWithin)
+            {
+                continue;
+            }
+            if (Vector2.Dot(Vector2.Normalize(before), Vector2.Normalize(after)) < limit)
+            {
+                return route[i];
+            }
+        }
+        return route[^1];
+    }
+
+    /// <summary>The length of the route from <paramref name="from"/> on: to its second point, then along the rest.</summary>
+    public static float Remaining(ReadOnlySpan<Vector2> route, Vector2 from)
+    {
+        if (route.Length < 2)
+        {
+            return route.Length == 1 ? Vector2.Distance(from, route[0]) : 0f;
+        }
+        var length = Vector2.Distance(from, route[1]);
+        for (var i = 1; i + 1 < route.Length; i++)
+        {
+            length += Vector2.Distance(route[i], route[i + 1]);
+        }
+        return length;
+    }
+}
