@@ -144,7 +144,9 @@ public class BoatLevelPlayThroughTests
             Assert.InRange(Player(s, slot).Transform.Position.Y, Sea.Level - 0.05f, Sea.Level + 0.05f);
         }
         Assert.True(walker.WalkTo(new(-82, 0, -577)));
-        walker.WalkTo(new(-82, 0, -600), timeout: 10f);
+        Assert.True(walker.WalkTo(new(-108, 0, -577)));
+        Assert.True(walker.WalkTo(new(-108, 0, -595)), $"walked out on the jetty between its bollards: he is at {walker.Officer.Transform.Position}");
+        walker.WalkTo(new(-90, 0, -595), timeout: 10f);
         Assert.Contains(s.Host.LogCapture.Entries, e => e.Message == "Player loose");
         Lost(s);
     }
@@ -192,14 +194,20 @@ public class BoatLevelPlayThroughTests
     }
 
     [Fact]
-    public void Driving_the_bus_off_the_end_of_the_pier_loses_level_5()
+    public void The_bollards_keep_the_bus_off_the_pier_and_a_bus_driven_off_its_end_all_the_same_loses_level_5()
     {
         using var s = Reached(5);
         var walker = new Autopilot(s);
         s.SkipDialogue();
         var bus = Player(s, Slot.PrisonBus);
         Assert.True(walker.GetIn(bus));
-        walker.Drive(bus, [new(46, 0, -470), new(58, 0, -560), new(60, 0, -600), new(60, 0, -660)], cruise: 10f, until: () => GameManager.Instance.GameStatus == GameManager.Loose, timeout: 90f);
+        walker.Drive(bus, [new(46, 0, -470), new(58, 0, -560), new(60, 0, -600), new(60, 0, -660)], cruise: 10f, until: () => GameManager.Instance.GameStatus == GameManager.Loose, timeout: 40f);
+        Assert.Null(GameManager.Instance.GameStatus);
+        Assert.True(bus.Transform.Position.Z > Terrain.Coast, $"held at the bollards across the pier, at {bus.Transform.Position}");
+
+        // Set on the pier past them, it drives off the end.
+        bus.Transform.Position = new Vector3(60f, bus.Transform.Position.Y + Harbour.DeckTop, -592f);
+        walker.Drive(bus, [new(60, 0, -600), new(60, 0, -660)], cruise: 10f, until: () => GameManager.Instance.GameStatus == GameManager.Loose, timeout: 30f);
         Lost(s);
     }
 }

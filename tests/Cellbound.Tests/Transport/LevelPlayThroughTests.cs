@@ -193,13 +193,20 @@ public class LevelPlayThroughTests
     }
 
     [Fact]
-    public void Driving_the_van_into_the_canal_loses_level_3()
+    public void The_canal_railing_holds_the_van_and_a_van_that_gets_into_the_canal_all_the_same_loses_level_3()
     {
         using var s = new LevelScene(3);
         var pilot = new Autopilot(s);
         s.SkipDialogue();
-        Assert.True(pilot.GetIn(Van(s)));
-        pilot.Drive(Van(s), [new(240, 0, 330), new(130, 0, 280), new(-150, 0, 270)], cruise: 14f, until: () => GameManager.Instance.GameStatus == GameManager.Loose, timeout: 90f);
+        var van = Van(s);
+        Assert.True(pilot.GetIn(van));
+        pilot.Drive(van, [new(240, 0, 330), new(130, 0, 280), new(-150, 0, 270)], cruise: 14f, until: () => GameManager.Instance.GameStatus == GameManager.Loose, timeout: 40f);
+        Assert.Null(GameManager.Instance.GameStatus);
+        Assert.True(van.Transform.Position.X > -135f, $"held at the railing, at {van.Transform.Position}");
+
+        // Lifted over the railing, it falls in.
+        van.Transform.Position = new Vector3(-150f, van.Transform.Position.Y, van.Transform.Position.Z);
+        s.RunUntil(() => GameManager.Instance.GameStatus == GameManager.Loose, 5f);
         Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
         Assert.Contains(s.Host.LogCapture.Entries, e => e.Message == "Player loose4");
         s.Run(3f);
