@@ -72,9 +72,11 @@ public class MiniMapDirectionTests
         var seen = Sides(Ground(goal.Position - camera.Position), Vector2.Normalize(Ground(camera.Forward)), Vector2.Normalize(Ground(camera.Right)));
         Assert.Equal(world, seen);
 
-        // On the screen: the marker sits on the goal's side of the middle.
+        // On the screen: the marker sits on the side of the middle where the place it stands over lies (driving,
+        // the route's next turn).
         var marker = Guide.Marker!.GetComponent<Image>()!.ScreenRect.Center;
-        Assert.Equal(world.Right, Math.Sign(marker.X - Screen.Width * 0.5f));
+        var aimed = Sides(Ground(Guide.Aim!.Value - bus.Transform.Position), forward, right);
+        Assert.Equal(aimed.Right, Math.Sign(marker.X - Screen.Width * 0.5f));
 
         // On the mini-map: the goal's marker lies on the same side of the heading arrow, ahead or behind alike.
         var item = goal.SceneObject.GetComponent<MiniMapItem>()!;
