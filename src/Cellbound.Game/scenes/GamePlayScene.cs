@@ -89,6 +89,11 @@ public static class GamePlayScene
         guide.Marker = hud.TargetMarker;
         guide.Distance = hud.TargetDistance;
         guide.Canvas = hud.Canvas.GetComponent<Canvas>();
+        new SceneObject("Route Arrows").AddComponent<RouteArrows>(a =>
+        {
+            a.Guide = guide;
+            a.MiniMap = hud.MiniMap;
+        });
         var prompt = hud.Canvas.AddComponent<ContextPrompt>();
         prompt.Box = hud.Prompt;
         prompt.Label = hud.PromptText;

@@ -84,6 +84,9 @@ public sealed class ObjectiveGuide : Behaviour
     /// <summary>Where the marker points in the last frame: over the place, or driving, over the route's next turn; null when hidden.</summary>
     public Vector3? Aim { get; private set; }
 
+    /// <summary>The marker stands over the route's next turn (driving, the place still far) rather than over the place.</summary>
+    public bool AlongRoute { get; private set; }
+
     /// <summary>The vehicle the current objective needs while the officer walks, or null.</summary>
     public VehicleEntry? NeededVehicle { get; private set; }
 
@@ -190,6 +193,7 @@ public sealed class ObjectiveGuide : Behaviour
 
     private void PlaceMarker(Transform? goal)
     {
+        AlongRoute = false;
         if (Marker is null)
         {
             return;
@@ -265,6 +269,7 @@ public sealed class ObjectiveGuide : Behaviour
         {
             return (place, (int)MathF.Round(straight));
         }
+        AlongRoute = true;
         var turn = RouteTurns.NextTurn(route, here, TurnDegrees, TurnPassedWithin);
         return (new Vector3(turn.X, place.Y, turn.Y), (int)MathF.Round(RouteTurns.Remaining(route, here)));
     }

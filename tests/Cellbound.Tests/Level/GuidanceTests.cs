@@ -157,12 +157,19 @@ public class GuidanceTests
         var metres = int.Parse(Guide.Distance!.Content.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         var straight = Vector3.Distance(bus.Transform.Position with { Y = 0f }, kerbside with { Y = 0f });
         Assert.True(metres > straight + 100f, $"the distance is read along the roads: {metres} m, {straight:0} m as the crow flies");
+        var arrows = World.FindObjectOfType<RouteArrows>()!;
+        Assert.InRange(arrows.Laid, 8, 20);
+        var painted = arrows.GetComponent<Cellbound.Engine.Rendering.MeshRenderer>()!.Mesh!.Positions.AsSpan(0, arrows.Laid * 8).ToArray();
+        Assert.All(painted, p => Assert.True(
+            (MathF.Abs(p.Z - 200f) < 8f && p.X is > 118f and < 200f) || (MathF.Abs(p.X - 126f) < 8f && p.Z is > 192f and < 368f),
+            $"chevron corner {p} lies on the avenue west of the bus or up Court Street"));
 
         // Near the station, the marker is over the place itself.
         bus.Transform.Position = new Vector3(kerbside.X + 40f, bus.Transform.Position.Y, 360f);
         s.Run(1.5f);
         Assert.Equal(kerbside.X, Guide.Aim!.Value.X, 0.01f);
         Assert.Equal(kerbside.Z, Guide.Aim!.Value.Z, 0.01f);
+        Assert.Equal(0, arrows.Laid);
 
         // On foot, too.
         pilot.GetOut();

@@ -29,6 +29,13 @@ internal static class Harbour
         Color.Hex("#c8372d"), Color.Hex("#2a5bd7"), Color.Hex("#e8a33d"), Color.Hex("#3d8f5a"), Color.Hex("#8a4fb5"), Color.Hex("#d9d4c7"),
     ];
 
+    /// <summary>The harbour road along the quay and Quay Street down to it from the city square, each from one end to the other.</summary>
+    public static readonly (Vector2 From, Vector2 To)[] Streets =
+    [
+        (new Vector2(West, -508f), new Vector2(East, -508f)),
+        (new Vector2(40f, -501f), new Vector2(40f, -39f)),
+    ];
+
     /// <summary>The piers: centre x, width, and how far they reach out to sea (z of the far end).</summary>
     public static readonly (string Name, float X, float Width, float End)[] Piers =
     [
@@ -44,8 +51,12 @@ internal static class Harbour
         var canalEast = Terrain.CanalX + Terrain.CanalHalfWidth + 1f;
         kit.Walkway(new Vector2((West + canalWest) / 2f, -540f), new Vector2(canalWest - West, 80f), Concrete, 0.05f);
         kit.Walkway(new Vector2((canalEast + East) / 2f, -540f), new Vector2(East - canalEast, 80f), Concrete, 0.05f);
-        Street(kit, new Vector2(0f, -508f), new Vector2(East - West, 14f), alongX: true);
-        Street(kit, new Vector2(40f, -270f), new Vector2(14f, 462f), alongX: false);
+        foreach (var (from, to) in Streets)
+        {
+            var alongX = from.Y == to.Y;
+            var length = Vector2.Distance(from, to);
+            Street(kit, (from + to) / 2f, alongX ? new Vector2(length, Road.Width) : new Vector2(Road.Width, length), alongX);
+        }
         for (var x = West + 6f; x < East; x += 12f)
         {
             if (x < canalWest || x > canalEast)

@@ -39,6 +39,12 @@ public static class MiniMapContent
             map.AddArea(MiniMapLayer.Road, road.Centre, size);
             streets.Add((road.From, road.To));
         }
+        foreach (var (from, to) in Harbour.Streets)
+        {
+            var size = from.Y == to.Y ? new Vector2(Vector2.Distance(from, to), Road.Width) : new Vector2(Road.Width, Vector2.Distance(from, to));
+            map.AddArea(MiniMapLayer.Road, (from + to) / 2f, size);
+            streets.Add((from, to));
+        }
         foreach (var track in Tracks.All)
         {
             map.AddArea(MiniMapLayer.Road, track.Centre, new Vector2(track.Width, track.Length + track.Width), track.Heading);
