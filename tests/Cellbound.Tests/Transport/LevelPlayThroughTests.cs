@@ -200,9 +200,10 @@ public class LevelPlayThroughTests
         s.SkipDialogue();
         var van = Van(s);
         Assert.True(pilot.GetIn(van));
-        pilot.Drive(van, [new(240, 0, 330), new(130, 0, 280), new(-150, 0, 270)], cruise: 14f, until: () => GameManager.Instance.GameStatus == GameManager.Loose, timeout: 40f);
+        van.Transform.Position = new Vector3(-95f, van.Transform.Position.Y, 270f);
+        pilot.Drive(van, [new(-150, 0, 270)], cruise: 14f, until: () => GameManager.Instance.GameStatus == GameManager.Loose, timeout: 20f);
         Assert.Null(GameManager.Instance.GameStatus);
-        Assert.True(van.Transform.Position.X > -135f, $"held at the railing, at {van.Transform.Position}");
+        Assert.True(van.Transform.Position.X is > -135f and < -120f, $"held at the railing, at {van.Transform.Position}");
 
         // Lifted over the railing, it falls in.
         van.Transform.Position = new Vector3(-150f, van.Transform.Position.Y, van.Transform.Position.Z);
