@@ -13,6 +13,7 @@ public sealed class RenderScene
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<RenderGroup?> groups = [];
     private readonly List<ParticleEmitter> emitters = [];
 
     /// <summary>The render scene of a world.</summary>
@@ -24,6 +25,12 @@ public sealed class RenderScene
 
     /// <summary>Every switched-on mesh renderer, static or not.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>
+    /// The group of each renderer of <see cref="Renderers"/>, at the same index (null for one that stands alone):
+    /// a view passes over the parts of an unseen group without reading the renderers themselves.
+    /// </summary>
+    public IReadOnlyList<RenderGroup?> Groups => groups;
 
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
@@ -80,6 +87,7 @@ public sealed class RenderScene
     {
         renderer.SceneIndex = renderers.Count;
         renderers.Add(renderer);
+        groups.Add(renderer.Group);
         if (renderer.IsStatic)
         {
             StaticVersion++;
@@ -96,8 +104,10 @@ public sealed class RenderScene
         }
         var last = renderers[^1];
         renderers[index] = last;
+        groups[index] = groups[^1];
         last.SceneIndex = index;
         renderers.RemoveAt(renderers.Count - 1);
+        groups.RemoveAt(groups.Count - 1);
         renderer.SceneIndex = -1;
         if (renderer.IsStatic)
         {

@@ -40,7 +40,15 @@ internal sealed unsafe class MovingBatch : IDisposable
     public bool Fits(EngineMesh mesh) => count + mesh.Indices.Length <= Capacity;
 
     /// <summary>Adds a mesh placed by <paramref name="world"/> (row-vector convention) and tinted by <paramref name="tint"/>.</summary>
-    public void Add(EngineMesh mesh, in Matrix4x4 world, EngineColor tint)
+    public void Add(EngineMesh mesh, in Matrix4x4 world, EngineColor tint) => Add(mesh, world, tint, cull: false, default);
+
+    /// <summary>
+    /// Adds only the triangles of a mesh that face <paramref name="eye"/>: a view with back faces culled would drop
+    /// the others anyway, after the renderer had spent their vertices' work.
+    /// </summary>
+    public void AddFacing(EngineMesh mesh, in Matrix4x4 world, EngineColor tint, Vector3 eye) => Add(mesh, world, tint, cull: true, eye);
+
+    private void Add(EngineMesh mesh, in Matrix4x4 world, EngineColor tint, bool cull, Vector3 eye)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -55,35 +63,48 @@ internal sealed unsafe class MovingBatch : IDisposable
         var v = buffer.Vertices + (count * 3);
         var n = buffer.Normals + (count * 3);
         var c = buffer.Colors + (count * 4);
-        // Corners keep their order even under a mirroring placement, as when the GPU places the mesh itself.
-        for (var t = 0; t < indices.Length; t++)
+        var written = 0;
+        // Corners keep their order even under a mirroring placement, as when the GPU places the mesh itself. A mesh's
+        // corners turn about its outward side, so a triangle faces the eye when the eye is on that side of it.
+        for (var t = 0; t + 2 < indices.Length; t += 3)
         {
-            var index = indices[t];
-            var p = Vector3.Transform(positions[index], world);
-            var q = Vector3.TransformNormal(normals[index], normalMatrix);
-            *v++ = p.X;
-            *v++ = p.Y;
-            *v++ = p.Z;
-            *n++ = q.X;
-            *n++ = q.Y;
-            *n++ = q.Z;
-            if (colors is null)
+            var p0 = Vector3.Transform(positions[indices[t]], world);
+            var p1 = Vector3.Transform(positions[indices[t + 1]], world);
+            var p2 = Vector3.Transform(positions[indices[t + 2]], world);
+            if (cull && Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), eye - p0) <= 0f)
             {
-                *c++ = tr;
-                *c++ = tg;
-                *c++ = tb;
-                *c++ = ta;
+                continue;
             }
-            else
+            for (var k = 0; k < 3; k++)
             {
-                var own = colors[index];
-                *c++ = Mix(own.R, tr);
-                *c++ = Mix(own.G, tg);
-                *c++ = Mix(own.B, tb);
-                *c++ = Mix(own.A, ta);
+                var index = indices[t + k];
+                var p = k == 0 ? p0 : k == 1 ? p1 : p2;
+                var q = Vector3.TransformNormal(normals[index], normalMatrix);
+                *v++ = p.X;
+                *v++ = p.Y;
+                *v++ = p.Z;
+                *n++ = q.X;
+                *n++ = q.Y;
+                *n++ = q.Z;
+                if (colors is null)
+                {
+                    *c++ = tr;
+                    *c++ = tg;
+                    *c++ = tb;
+                    *c++ = ta;
+                }
+                else
+                {
+                    var own = colors[index];
+                    *c++ = Mix(own.R, tr);
+                    *c++ = Mix(own.G, tg);
+                    *c++ = Mix(own.B, tb);
+                    *c++ = Mix(own.A, ta);
+                }
             }
+            written += 3;
         }
-        count += indices.Length;
+        count += written;
     }
 
     /// <summary>Draws what was gathered with <paramref name="material"/> and empties the batch; the number of triangles drawn.</summary>

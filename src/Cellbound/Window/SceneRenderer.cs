@@ -238,12 +238,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         var renderers = scene.Renderers;
+        var groups = scene.Groups;
         var view = ++viewNumber;
         for (var i = 0; i < renderers.Count; i++)
         {
+            if (groups[i]?.MayBeSeen(frustum, focus, float.PositiveInfinity, view) == false)
+            {
+                continue;
+            }
             var r = renderers[i];
-            if (!r.CastShadows || r.Unlit || r.Mesh is not { } mesh || StaticScenery.IsMerged(r) || r.Color.A < 0.5f
-                || r.Group?.MayBeSeen(frustum, focus, float.PositiveInfinity, view) == false || !frustum.Intersects(r.WorldBounds))
+            if (!r.CastShadows || r.Unlit || r.Mesh is not { } mesh || StaticScenery.IsMerged(r) || r.Color.A < 0.5f || !frustum.Intersects(r.WorldBounds))
             {
                 continue;
             }
@@ -300,7 +304,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Metres across that cover one pixel at one metre's distance: what is smaller than a pixel is skipped.
         var pixelAngle = 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) / vh;
-        var seeThroughCount = DrawSolidRenderers(scene.Renderers, frustum, eye, drawDistance, pixelAngle);
+        var seeThroughCount = DrawSolidRenderers(scene, frustum, eye, drawDistance, pixelAngle);
         if (withSky)
         {
             DrawSky(camera, vw, vh);
@@ -335,17 +339,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Draws the solid moving meshes now and gathers the see-through ones, farthest first.
-    private int DrawSolidRenderers(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance, float pixelAngle)
+    private int DrawSolidRenderers(RenderScene scene, in Frustum frustum, Vector3 eye, float drawDistance, float pixelAngle)
     {
+        var renderers = scene.Renderers;
+        var groups = scene.Groups;
         var max = drawDistance * drawDistance;
         var pixelSquared = pixelAngle * pixelAngle;
         var view = ++viewNumber;
         var n = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
+            if (groups[i]?.MayBeSeen(frustum, eye, drawDistance, view) == false)
+            {
+                continue;
+            }
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || r.Color.A <= 0.001f || StaticScenery.IsMerged(r)
-                || r.Group?.MayBeSeen(frustum, eye, drawDistance, view) == false)
+            if (r.Mesh is not { } mesh || r.Color.A <= 0.001f || StaticScenery.IsMerged(r))
             {
                 continue;
             }
@@ -356,6 +365,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var world = r.Transform.LocalToWorld;
+            // A distant figure leaves out the parts that would cover less than a pixel.
+            if (r.Group is not null && CoversLessThan(mesh, world, distanceSquared * pixelSquared))
+            {
+                continue;
+            }
             if (r.Color.A >= 0.999f)
             {
                 // Runs of gathered meshes are drawn where they stand in the list, so the drawing order stays
@@ -367,7 +381,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         DrawGathered();
                     }
                     movingUnlit = r.Unlit;
-                    moving.Add(mesh, world, r.Color);
+                    moving.AddFacing(mesh, world, r.Color, eye);
                 }
                 else
                 {
@@ -387,6 +401,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawGathered();
         return n;
+    }
+
+    // Whether the largest side of a mesh's own box, placed by world, is smaller than area.
+    private static bool CoversLessThan(Engine.Rendering.Mesh mesh, in Matrix4x4 world, float area)
+    {
+        var size = mesh.Bounds.Size;
+        var x = size.X * new Vector3(world.M11, world.M12, world.M13).Length();
+        var y = size.Y * new Vector3(world.M21, world.M22, world.M23).Length();
+        var z = size.Z * new Vector3(world.M31, world.M32, world.M33).Length();
+        return MathF.Max(x * y, MathF.Max(y * z, x * z)) < area;
     }
 
     // Small well-formed meshes are gathered into one draw; others are drawn on their own (a bad one with its warning).

@@ -46,6 +46,39 @@ public class RenderGroupTests
     }
 
     [Fact]
+    public void Each_renderer_of_the_scene_keeps_its_group_beside_it_as_renderers_come_and_go()
+    {
+        using var t = new TestHost(inMemory: true);
+        var scene = RenderScene.For(World.Current);
+        var figures = new List<SceneObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            figures.Add(HumanoidFigure.Build($"Figure {i}", Officer));
+            new SceneObject($"Post {i}").AddComponent(new MeshRenderer { Mesh = Primitives.Cube });
+        }
+        void Aligned()
+        {
+            Assert.Equal(scene.Renderers.Count, scene.Groups.Count);
+            for (var i = 0; i < scene.Renderers.Count; i++)
+            {
+                Assert.Same(scene.Renderers[i].Group, scene.Groups[i]);
+            }
+        }
+
+        Aligned();
+        Assert.Contains(scene.Groups, g => g is null);
+        figures[1].SetActive(false);
+        World.Destroy(World.Find("Post 0"));
+        t.Host.Step();
+        Aligned();
+        figures[1].SetActive(true);
+        World.Destroy(figures[3]);
+        t.Host.Step();
+        Aligned();
+        Assert.Equal(3, scene.Groups.Where(g => g is not null).Distinct().Count());
+    }
+
+    [Fact]
     public void A_group_is_tested_once_per_view_and_seen_only_in_front_within_the_distance()
     {
         using var t = new TestHost(inMemory: true);
