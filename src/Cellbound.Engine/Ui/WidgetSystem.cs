@@ -25,6 +25,7 @@ public sealed class WidgetSystem : IEngineSystem
 
     private readonly List<Widget> drawOrder = [];
     private readonly List<Canvas> canvases = [];
+    private readonly LiveComponents<Canvas> liveCanvases = new();
     private readonly List<string> shortcutsClicked = [];
     private readonly Press[] presses = new Press[MaxFingers];
     private readonly Func<Vector2, bool> isOverUi;
@@ -161,11 +162,12 @@ public sealed class WidgetSystem : IEngineSystem
         laidOut = true;
         drawOrder.Clear();
         canvases.Clear();
-        foreach (var c in World.Current.Lifecycle.Live)
+        var all = liveCanvases.Now;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c is Canvas canvas && canvas.IsActiveAndEnabled)
+            if (all[i].IsActiveAndEnabled)
             {
-                InsertSorted(canvas);
+                InsertSorted(all[i]);
             }
         }
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);

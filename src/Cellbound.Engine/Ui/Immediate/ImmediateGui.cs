@@ -24,6 +24,7 @@ public sealed class ImmediateGui : IEngineSystem
     private readonly List<Frame> frames = [];
     private readonly List<bool> sliders = [];
     private readonly NavigationInput keys = new();
+    private readonly LiveComponents<IGuiDrawer> drawers = new();
     private int focusIndex;
     private bool confirm;
     private (int ScrollId, float By) reveal;
@@ -105,9 +106,10 @@ public sealed class ImmediateGui : IEngineSystem
         reveal = nextReveal;
         nextReveal = default;
         InPass = true;
-        foreach (var c in World.Current.Lifecycle.Live)
+        var all = drawers.Now;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c is IGuiDrawer drawer && c.IsActiveAndEnabled)
+            if (all[i] is Component { IsActiveAndEnabled: true } c and IGuiDrawer drawer)
             {
                 try
                 {
