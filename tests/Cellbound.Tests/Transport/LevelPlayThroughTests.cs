@@ -135,7 +135,7 @@ public class LevelPlayThroughTests
 
         Assert.True(pilot.GetIn(Bus(s)));
         Transfer(s, pilot, Bus(s), new Vector3(-392, 0, 300));
-        Transfer(s, pilot, Bus(s), [new(-392, 0, 312), new(-380, 0, 318), new(-368, 0, 306), new(-370, 0, 270), .. GateToCourt]);
+        Transfer(s, pilot, Bus(s), [new(-380, 0, 262), .. GateToCourt]);
         Won(s, 4);
     }
 

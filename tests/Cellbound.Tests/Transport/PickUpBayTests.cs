@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Physics;
 using Cellbound.Game.Level;
+using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Scenes.Map;
 using Cellbound.Game.Transport;
 using Cellbound.Tests.Level;
@@ -102,19 +103,25 @@ public class PickUpBayTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void A_pick_up_leaves_the_vehicle_facing_on_towards_the_next_goal(int level)
+    public void A_pick_up_leaves_the_vehicle_facing_the_way_out_along_its_route(int level)
     {
         using var s = new LevelScene(level);
+        var roads = World.FindObjectOfType<MiniMapController>()!.Roads!;
         var points = Array.ConvertAll(s.Controller.Levels[level - 1].Objectives, o => o.FinishPoint!);
+        var route = new Vector2[64];
         for (var i = 0; i < points.Length - 1; i++)
         {
             if (points[i].GetComponent<ObjectiveHook>()?.Kind != ObjectiveKind.Pick)
             {
                 continue;
             }
-            var ahead = points[i].Transform.Forward with { Y = 0f };
-            var onwards = (points[i + 1].Transform.Position - points[i].Transform.Position) with { Y = 0f };
-            Assert.True(Vector3.Dot(Vector3.Normalize(ahead), Vector3.Normalize(onwards)) > 0f, $"{points[i].Name} turns the vehicle away from {points[i + 1].Name}");
+            var (from, to) = (Flat(points[i].Transform.Position), Flat(points[i + 1].Transform.Position));
+            var count = roads.Route(from, to, route);
+            var wayOut = Array.Find(route[..count], p => Vector2.Distance(p, from) > 15f) - from;
+            var ahead = Flat(points[i].Transform.Forward);
+            Assert.True(Vector2.Dot(Vector2.Normalize(ahead), Vector2.Normalize(wayOut)) > 0.7f, $"{points[i].Name} leaves the vehicle facing {ahead}, the way out is towards {wayOut}");
         }
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -19,7 +19,7 @@ public static class Level04
         Goals =
         [
             new Goal(Reach, new Place(YardBusMeetingPoint), "Lead the 2 prisoners from the cells to the yard", Prisoners: 2),
-            new Goal(Pick, new Place(YardBusPickUp, Heading: 90), "Get in the bus and let the prisoners board", Prisoners: 2),
+            new Goal(Pick, new Place(YardBusPickUp, Heading: 158), "Get in the bus and let the prisoners board", Prisoners: 2),   // the bus leaves facing the gate
             new Goal(Drop, new Place(CourthouseDrop), "Drop them at the courthouse", Prisoners: 2),
         ],
         Dialogue =
