@@ -110,6 +110,7 @@ public class LevelPlayThroughTests
         Transfer(s, pilot, Van(s),
             new(400, 0, -140), new(310, 0, -140), new(300, 0, -128), new(300, 0, 186), new(288, 0, 200), new(200, 0, 200), new(-110, 0, 200), new(-200, 0, 200),
             new(-360, 0, 202), new(-372, 0, 216), new(-372, 0, 240));
+        Assert.True(s.Controller.LevelTime >= 60f, $"knowing every turn at 43 km/h leaves {s.Controller.LevelTime} s; a driver reading the way off the screen needs a minute more");
         Won(s, 3);
     }
 

@@ -22,7 +22,7 @@ public static class Level03
             new Goal(Pick, new Place(StationBKerbside, Heading: 270), "Pick up 2 more at police station B", Prisoners: 2),   // the van leaves facing the way to the prison
             new Goal(Drop, new Place(PrisonGateDrop), "Take all 4 to the prison gate over the canal bridge", Prisoners: 4),
         ],
-        Timer = (4, 0),
+        Timer = (5, 0),   // two pick-ups, some 2 km of streets and five turns: a minute more for finding the way
         Dialogue =
         [
             new Line(Speaker.Dispatcher, "Two stations, four prisoners, one van."),
