@@ -6,6 +6,7 @@ using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Scenes.Map;
 using Cellbound.Game.Transport;
 using Cellbound.Tests.Level;
+using Cellbound.Tests.Map;
 
 namespace Cellbound.Tests.Transport;
 
@@ -58,14 +59,6 @@ public class PickUpBayTests
         Assert.True(reached, $"drove straight on from the parking place to {vehicle.Transform.Position}, past the pick-up at {FirstPickUp(s, level).Transform.Position}");
     }
 
-    /// <summary>Whether <paramref name="at"/> lies on a street's carriageway, <paramref name="margin"/> inside its edges, clear of the pavements.</summary>
-    private static bool OnCarriageway(Vector3 at, float margin) => Array.Exists(Roads.All, road =>
-    {
-        var (along, across) = road.AlongX ? (at.X, at.Z - road.From.Y) : (at.Z, at.X - road.From.X);
-        var (from, to) = road.AlongX ? (road.From.X, road.To.X) : (road.From.Y, road.To.Y);
-        return along >= MathF.Min(from, to) && along <= MathF.Max(from, to) && MathF.Abs(across) <= (Road.Width / 2f) - margin;
-    });
-
     [Theory]
     [InlineData(2, 5)]
     [InlineData(3, 7)]
@@ -75,8 +68,8 @@ public class PickUpBayTests
         var vehicle = s.Controller.Players[slot].PlayerObject!;
         var halfWidth = vehicle.GetComponent<BoxCollider>()!.Size.X / 2f;
 
-        Assert.True(OnCarriageway(vehicle.Transform.Position, halfWidth), $"the vehicle is parked off the street at {vehicle.Transform.Position}");
-        Assert.True(OnCarriageway(FirstPickUp(s, level).Transform.Position, halfWidth), $"the pick-up lies off the street at {FirstPickUp(s, level).Transform.Position}");
+        Assert.True(Streets.OnCarriageway(vehicle.Transform.Position, halfWidth), $"the vehicle is parked off the street at {vehicle.Transform.Position}");
+        Assert.True(Streets.OnCarriageway(FirstPickUp(s, level).Transform.Position, halfWidth), $"the pick-up lies off the street at {FirstPickUp(s, level).Transform.Position}");
     }
 
     [Theory]
@@ -93,7 +86,7 @@ public class PickUpBayTests
             }
             foreach (var prisoner in objective.FinishPoint.GetComponent<FinishPoint>()!.Passengers)
             {
-                Assert.False(OnCarriageway(prisoner.Transform.Position, -1f), $"{prisoner.Name} waits in the street at {prisoner.Transform.Position}");
+                Assert.False(Streets.OnCarriageway(prisoner.Transform.Position, -1f), $"{prisoner.Name} waits in the street at {prisoner.Transform.Position}");
             }
         }
     }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Cellbound.Engine.Core;
+using Cellbound.Game.Scenes.Map;
+using Cellbound.Game.Transport;
+using Cellbound.Tests.Level;
+
+namespace Cellbound.Tests.Map;
+
+public class PedestrianPavementTests
+{
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>The ground each pedestrian wanders, as the nearest and farthest corners of its bounds.</summary>
+    private static IEnumerable<(string Name, Vector2 Low, Vector2 High)> Walks() =>
+        World.FindObjectsOfType<AICharacterControl>().Select(w => (w.SceneObject.Name, Vector2.Min(Flat(w.minBoundsPoint), Flat(w.maxBoundsPoint)), Vector2.Max(Flat(w.minBoundsPoint), Flat(w.maxBoundsPoint))));
+
+    [Fact]
+    public void Pedestrians_keep_a_metre_off_the_kerb_so_a_vehicle_grazing_it_hits_nobody()
+    {
+        using var s = new LevelScene(2);
+        var walks = Walks().ToList();
+        Assert.NotEmpty(walks);
+        foreach (var (name, low, high) in walks)
+        {
+            foreach (var corner in (Vector2[])[low, high, new(low.X, high.Y), new(high.X, low.Y)])
+            {
+                Assert.False(Streets.OnCarriageway(new Vector3(corner.X, 0f, corner.Y), -0.99f), $"{name} walks within a metre of the kerb at {corner}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Nobody_walks_the_pavements_by_the_courthouse_drop_off_where_the_bus_swings_over_the_kerb_turning_in(int level)
+    {
+        using var s = new LevelScene(level);
+        var drop = Flat(MapPlaces.CourthouseDrop);
+        foreach (var (name, low, high) in Walks())
+        {
+            var nearest = Vector2.Clamp(drop, low, high);
+            Assert.True(Vector2.Distance(nearest, drop) > 10f, $"{name} walks {Vector2.Distance(nearest, drop):0.0} m from the courthouse drop-off");
+        }
+    }
+}
