@@ -100,7 +100,7 @@ internal static class FrameCase
             }
             var path = CameraPath.Start();
             var segments = new double[Segments];
-            double logic = 0, scene3d = 0, ui = 0, physics = 0;
+            double logic = 0, scene3d = 0, ui = 0, physics = 0, present = 0;
             long drawCalls = 0, triangles = 0;
             GC.Collect();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -118,6 +118,9 @@ internal static class FrameCase
                     scene3d += t.Scene;
                     ui += t.Ui;
                     physics += t.Physics;
+                    // A software renderer fills the frame's pixels when it is presented: the 3D and UI figures hold
+                    // the handing over of their drawing, this one the filling and the copy to the screen.
+                    present += t.Draw - t.Scene - t.Ui;
                     drawCalls += t.DrawCalls;
                     triangles += t.Triangles;
                 }
@@ -126,7 +129,7 @@ internal static class FrameCase
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var n = (double)frame;
             cpu = (ThreadClock.Milliseconds() - cpu) / n;
-            var split = $"3D {scene3d / n:0.00}, UI {ui / n:0.00}, logic {logic / n:0.00}, physics {physics / n:0.00} ms; main thread CPU {cpu:0.00} ms; "
+            var split = $"3D {scene3d / n:0.00}, UI {ui / n:0.00}, present {present / n:0.00}, logic {logic / n:0.00}, physics {physics / n:0.00} ms; main thread CPU {cpu:0.00} ms; "
                 + $"{drawCalls / n:0} draw calls, {triangles / n:0} triangles; {allocated / n:0} bytes allocated a frame";
             Report(segments, name, logic / n, split);
         }

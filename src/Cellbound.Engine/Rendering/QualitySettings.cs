@@ -17,7 +17,7 @@ public static class QualitySettings
     [
         // Drawn at the window's own size: a smaller view has to be copied up, and on a software renderer that copy
         // waits for the whole view to be drawn first, which costs more than the pixels it saves.
-        new(false, false, false, 200f, 0),
+        new(false, false, false, 150f, 0),
         new(false, true, false, 450f, 0),
         // A 1024 map is about four times cheaper to fill than 2048 on a software renderer and reads the same at this shadow distance.
         new(true, true, true, 900f, 1024),
