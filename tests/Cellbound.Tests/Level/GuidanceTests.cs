@@ -61,6 +61,29 @@ public class GuidanceTests
     }
 
     [Fact]
+    public void Level_1_after_the_record_walking_straight_at_the_marker_leaves_the_office_and_reaches_the_bus()
+    {
+        using var s = new LevelScene(1);
+        var pilot = new Autopilot(s);
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        s.SkipDialogue();
+        s.Step();
+        for (var message = 0; message < 3; message++)
+        {
+            Assert.True(LevelScene.Press("Ok"));
+            s.Run(3.1f);
+        }
+        Assert.True(pilot.Interact(s.Controller.CurrentObjective!.FinishPoint!), "faced the record desk");
+        Assert.True(LevelScene.Press("Close"));
+        pilot.Wait(3f);
+        Assert.Same(bus.Transform, Guide.Goal);
+
+        // A newcomer walks at the marker over the bus; the office lets him out on that line, not into a corner.
+        var officer = World.FindWithTag("Player")!.Transform;
+        Assert.True(pilot.WalkTo(bus.Transform.Position, within: 8f, timeout: 30f), $"stopped at {officer.Position}, short of the bus");
+    }
+
+    [Fact]
     public void Level_1_after_the_pick_up_the_bus_faces_the_gate_so_driving_straight_on_leaves_the_prison()
     {
         using var s = new LevelScene(1);

@@ -36,13 +36,15 @@ internal static class Prison
     ];
 
     // Office block: x -452..-424, z 328..360; its door is on the east side at z 344..348, facing the record desk.
+    // The south-east corner stands open (x -430..-424, z 328..332) on the line from the record desk to the bus bay,
+    // so someone walking at the bus's marker from the desk walks out, not into the corner.
     private static readonly Solid[] Office =
     [
         new("Office West Wall", new(-452, 344), new(0.4f, OfficeHeight, 32), PrisonWall),
         new("Office North Wall", new(-438, 360), new(28.4f, OfficeHeight, 0.4f), PrisonWall),
-        new("Office South Wall", new(-438, 328), new(28.4f, OfficeHeight, 0.4f), PrisonWall),
+        new("Office South Wall", new(-441.1f, 328), new(22.2f, OfficeHeight, 0.4f), PrisonWall),
         new("Office East Wall North", new(-424, 354), new(0.4f, OfficeHeight, 12), PrisonWall),
-        new("Office East Wall South", new(-424, 336), new(0.4f, OfficeHeight, 16), PrisonWall),
+        new("Office East Wall South", new(-424, 338), new(0.4f, OfficeHeight, 12), PrisonWall),
         new("Office Cabinet", new(-450, 356), new(2.4f, 2f, 2.4f), Wood),
         new("Office Cabinets North", new(-441, 358.8f), new(6, 2f, 1.2f), Metal),
         new("Office Counter", new(-429, 352), new(5, 1.1f, 1.2f), Wood),
@@ -130,13 +132,16 @@ internal static class Prison
         foreach (var x in (float[])[-447, -441, -435, -429])
         {
             kit.Detail(new(x, 1.8f, 360), new(3.2f, 1.3f, 0.6f), WindowGlass);
+        }
+        foreach (var x in (float[])[-447, -441, -435])
+        {
             kit.Detail(new(x, 1.8f, 328), new(3.2f, 1.3f, 0.6f), WindowGlass);
         }
         foreach (var z in (float[])[333, 339, 349, 355])
         {
             kit.Detail(new(-452, 1.8f, z), new(0.6f, 1.3f, 3.2f), WindowGlass);
         }
-        kit.Detail(new(-424, 1.8f, 332), new(0.6f, 1.3f, 4f), WindowGlass);
+        kit.Detail(new(-424, 1.8f, 338), new(0.6f, 1.3f, 4f), WindowGlass);
         kit.Detail(new(-424, 1.8f, 356), new(0.6f, 1.3f, 4f), WindowGlass);
 
         kit.Detail(new(-424, 1.35f, 343.8f), new(0.6f, 2.7f, 0.3f), Door);
@@ -144,6 +149,7 @@ internal static class Prison
         kit.Roof("Office Door Lintel", new(-424, 346), new(0.6f, 0.8f, 4.7f), PrisonWall, 2.7f);
         kit.Detail(new(-425.2f, 1.2f, 348.1f), new(2f, 2.4f, 0.08f), Door);
         Signs.Board(kit, "OFFICE", new(-423.5f, OfficeHeight + 0.9f, 346), Vector3.UnitX, 0.9f, SignBoard, Color.White);
+        YardDoor(kit);
 
         // Each desk's chair on the far side, where the clerk sits, out of the way of anyone coming to the desk.
         foreach (var (x, z, back) in ((float, float, float)[])[(-446, 349.2f, 0.3f), (-440, 330.8f, -0.3f), (-436, 347.3f, 0.3f)])
@@ -159,6 +165,17 @@ internal static class Prison
                 kit.Detail(new(x, OfficeHeight - 0.08f, z), new(2.4f, 0.1f, 0.6f), LampGlow);
             }
         }
+    }
+
+    /// <summary>The open south-east corner towards the bus bay: lintels over both sides, a sign over it inside and the path on to the bay.</summary>
+    private static void YardDoor(MapKit kit)
+    {
+        kit.Roof("Office Yard Door Lintel South", new(-427, 328), new(6.4f, 0.8f, 0.4f), PrisonWall, 2.7f);
+        kit.Roof("Office Yard Door Lintel East", new(-424, 330), new(0.4f, 0.8f, 4.4f), PrisonWall, 2.7f);
+        kit.Detail(new(-424, 1.35f, 332.2f), new(0.6f, 2.7f, 0.3f), Door);
+        kit.Detail(new(-430.2f, 1.35f, 328), new(0.3f, 2.7f, 0.6f), Door);
+        Signs.Board(kit, "BUS BAY", new(-427, 3.1f, 328.3f), Vector3.UnitZ, 0.35f, SignBoard, Color.White);
+        kit.Paint(new(-413.5f, 326.5f), new(24, 3), Pavement, 0.07f);
     }
 
     /// <summary>The cell block: roofed, with barred windows high up, bunks in the cells and its sign over the door.</summary>
