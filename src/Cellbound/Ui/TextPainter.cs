@@ -7,13 +7,17 @@ namespace Cellbound.Ui;
 
 /// <summary>
 /// Lays out styled runs in a rectangle (word wrap, alignment, best fit) and draws them. Layouts are kept
-/// until the text, its box or its scale changes, so steady text costs only its draw calls.
+/// until the text, its box or its scale changes, so steady text costs only its draw calls. A widget shows one
+/// layout at a time: its new layout takes the place, and the storage, of its old one, so a clock that changes
+/// every second allocates nothing.
 /// </summary>
 internal sealed class TextPainter(UiFonts fonts)
 {
     private const int CacheLimit = 1500;
 
     private readonly Dictionary<LayoutKey, List<Piece>> cache = [];
+    private readonly Dictionary<Widget, LayoutKey> shownBy = [];
+    private readonly List<Line> lines = [];
 
     /// <summary>Draws <paramref name="runs"/> (sizes in reference pixels, times <paramref name="scale"/>) in <paramref name="rect"/>.</summary>
     public void Draw(object owner, IReadOnlyList<TextRun> runs, Rect rect, float scale, TextAlignment alignment, bool wrap, bool bestFit, float alpha, bool shadow)
@@ -25,12 +29,18 @@ internal sealed class TextPainter(UiFonts fonts)
         var key = new LayoutKey(owner, runs.Count > 0 ? runs[0].Text : "", runs.Count, rect.Width, rect.Height, scale, alignment, wrap, bestFit, Fingerprint(runs));
         if (!cache.TryGetValue(key, out var pieces))
         {
+            pieces = Replaced(owner, key) ?? [];
             if (cache.Count > CacheLimit)
             {
                 cache.Clear();
+                shownBy.Clear();
             }
-            pieces = Layout(runs, rect.Width, rect.Height, scale, alignment, wrap, bestFit);
+            Layout(pieces, runs, rect.Width, rect.Height, scale, alignment, wrap, bestFit);
             cache[key] = pieces;
+            if (owner is Widget widget)
+            {
+                shownBy[widget] = key;
+            }
         }
         foreach (var p in pieces)
         {
@@ -51,6 +61,17 @@ internal sealed class TextPainter(UiFonts fonts)
         }
     }
 
+    /// <summary>The storage of the layout a widget showed until now, taken out of the cache; null for a new owner.</summary>
+    private List<Piece>? Replaced(object owner, LayoutKey key)
+    {
+        if (owner is not Widget widget || !shownBy.TryGetValue(widget, out var old) || old == key || !cache.Remove(old, out var pieces))
+        {
+            return null;
+        }
+        pieces.Clear();
+        return pieces;
+    }
+
     /// <summary>Width in window pixels of a plain string at a size.</summary>
     public float Measure(string text, float pixels, bool bold = false) =>
         Raylib.MeasureTextEx(fonts.For(pixels, bold), text, pixels, fonts.Spacing(pixels)).X;
@@ -65,26 +86,27 @@ internal sealed class TextPainter(UiFonts fonts)
         return h.ToHashCode();
     }
 
-    private List<Piece> Layout(IReadOnlyList<TextRun> runs, float width, float height, float scale, TextAlignment alignment, bool wrap, bool bestFit)
+    private void Layout(List<Piece> pieces, IReadOnlyList<TextRun> runs, float width, float height, float scale, TextAlignment alignment, bool wrap, bool bestFit)
     {
         var factor = 1f;
         while (true)
         {
-            var (pieces, lines, blockHeight, widest) = Flow(runs, width, scale * factor, wrap);
+            var (blockHeight, widest) = Flow(pieces, runs, width, scale * factor, wrap);
             var fits = blockHeight <= height + 0.5f && widest <= width + 0.5f;
             if (!bestFit || fits || factor <= 0.35f)
             {
                 Align(pieces, lines, width, height, blockHeight, alignment);
-                return pieces;
+                return;
             }
             factor *= 0.9f;
         }
     }
 
-    private (List<Piece> Pieces, List<Line> Lines, float Height, float Widest) Flow(IReadOnlyList<TextRun> runs, float width, float scale, bool wrap)
+    /// <summary>Fills <paramref name="pieces"/> and <see cref="lines"/> afresh; the block's height and its widest line.</summary>
+    private (float Height, float Widest) Flow(List<Piece> pieces, IReadOnlyList<TextRun> runs, float width, float scale, bool wrap)
     {
-        var pieces = new List<Piece>();
-        var lines = new List<Line>();
+        pieces.Clear();
+        lines.Clear();
         var x = 0f;
         var lineStart = 0;
         var lineHeight = 0f;
@@ -105,8 +127,9 @@ internal sealed class TextPainter(UiFonts fonts)
             lineStart = pieces.Count;
         }
 
-        foreach (var run in runs)
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             if (run.StartsLine)
             {
                 EndLine();
@@ -145,7 +168,7 @@ internal sealed class TextPainter(UiFonts fonts)
             }
         }
         EndLine();
-        return (pieces, lines, y, widest);
+        return (y, widest);
     }
 
     private static void Align(List<Piece> pieces, List<Line> lines, float width, float height, float blockHeight, TextAlignment alignment)
