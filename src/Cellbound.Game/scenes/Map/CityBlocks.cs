@@ -20,6 +20,7 @@ internal static class CityBlocks
         ("Courthouse",              84f,    160f,   88f,    142f),
         ("Police station A",        224f,   322f,   330f,   412f),
         ("Police station B",        408f,   470f,   -135f,  -95f),
+        ("South of station B",      430f,   495f,   -185f,  -148f),   // open ground for a van that runs on past the corner
         ("Canal meadow",            -140f,  262f,   232f,   356f),    // open grass between the canal and station A
         ("City square",             -55f,   55f,    -55f,   55f),
         ("Hospital",                312f,   404f,   8f,     96f),     // the block, its car park and ambulance bay
