@@ -133,6 +133,8 @@ public static class GamePlayScene
         dialogue.SkipButton = hud.Skip;
         dialogue.NextButton = hud.Next;
         dialogue.AllCanvases = [hud.Controls];
+        dialogue.InstructionText = hud.Instruction;
+        dialogue.CallInstruction = Hud.CallPrompt;
 
         ui.InteractableItems = [overlays.RecordPanel, keypad.SecurityPanel!];
         ui.CautionText = hud.Caution;

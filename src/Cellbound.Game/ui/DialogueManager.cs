@@ -41,6 +41,12 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
     public CanvasGroup[] AllCanvases = [];
     public bool IsOpenWorldMode;
 
+    /// <summary>The instruction bar: while the call runs it says so, until the first order replaces it.</summary>
+    public Text? InstructionText;
+
+    /// <summary>What the instruction bar reads during the call.</summary>
+    public string CallInstruction = "";
+
     private Text? speech;
 
     // The line on screen while the conversation runs, -1 otherwise.
@@ -120,6 +126,10 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
             return;
         }
         StartRoutine(DialogueRoutine());
+        if (InstructionText is not null)
+        {
+            InstructionText.Content = CallInstruction;
+        }
         GameManager.Instance.PauseTimer();
         HideCanvases(true);
         Phone?.SceneObject.SetActive(false);

@@ -3,6 +3,7 @@ using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Platform.Controls;
+using Cellbound.Game.Scenes.GamePlay;
 using Cellbound.Game.Scenes.Levels;
 using Cellbound.Game.Ui;
 using Cellbound.Tests.Transport;
@@ -66,12 +67,18 @@ public class DialoguePaceTests
     {
         using var s = new LevelScene(1);
         GameBindings.Current.Rebind(Actions.Interact, Key.T);
-        Answer(s);
+        Assert.Equal(Hud.PhonePrompt, s.Instruction);
+        s.Host.Input.Script.TapKey(Key.T);
+        s.Step(Frame);
+        s.Step(Frame);
+        Assert.True(s.Dialogue.IsRunning, "the interact key answers the phone");
+        Assert.Equal(Hud.CallPrompt, s.Instruction);
         var prompt = World.Find("NextPrompt")!.GetComponentInChildren<Text>()!;
         Assert.Equal("T  Next", prompt.Content);
 
         for (var line = 0; line < Level01.Plan.Dialogue.Length; line++)
         {
+            Assert.Equal(Hud.CallPrompt, s.Instruction);
             s.Host.Input.Script.TapKey(Key.T);
             s.Step(Frame);
             s.Step(Frame);

@@ -72,7 +72,7 @@ public class DialogueTests
         Assert.Equal(lines[0].Text, Speech(s).Content);
         s.Run(seconds - lines[0].Text.Length * 0.1f - 0.7f, 0.02f);
         Assert.True(d.DialogueText!.ActiveSelf);
-        Assert.Equal(Hud.PhonePrompt, s.Instruction);
+        Assert.Equal(Hud.CallPrompt, s.Instruction);
         Assert.Equal(timeLeft, s.Controller.LevelTime);
 
         s.Run(0.4f, 0.02f);

@@ -52,6 +52,9 @@ internal static class Hud
     /// <summary>The instruction bar's text until the first objective is shown.</summary>
     public const string PhonePrompt = "Answer the phone to get your orders";
 
+    /// <summary>The instruction bar's text while the opening call runs.</summary>
+    public const string CallPrompt = "On the phone with dispatch: listen for your orders";
+
     /// <summary>Followers marked on screen at most; a level leads two or three.</summary>
     private const int FollowerMarkCount = 6;
 
