@@ -117,7 +117,7 @@ public sealed class PlayerCamera : Behaviour
             return;
         }
         var dt = Time.DeltaTime;
-        // A panel over the play (record, tutorial, offer, keypad) takes the arrows for its focus: the officer
+        // A panel over the play (record, offer, keypad) takes the arrows for its focus: the officer
         // neither walks nor looks round meanwhile.
         var held = Host.Current.GetSystem<WidgetSystem>() is { Navigation.HoldsPlayer: true };
         var h = held ? 0f : EngineInput.GetAxis("Horizontal");

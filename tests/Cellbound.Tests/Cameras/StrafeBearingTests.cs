@@ -71,7 +71,7 @@ public class StrafeBearingTests
         }
     }
 
-    /// <summary>Level 1's tutorial holds the officer until each of its three tips is put away.</summary>
+    /// <summary>Level 1's three tips are put away first, so none comes or goes while he steps.</summary>
     private static void ReadTheTips(LevelScene s, int level)
     {
         for (var tip = 0; level == 1 && tip < 3; tip++)

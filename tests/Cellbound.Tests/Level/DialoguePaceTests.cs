@@ -103,8 +103,6 @@ public class DialoguePaceTests
 
         script.HoldKey(Key.J, false);
         Assert.True(s.Dialogue.SkipButton!.Click());
-        // The tips that follow hold him too until they are read.
-        World.Find("Tutorial")!.SetActive(false);
         s.Run(1f, Frame);
         script.HoldKey(Key.W, false);
         Assert.True(Vector3.Distance(at, officer.Position) > 1f, "he walks once it is over");

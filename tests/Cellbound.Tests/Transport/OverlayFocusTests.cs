@@ -15,7 +15,7 @@ public class OverlayFocusTests
     public static TheoryData<string[], bool> Overlays => new()
     {
         { ["RecordPanel"], true },
-        { ["Tutorial", "Message 1"], true },
+        { ["Tutorial", "Message 1"], false },
         { ["CoinOffer"], true },
         { ["KeypadPanel"], true },
         { ["LevelComplete"], true },

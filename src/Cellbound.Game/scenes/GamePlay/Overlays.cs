@@ -14,6 +14,9 @@ namespace Cellbound.Game.Scenes.GamePlay;
 /// <summary>What the overlays hand to the components that drive them.</summary>
 internal sealed record OverlayParts(SceneObject RecordPanel, SceneObject Tutorial, SceneObject AdCountdown, Text AdCountdownText, SceneObject CoinOffer);
 
+/// <summary>A tutorial tip and the controls that practise it.</summary>
+internal sealed record Tip(string Text, string[]? Axes = null, string[]? Buttons = null);
+
 /// <summary>
 /// Panels over the HUD: the transfer record a desk opens, level 1's tutorial messages, the ad-break countdown and the
 /// 1000-coin offer.
@@ -22,11 +25,12 @@ internal static class Overlays
 {
     public const string DoorCode = "4711";
 
-    private static readonly string[] TutorialMessages =
+    // Each tip goes once the player does what it teaches, or on its button.
+    private static readonly Tip[] Tips =
     [
-        "WALK\nUse W A S D, the arrow keys or the left stick to move.",
-        "LOOK\nDrag with the mouse or use I J K L to look around.",
-        "INTERACT\nPress E next to a desk, a door or a prisoner.",
+        new("WALK\nUse W A S D, the arrow keys or the left stick to move.", Axes: [Actions.Horizontal, Actions.Vertical]),
+        new("LOOK\nDrag with the mouse or use I J K L to look around.", Axes: [Actions.CameraX, Actions.CameraY]),
+        new("INTERACT\nPress E next to a desk, a door or a prisoner.", Buttons: [Actions.Interact]),
     ];
 
     public static OverlayParts Build(AdBreak offer, Func<UIManagers> ui)
@@ -47,17 +51,28 @@ internal static class Overlays
         record.SetActive(false);
 
         var tutorial = new SceneObject("Tutorial", canvas.Transform);
+        // A tip lets the officer walk and look: it teaches exactly that.
+        tutorial.AddComponent<FocusScope>().HoldsPlayer = false;
         var frame = Glass("MsgPanel", tutorial.Transform, At(Anchors.Bottom, 0, -150, 640, 190));
         frame.SetActive(false);
-        var messages = new SceneObject[TutorialMessages.Length];
+        var messages = new SceneObject[Tips.Length];
         var steps = tutorial.AddComponent<GameTutorial>();
         for (var i = 0; i < messages.Length; i++)
         {
             var number = i + 1;
+            var tip = Tips[i];
             var message = Box($"Message {number}", tutorial.Transform, At(Anchors.Bottom, 0, -150, 640, 190));
-            Label("Text", message.Transform, Layout.Stretch(22f) with { OffsetMax = new(-22f, -70f) }, TutorialMessages[i], 26);
+            Label("Text", message.Transform, Layout.Stretch(22f) with { OffsetMax = new(-22f, -70f) }, tip.Text, 26);
             Label("Step", message.Transform, At(Anchors.TopRight, -44, 30, 60, 30), $"{number}/{messages.Length}", 18, Muted);
-            Button("Ok", message.Transform, At(Anchors.Bottom, 0, -40, 180, 50), "GOT IT", Accent, () => steps.ShowInstruction(number), captionSize: 24, captionColor: Ink);
+            var ok = Button("Ok", message.Transform, At(Anchors.Bottom, 0, -40, 180, 50), "GOT IT", Accent, () => steps.ShowInstruction(number), captionSize: 24, captionColor: Ink);
+            ok.Shortcut = Actions.Submit;
+            message.AddComponent<TipPractice>(p =>
+            {
+                p.Tutorial = steps;
+                p.Number = number;
+                p.Axes = tip.Axes ?? [];
+                p.Buttons = tip.Buttons ?? [];
+            });
             message.SetActive(false);
             messages[i] = message;
         }
