@@ -223,14 +223,22 @@ public sealed class Rigidbody : Component
     /// <summary>World position of the body; setting it teleports the body and its transform.</summary>
     public Vector3 Position
     {
-        get => Body is null ? Transform.Position : Body.Position;
+        get
+        {
+            FollowMovedTransform();
+            return Body is null ? Transform.Position : Body.Position;
+        }
         set => Teleport(value, Rotation);
     }
 
     /// <summary>World rotation of the body; setting it teleports.</summary>
     public Quaternion Rotation
     {
-        get => Body is null ? Transform.Rotation : Body.Orientation;
+        get
+        {
+            FollowMovedTransform();
+            return Body is null ? Transform.Rotation : Body.Orientation;
+        }
         set => Teleport(Position, value);
     }
 
@@ -414,20 +422,7 @@ public sealed class Rigidbody : Component
     internal void BeforeStep(float dt)
     {
         var body = Body!;
-        var t = Transform;
-        if (t.Version != SyncedVersion)
-        {
-            if (!Finite(t.Rotation))
-            {
-                // A broken rotation written to the transform: keep the body's own.
-                t.Rotation = body.Orientation;
-            }
-            body.Position = t.Position;
-            body.Orientation = t.Rotation;
-            SyncedVersion = t.Version;
-            currentPosition = t.Position;
-            currentRotation = t.Rotation;
-        }
+        FollowMovedTransform();
         previousPosition = currentPosition;
         previousRotation = currentRotation;
         if (isKinematic)
@@ -514,8 +509,33 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// A transform moved by hand since the last step teleports the body now, not only when the next step begins:
+    /// the pose, the pushes at points and the turning inertia read before that step (a kit's physics callback) are
+    /// the new ones, never the place it left.
+    /// </summary>
+    private void FollowMovedTransform()
+    {
+        var t = Transform;
+        if (Body is not { } body || t.Version == SyncedVersion)
+        {
+            return;
+        }
+        if (!Finite(t.Rotation))
+        {
+            // A broken rotation written to the transform: keep the body's own.
+            t.Rotation = body.Orientation;
+        }
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        SyncedVersion = t.Version;
+        currentPosition = t.Position;
+        currentRotation = t.Rotation;
+    }
+
     private Vector3 InverseInertiaTimes(Vector3 v)
     {
+        FollowMovedTransform();
         if (Body is null)
         {
             return v / mass;
@@ -529,6 +549,7 @@ public sealed class Rigidbody : Component
 
     private Vector3 InertiaTimes(Vector3 v)
     {
+        FollowMovedTransform();
         if (Body is null)
         {
             return v * mass;

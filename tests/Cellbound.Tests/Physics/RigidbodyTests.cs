@@ -160,6 +160,31 @@ public class RigidbodyTests
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-135f)]
+    public void A_body_moved_and_turned_by_its_transform_reads_and_is_pushed_at_its_new_pose_before_the_next_step(float heading)
+    {
+        using var t = new TestHost(inMemory: true);
+        Ground();
+        var box = Box("Box", new Vector3(0f, 0.5f, 0f));
+        t.Host.RunFor(0.3f, 0.02f);
+
+        var there = new Vector3(15f, 0.5f, -10f);
+        var facing = Rotations.FromEuler(0f, heading, 0f);
+        box.Transform.SetPositionAndRotation(there, facing);
+        Assert.Equal(there, box.Position);
+        Assert.True(Quaternion.Dot(facing, box.Rotation) > 0.99999f);
+
+        // Straight up through its new centre: a lift, no turn.
+        box.AddForceAtPosition(new Vector3(0f, 2f, 0f), there, ForceMode.Impulse);
+        Assert.True(box.AngularVelocity.Length() < 1e-4f, $"spun at {box.AngularVelocity}");
+        box.Position = there;
+        Assert.True(Quaternion.Dot(facing, box.Transform.Rotation) > 0.99999f, "a move of the body keeps the transform's turn");
+    }
+
     [Fact]
     public void Bodies_added_and_destroyed_at_run_time_join_and_leave_the_world()
     {
