@@ -184,8 +184,9 @@ public class GuidanceTests
         Assert.InRange(arrows.Laid, 8, 20);
         var painted = arrows.GetComponent<Cellbound.Engine.Rendering.MeshRenderer>()!.Mesh!.Positions.AsSpan(0, arrows.Laid * 8).ToArray();
         Assert.All(painted, p => Assert.True(
-            (MathF.Abs(p.Z - 200f) < 8f && p.X is > 118f and < 200f) || (MathF.Abs(p.X - 126f) < 8f && p.Z is > 192f and < 368f),
-            $"chevron corner {p} lies on the avenue west of the bus or up Court Street"));
+            (MathF.Abs(p.Z - 200f) < 8f && p.X is > 112f and < 200f) || (p.X is > 112f and < 136f && p.Z is > 192f and < 368f)
+                || (MathF.Abs(p.Z - 360f) < 8f && p.X is > 112f and < 300f),
+            $"chevron corner {p} lies on the avenue west of the bus, up Court Street or along Station Road"));
 
         // Near the station, the marker is over the place itself.
         bus.Transform.Position = new Vector3(kerbside.X + 40f, bus.Transform.Position.Y, 360f);

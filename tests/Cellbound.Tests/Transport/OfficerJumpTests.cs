@@ -127,9 +127,10 @@ public class OfficerJumpTests
     {
         using var s = new LevelScene(1);
         Assert.True(s.Dialogue.Phone!.Click());
+        // Only while the call runs: the tips that follow let him walk and jump.
         var (_, _, takeOffs) = Watch(s, 40f, frame =>
         {
-            if (frame % 30 == 0)
+            if (frame % 30 == 0 && s.Dialogue.IsRunning)
             {
                 s.Host.Input.Script.TapKey(Key.Space);
             }
