@@ -60,12 +60,9 @@ public class GuidanceTests
         Assert.Equal(new Vector2(yard.Transform.Position.X, yard.Transform.Position.Z), route[^1]);
     }
 
-    [Fact]
-    public void Level_1_after_the_record_walking_straight_at_the_marker_leaves_the_office_and_reaches_the_bus()
+    /// <summary>Level 1 from its start until the record is read and closed: the call skipped, the three tips put away.</summary>
+    private static void ReadTheRecord(LevelScene s, Autopilot pilot)
     {
-        using var s = new LevelScene(1);
-        var pilot = new Autopilot(s);
-        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
         s.SkipDialogue();
         s.Step();
         for (var message = 0; message < 3; message++)
@@ -76,6 +73,15 @@ public class GuidanceTests
         Assert.True(pilot.Interact(s.Controller.CurrentObjective!.FinishPoint!), "faced the record desk");
         Assert.True(LevelScene.Press("Close"));
         pilot.Wait(3f);
+    }
+
+    [Fact]
+    public void Level_1_after_the_record_walking_straight_at_the_marker_leaves_the_office_and_reaches_the_bus()
+    {
+        using var s = new LevelScene(1);
+        var pilot = new Autopilot(s);
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        ReadTheRecord(s, pilot);
         Assert.Same(bus.Transform, Guide.Goal);
 
         // A newcomer walks at the marker over the bus; the office lets him out on that line, not into a corner.
@@ -89,16 +95,7 @@ public class GuidanceTests
         using var s = new LevelScene(1);
         var pilot = new Autopilot(s);
         var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
-        s.SkipDialogue();
-        s.Step();
-        for (var message = 0; message < 3; message++)
-        {
-            Assert.True(LevelScene.Press("Ok"));
-            s.Run(3.1f);
-        }
-        Assert.True(pilot.Interact(s.Controller.CurrentObjective!.FinishPoint!), "faced the record desk");
-        Assert.True(LevelScene.Press("Close"));
-        pilot.Wait(3f);
+        ReadTheRecord(s, pilot);
         var yard = s.Controller.CurrentObjective!.FinishPoint!;
         Assert.True(pilot.WalkTo(new Vector3(-418, 0, 346)), "out of the office door");
         Assert.True(pilot.GetIn(bus));
