@@ -18,8 +18,7 @@ public sealed class Animator : Behaviour
     private float[] values = [];
     private LayerRun[] layers = [];
     private float speed = 1f;
-    private CrowdMember? crowd;
-    private bool crowdLooked;
+    private CrowdLookup crowd;
 
     public Animator()
     {
@@ -185,22 +184,11 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The crowd the animated figure belongs to, looked up when the animator first steps after switching on.</summary>
-    internal CrowdMember? Crowd
-    {
-        get
-        {
-            if (!crowdLooked)
-            {
-                crowdLooked = true;
-                crowd = CrowdMember.Of(this);
-            }
-            return crowd;
-        }
-    }
+    internal CrowdMember? Crowd => crowd.For(this);
 
     protected internal override void OnEnable()
     {
-        crowdLooked = false;
+        crowd.Forget();
         AnimationSystem.Current?.Register(this);
     }
 

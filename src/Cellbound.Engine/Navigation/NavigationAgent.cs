@@ -32,8 +32,7 @@ public sealed class NavigationAgent : Behaviour
     private float acceleration = 8f;
     private float stoppingDistance;
     private float radius = 0.35f;
-    private CrowdMember? crowd;
-    private bool crowdLooked;
+    private CrowdLookup crowd;
 
     /// <summary>Top walking speed in metres per second.</summary>
     public float Speed
@@ -120,18 +119,7 @@ public sealed class NavigationAgent : Behaviour
     public IReadOnlyList<Vector3> PathCorners => corners;
 
     /// <summary>The crowd the agent's figure belongs to, looked up when the agent first steps after switching on.</summary>
-    internal CrowdMember? Crowd
-    {
-        get
-        {
-            if (!crowdLooked)
-            {
-                crowdLooked = true;
-                crowd = CrowdMember.Of(this);
-            }
-            return crowd;
-        }
-    }
+    internal CrowdMember? Crowd => crowd.For(this);
 
     /// <summary>
     /// Sets a new destination. False (and a log line) when the agent is not on the walkable area or the point is
@@ -153,7 +141,7 @@ public sealed class NavigationAgent : Behaviour
 
     protected internal override void OnEnable()
     {
-        crowdLooked = false;
+        crowd.Forget();
         node = -1;
         Velocity = Vector3.Zero;
         NavigationSystem.Require().Register(this);
