@@ -14,7 +14,8 @@ namespace Cellbound.Game.Ui;
 /// "E  Use" at a lock machine, "E  Lead" or "E  Let go" facing a prisoner, "F  Get in" beside a vehicle or a helicopter to board,
 /// "F  Get out" in a vehicle standing still, "F  Take over" beside an animal and "F  Get off" riding it, with a warning
 /// while prisoners ride along; "G  Grab" at a load he can drag, "G  Let go" while he drags it; "F  Get out and take
-/// the marked vehicle" in one that cannot seat the prisoners the objective is about. The ringing phone carries its own.
+/// the marked vehicle" in one that cannot seat the prisoners the objective is about. The ringing phone carries its own,
+/// and while it rings or the call runs no other prompt shows: the interact key answers it and then moves the call on.
 /// No prompt shows while a panel of a canvas above the prompt's (the level's end, the pause, an ad) lies over its place:
 /// it would show through the panel's dim layer.
 /// </summary>
@@ -107,7 +108,7 @@ public sealed class ContextPrompt : Behaviour
             return null;
         }
         Watch(level.Players[(int)Slot.Officer].PlayerObject);
-        if (UnderAPanel())
+        if (UnderAPanel() || DialogueManager.Instance is { HoldsInteract: true })
         {
             return null;
         }

@@ -56,6 +56,9 @@ public sealed class DialogueManager : Behaviour, IDialogueCanvases
     /// <summary>The conversation is running (the phone was answered and it has not ended).</summary>
     public bool IsRunning => line >= 0;
 
+    /// <summary>The phone rings or the call runs: the interact key is the phone's, then the speech box's.</summary>
+    public bool HoldsInteract => IsRunning || Phone is { SceneObject.ActiveInHierarchy: true };
+
     protected override void Start()
     {
         IsOpenWorldMode = StoredSettings.GetInt(SettingsKeys.GameMode, SettingsKeys.LevelMode) == SettingsKeys.OpenWorldMode;

@@ -31,6 +31,34 @@ public class PromptTests
         Assert.True(d.SkipButton!.SceneObject.ActiveSelf, "the conversation runs");
     }
 
+    [Fact]
+    public void While_the_phone_rings_beside_a_prisoner_only_the_phone_is_offered_and_E_answers_it()
+    {
+        using var s = Reached4();
+        var d = s.Dialogue;
+        var officer = Officer(s);
+        var prisoner = World.FindAllWithTag(AICharacterControlCustom.PrisonerTag)
+            .MinBy(p => Vector3.Distance(p.Transform.Position, officer.Transform.Position))!;
+        var toPrisoner = Vector3.Normalize((prisoner.Transform.Position - officer.Transform.Position) with { Y = 0f });
+        officer.Transform.SetPositionAndRotation((prisoner.Transform.Position - (toPrisoner * 1.2f)) with { Y = officer.Transform.Position.Y },
+            Cellbound.Engine.Core.Rotations.LookRotation(toPrisoner, Vector3.UnitY));
+        s.Step();
+        s.Step();
+        Assert.True(d.Phone!.SceneObject.ActiveSelf);
+        Assert.Null(Prompt.Shown);
+
+        s.Host.Input.Script.TapKey(Key.E);
+        s.Step();
+        s.Step();
+        Assert.False(d.Phone.SceneObject.ActiveSelf, "E answered the phone");
+        Assert.Empty(officer.GetComponent<PlayerInteraction>()!.Followers);
+
+        d.SkipButton!.Click();
+        s.Step();
+        s.Step();
+        Assert.Equal("E  Lead", Prompt.Shown);
+    }
+
     [Theory]
     [InlineData(1.2f, 0f, true)]
     [InlineData(2.4f, 45f, true)]
