@@ -78,10 +78,7 @@ public sealed class ProfileSelection : Behaviour
         Show(SelectedCountryMainMenu, country);
         if (name.Length > 0)
         {
-            if (nameInput is not null)
-            {
-                nameInput.Text = name;
-            }
+            ShowName(name);
             SetText(nameSelected, name);
             SetText(nameMainMenu, name);
         }
@@ -107,6 +104,31 @@ public sealed class ProfileSelection : Behaviour
         countrySelectionPanel?.SetActive(false);
         DifficultyySelection?.SetActive(false);
         StoredSettings.SetInt(SettingsKeys.FirstProfile, 1);
+    }
+
+    /// <summary>
+    /// The default name stands greyed in the empty field, so the first key typed starts the player's own name
+    /// instead of adding to it; a name the player chose is his text to edit.
+    /// </summary>
+    private void ShowName(string name)
+    {
+        if (nameInput is null)
+        {
+            return;
+        }
+        var isDefault = name == SettingsKeys.DefaultPlayerName;
+        nameInput.Text = isDefault ? "" : name;
+        if (isDefault)
+        {
+            nameInput.Placeholder = name;
+        }
+    }
+
+    /// <summary>The name field's text, or the default name its placeholder shows when nothing was typed.</summary>
+    private string EnteredName()
+    {
+        var text = nameInput?.Text ?? "";
+        return text.Length == 0 && nameInput?.Placeholder == SettingsKeys.DefaultPlayerName ? SettingsKeys.DefaultPlayerName : text;
     }
 
     protected override void OnDisable()
@@ -158,7 +180,7 @@ public sealed class ProfileSelection : Behaviour
     /// <summary>Validates and stores name and age, prepares the country panel and moves on to it, valid or not.</summary>
     public void OnNextButtonPressed()
     {
-        var name = nameInput?.Text ?? "";
+        var name = EnteredName();
         if (name.Length > 0)
         {
             StoredSettings.SetString(SettingsKeys.PlayerName, name);

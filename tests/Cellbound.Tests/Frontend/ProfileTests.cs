@@ -40,10 +40,27 @@ public class ProfileTests
         Assert.True(IsShown("Nameselection"));
         Assert.False(IsShown("AvatarSelection"));
         Assert.Equal(1, StoredSettings.GetInt(SettingsKeys.FirstProfile));
-        Assert.Equal("Guest", Find<InputField>("NameInput").Text);
+        Assert.Equal(("", "Guest"), (Find<InputField>("NameInput").Text, Find<InputField>("NameInput").Placeholder));
         Assert.Equal("", Find<InputField>("AgeInput").Text);
         Assert.Contains("Name Selection Opened", t.Host.LogCapture.Messages);
         Assert.True(IsShown("GenderMarker0"));
+    }
+
+    [Theory]
+    [InlineData("", "Guest")]
+    [InlineData("Sam", "Sam")]
+    public void The_first_key_typed_starts_the_name_and_typing_nothing_keeps_the_guest_name(string typed, string kept)
+    {
+        using var t = FreshMenu();
+        Click(t.Host, "NameInput");
+        t.Host.Input.Script.Type(typed);
+        t.Host.Step();
+        Click(t.Host, "NameNext");
+        Click(t.Host, "AvatarNext");
+        PassLoadingPause(t);
+        Assert.Equal(kept, StoredSettings.GetString(SettingsKeys.PlayerName));
+        Assert.Equal(kept, Find<Text>("BadgeName").Content);
+        Assert.Equal(ProfileSelection.ValidHint, Find<Text>("NameHint").Color);
     }
 
     [Fact]
@@ -98,7 +115,7 @@ public class ProfileTests
     }
 
     [Theory]
-    [InlineData("", "12", "Guest", 12, false, true)]
+    [InlineData("", "12", "Guest", 12, true, true)]
     [InlineData("Ada", "0", "Ada", 5, true, false)]
     [InlineData("Ada", "-3", "Ada", 5, true, false)]
     [InlineData("Ada", "x7y", "Ada", 7, true, true)]
@@ -119,7 +136,7 @@ public class ProfileTests
         Assert.Equal(storedAge, StoredSettings.GetInt(SettingsKeys.PlayerAge, SettingsKeys.DefaultPlayerAge));
         Assert.Equal(nameValid ? ProfileSelection.ValidHint : ProfileSelection.InvalidHint, Find<Text>("NameHint").Color);
         Assert.Equal(ageValid ? ProfileSelection.ValidHint : ProfileSelection.InvalidHint, Find<Text>("AgeHint").Color);
-        Assert.Equal(name, Find<Text>("BadgeName").Content);
+        Assert.Equal(storedName, Find<Text>("BadgeName").Content);
     }
 
     [Fact]
