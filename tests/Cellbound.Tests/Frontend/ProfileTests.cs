@@ -21,12 +21,21 @@ public class ProfileTests
         return t;
     }
 
-    /// <summary>Steps real time with the game frozen: the loading pauses of the profile must still pass.</summary>
+    /// <summary>
+    /// Steps real time with the game frozen: the loading pauses of the profile must still pass, their caption's dots
+    /// counting up without a gap each time the pause shows.
+    /// </summary>
     private static void PassLoadingPause(TestHost t)
     {
         Assert.True(IsShown("ProfileLoading"));
         Time.TimeScale = 0f;
-        t.Host.RunFor(2.1f, 0.1f);
+        var caption = Find<Text>("ProfileLoadingCaption");
+        for (var step = 0; step < 21; step++)
+        {
+            t.Host.RunFor(0.1f, 0.1f);
+            Assert.Matches(@"^SAVING PROFILE\.{0,3} {0,3}$", caption.Content);
+            Assert.Equal(17, caption.Content.Length);
+        }
         Assert.True(IsShown("ProfileLoading"));
         t.Host.RunFor(0.2f, 0.1f);
         Assert.False(IsShown("ProfileLoading"));

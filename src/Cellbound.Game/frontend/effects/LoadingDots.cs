@@ -20,7 +20,8 @@ public sealed class LoadingDots : Behaviour
         {
             return;
         }
-        var caption = Label.Content.TrimEnd('.');
+        // Shown again, the label still holds the last frame, padding and all.
+        var caption = Label.Content.TrimEnd('.', ' ');
         for (var i = 0; i < frames.Length; i++)
         {
             // Padded to one width, so the centred caption does not shift as the dots come and go.
