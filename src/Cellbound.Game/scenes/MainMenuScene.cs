@@ -51,7 +51,8 @@ public static class MainMenuScene
         CaptionedIcon("MoreGamesButton", main, Anchors.Center, new Vector2(75, 200), "Plus", "MORE GAMES", Sky, menu.MoreFunBtn, click);
         CaptionedIcon("PrivacyButton", main, Anchors.Center, new Vector2(225, 200), "Info", "PRIVACY", Sky, menu.PrivacyPolicy, click);
         CaptionedIcon("ResetButton", main, Anchors.Center, new Vector2(375, 200), "Retry", "RESET", Red, null, click);
-        var quit = IconButton("QuitButton", ui, Layout.At(Anchors.BottomLeft, new Vector2(64, -64), new Vector2(76, 76)), "Close", Red, null, click);
+        // With the main buttons, so it goes when the mode choice, with its own BACK, takes their place.
+        var quit = IconButton("QuitButton", main, Layout.At(Anchors.BottomLeft, new Vector2(64, -64), new Vector2(76, 76)), "Close", Red, null, click);
         quit.Shortcut = BackKey.ButtonName;
         CrossPromotionPanel.Build(main, Anchors.Right, new Vector2(-200, 40), Promo.Banner);
 

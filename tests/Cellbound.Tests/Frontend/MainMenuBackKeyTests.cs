@@ -82,6 +82,7 @@ public class MainMenuBackKeyTests
 
         Assert.False(IsShown("ModeSelection"));
         Assert.True(IsShown("MainButtons"));
+        Assert.True(IsShown("QuitButton"));
         Assert.False(IsShown("QuitPanel"));
     }
 

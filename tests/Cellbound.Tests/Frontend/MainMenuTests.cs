@@ -111,6 +111,7 @@ public class MainMenuTests
         Assert.True(IsShown("ModeSelection"));
         Assert.False(IsShown("LoadingScreen"));
         Assert.False(IsShown("MainButtons"));
+        Assert.False(IsShown("QuitButton"), "the mode choice has its own BACK");
 
         Click(t.Host, "LevelModeButton");
         Assert.Equal(SettingsKeys.LevelMode, StoredSettings.GetInt(SettingsKeys.GameMode, -1));
