@@ -61,7 +61,7 @@ public class GuidanceTests
     }
 
     /// <summary>Level 1 from its start until the record is read and closed: the call skipped, the three tips put away.</summary>
-    private static void ReadTheRecord(LevelScene s, Autopilot pilot)
+    internal static void ReadTheRecord(LevelScene s, Autopilot pilot)
     {
         s.SkipDialogue();
         s.Step();

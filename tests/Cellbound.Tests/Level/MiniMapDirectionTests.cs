@@ -6,6 +6,7 @@ using Cellbound.Game.Level;
 using Cellbound.Game.Platform.MiniMap;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Ui;
+using Cellbound.Tests.Transport;
 
 namespace Cellbound.Tests.Level;
 
@@ -94,11 +95,109 @@ public class MiniMapDirectionTests
         Assert.InRange(MathF.Abs(MathF.IEEERemainder(onMapNorth - worldNorth, MathF.Tau)) * 180f / MathF.PI, 0f, 3f);
     }
 
+    /// <summary>The heading of a direction on the ground, degrees clockwise from north.</summary>
+    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+
+    private static float Apart(float a, float b) => MathF.Abs(MathF.IEEERemainder(a - b, 360f));
+
+    /// <summary>Where the heading arrow points on the screen, a unit vector (y down).</summary>
+    private static Vector2 ArrowOnScreen()
+    {
+        var (sin, cos) = MathF.SinCos(Map.ArrowDegrees * MathF.PI / 180f);
+        return new Vector2(sin, -cos);
+    }
+
+    /// <summary>A ground offset as the north-up map draws it on the screen (east right, north up).</summary>
+    private static Vector2 OnNorthUpMap(Vector3 offset) => Vector2.Normalize(new Vector2(offset.X, -offset.Z));
+
+    [Fact]
+    public void On_foot_at_level_2s_start_the_arrow_points_at_the_bus_he_faces_and_the_way_he_walks()
+    {
+        using var s = new LevelScene(2);
+        s.SkipDialogue();
+        s.Run(0.5f);
+        var officer = s.Controller.Players[(int)Slot.Officer].PlayerObject!.Transform;
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+
+        // He stands on the forecourt facing the bus parked across the road, south of him.
+        var toBus = bus.Transform.Position - officer.Position;
+        Assert.True(Vector2.Dot(Vector2.Normalize(Ground(toBus)), Vector2.Normalize(Ground(officer.Forward))) > 0.8f, $"he faces {Heading(officer.Forward):F0}, the bus lies at {Heading(toBus):F0}");
+        Assert.InRange(Apart(Heading(officer.Forward), 180f), 0f, 30f);
+        Assert.InRange(Apart(Map.ArrowDegrees, 180f), 0f, 30f);
+
+        // The bus's marker lies ahead of the arrow on the map.
+        var item = bus.GetComponent<MiniMapItem>()!;
+        Assert.False(item.Hidden, "the bus the pick-up needs is marked");
+        var dot = Map.GetComponentsInChildren<Image>().Single(i => i.Name == "Marker" && i.Enabled && i.Color == item.Color);
+        var frame = Map.GetComponent<Widget>()!.ScreenRect.Center;
+        Assert.True(Vector2.Dot(Vector2.Normalize(dot.ScreenRect.Center - frame), ArrowOnScreen()) > 0.8f, $"arrow {Map.ArrowDegrees:F0}, bus marker at {dot.ScreenRect.Center - frame}");
+
+        // Walking to the right of the view, he turns that way and the arrow with him, the way he goes on the map.
+        var from = officer.Position;
+        s.Host.Input.Script.SetAxis("Horizontal", 1f);
+        s.Run(1.5f, 1f / 30f);
+        var walked = officer.Position - from;
+        s.Host.Input.Script.SetAxis("Horizontal", 0f);
+        Assert.True(Ground(walked).Length() > 2f, $"walked {walked}");
+        Assert.InRange(Apart(Map.ArrowDegrees, Heading(officer.Forward)), 0f, 3f);
+        Assert.True(Vector2.Dot(OnNorthUpMap(walked), ArrowOnScreen()) > 0.9f, $"arrow {Map.ArrowDegrees:F0}, walked towards {Heading(walked):F0}");
+    }
+
+    [Fact]
+    public void After_level_1s_yard_pick_up_turns_the_bus_the_arrow_follows_it_and_every_turn_after()
+    {
+        using var s = new LevelScene(1);
+        var pilot = new Autopilot(s);
+        GuidanceTests.ReadTheRecord(s, pilot);
+        var bus = s.Controller.Players[(int)Slot.PrisonBus].PlayerObject!;
+        var officer = s.Controller.Players[(int)Slot.Officer].PlayerObject!;
+        Assert.True(bus.GetComponent<VehicleEntry>()!.GetIn(officer.GetComponent<VehicleDriver>()!));
+        var yard = s.Controller.CurrentObjective!.FinishPoint!.Transform;
+
+        // Driven in nose first from the bus bay, the bus is turned round by the pick-up to leave facing the gate.
+        Place(s, bus, yard.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -30f * MathF.PI / 180f));
+        Assert.True(s.RunUntil(() => s.Instruction.Contains("county jail", StringComparison.Ordinal), 40f), s.Instruction);
+        s.Step();
+        Assert.InRange(Apart(Heading(bus.Transform.Forward), 155f), 0f, 3f);
+        Assert.InRange(Apart(Map.ArrowDegrees, 155f), 0f, 3f);
+
+        // Forward, then left, then right: every frame the arrow shows the bus's heading and the way it moves on the map.
+        var script = s.Host.Input.Script;
+        var last = bus.Transform.Position;
+        var worst = 0f;
+        var worstWay = 0f;
+        var (left, right) = (0f, float.MinValue);
+        foreach (var steer in new[] { 0f, -1f, 1f })
+        {
+            script.SetAxis("Vertical", 1f);
+            script.SetAxis("Horizontal", steer);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                s.Step(1f / 30f);
+                worst = MathF.Max(worst, Apart(Map.ArrowDegrees, Heading(bus.Transform.Forward)));
+                var turned = MathF.IEEERemainder(Heading(bus.Transform.Forward) - 155f, 360f);
+                left = MathF.Min(left, turned);
+                right = steer > 0f ? MathF.Max(right, turned - left) : right;
+                var moved = bus.Transform.Position - last;
+                last = bus.Transform.Position;
+                if (Ground(moved).Length() > 0.1f)
+                {
+                    worstWay = MathF.Max(worstWay, MathF.Acos(Math.Clamp(Vector2.Dot(OnNorthUpMap(moved), ArrowOnScreen()), -1f, 1f)) * 180f / MathF.PI);
+                }
+            }
+        }
+        script.SetAxis("Vertical", 0f);
+        script.SetAxis("Horizontal", 0f);
+        Assert.InRange(worst, 0f, 3f);
+        Assert.InRange(worstWay, 0f, 20f);
+        Assert.True(left < -10f && right > 10f, $"after the pick-up the bus turned {-left:F0} degrees left, then {right:F0} back right");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(135f)]
     [InlineData(250f)]
-    public void The_heading_arrow_is_sharpest_at_its_point_so_it_reads_the_way_it_points(float heading)
+    public void The_heading_arrow_is_by_far_sharpest_at_its_point_so_it_reads_the_way_it_points(float heading)
     {
         var (s, bus) = OnTheWayToTheCourthouse();
         using var _ = s;
@@ -111,10 +210,11 @@ public class MiniMapDirectionTests
         var pointing = new Vector2(sin, -cos);
         var tip = Enumerable.Range(0, outline.Length).MaxBy(i => Vector2.Dot(outline[i] - new Vector2(0.5f), pointing));
 
-        // Small on the map, a barb sharper than the point makes the arrow read backwards.
+        // Small on the map, a barb sharper than the point makes the arrow read backwards, and a point barely
+        // sharper than the barbs (a squat arrow) reads as a cursor pointing off to one side.
         var corners = Enumerable.Range(0, outline.Length).Select(i => Corner(outline, i)).ToArray();
-        var sharpest = Enumerable.Range(0, corners.Length).Where(i => corners[i] < 180f).MinBy(i => corners[i]);
-        Assert.True(sharpest == tip, $"corners {string.Join(", ", corners.Select(c => c.ToString("F0")))}, point at {tip}");
+        var barbs = Enumerable.Range(0, corners.Length).Where(i => i != tip && corners[i] < 180f).Min(i => corners[i]);
+        Assert.True(corners[tip] < barbs * 0.75f, $"corners {string.Join(", ", corners.Select(c => c.ToString("F0")))}, point at {tip}");
     }
 
     /// <summary>The inside angle at a corner of a simple outline, degrees (over 180 where it turns in).</summary>

@@ -37,7 +37,7 @@ public sealed class MiniMapController : Behaviour
     private const float NameMargin = 0.16f;
 
     /// <summary>Half the size of the square round the map's middle the heading arrow takes (a fraction of the map).</summary>
-    private const float ArrowClearance = 0.08f;
+    private const float ArrowClearance = 0.09f;
 
     /// <summary>A district name's height and the width of one of its letters, roughly, reference pixels.</summary>
     private const float NameHeight = 14f;
@@ -426,11 +426,12 @@ public sealed class MiniMapController : Behaviour
 
     private static void Arrow(Vector2[] points, Vector2 c, Vector2 forward, Vector2 side, float size)
     {
-        // A shallow notch keeps the barbs blunter than the point: small on the map, sharp barbs read as the point.
-        points[0] = c + (forward * 0.05f * size);
-        points[1] = c - (forward * 0.035f * size) + (side * 0.035f * size);
-        points[2] = c - (forward * 0.025f * size);
-        points[3] = c - (forward * 0.035f * size) - (side * 0.035f * size);
+        // Long and slim with a shallow notch: the point is by far the sharpest corner. A squat arrow reads, at map size,
+        // as a cursor pointing off to one side of where it points.
+        points[0] = c + (forward * 0.06f * size);
+        points[1] = c - (forward * 0.04f * size) + (side * 0.03f * size);
+        points[2] = c - (forward * 0.028f * size);
+        points[3] = c - (forward * 0.04f * size) - (side * 0.03f * size);
     }
 
     private void AddTagged(string tag, MiniMapLayer layer)
