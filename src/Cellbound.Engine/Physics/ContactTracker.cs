@@ -46,13 +46,9 @@ internal sealed class ContactTracker
         {
             Gather(ref data);
         }
-        var yielding = system.YieldingColliders;
-        for (var i = 0; i < yielding.Count; i++)
+        if (system.YieldingColliders.Count > 0)
         {
-            for (var s = 0; s < yielding[i].Shapes.Count; s++)
-            {
-                Touches(yielding[i], yielding[i].Shapes[s]);
-            }
+            TouchesOfYielding();
         }
         var count = pairs.Count;
         var kept = 0;
@@ -179,32 +175,60 @@ internal sealed class ContactTracker
         AddContact(pair, ref data.Contact3, ContactData.MaskContact3, data.UsageMask, origin, flip);
     }
 
-    /// <summary>The moving bodies a collider that pushes nothing touches now, found by an exact overlap test.</summary>
-    private void Touches(Collider self, RigidBodyShape shape)
+    /// <summary>
+    /// The colliders that push nothing each moving body touches now, found by an exact overlap test. A crowd has far
+    /// more of them than there are moving bodies, so the search goes out from the bodies.
+    /// </summary>
+    private void TouchesOfYielding()
     {
-        var box = shape.WorldBoundingBox;
+        var bodies = system.Bodies;
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b];
+            if (body.Body is null || body.IsKinematic)
+            {
+                continue;
+            }
+            for (var c = 0; c < body.Colliders.Count; c++)
+            {
+                var collider = body.Colliders[c];
+                if (collider.IsTrigger)
+                {
+                    continue;
+                }
+                for (var s = 0; s < collider.Shapes.Count; s++)
+                {
+                    TouchesOf(collider, collider.Shapes[s]);
+                }
+            }
+        }
+    }
+
+    private void TouchesOf(Collider moving, RigidBodyShape movingShape)
+    {
+        var box = movingShape.WorldBoundingBox;
         candidates.Clear();
         system.World.DynamicTree.Query(candidates, in box);
         candidates.Sort(ProxyOrder.ByShapeId);
-        var bodyA = shape.RigidBody;
+        var bodyB = movingShape.RigidBody;
         for (var i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not RigidBodyShape found || found.RigidBody == bodyA)
+            if (candidates[i] is not RigidBodyShape shape || shape.RigidBody == bodyB)
             {
                 continue;
             }
-            var other = system.OwnerOf(found);
-            if (other?.Owner is null || other.IsTrigger || other.Owner.IsKinematic || !system.LayersCollide(self.Layer, other.Layer))
+            var self = system.OwnerOf(shape);
+            if (self is null || !self.PushesNothing || self.IsTrigger || !system.LayersCollide(self.Layer, moving.Layer))
             {
                 continue;
             }
-            var bodyB = found.RigidBody;
-            if (!NarrowPhase.Collision(in shape, in found, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
+            var bodyA = shape.RigidBody;
+            if (!NarrowPhase.Collision(in shape, in movingShape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
                     out var pointA, out var pointB, out var normal, out _))
             {
                 continue;
             }
-            var pair = PairOf(shape.ShapeId, found.ShapeId, out var flip);
+            var pair = PairOf(shape.ShapeId, movingShape.ShapeId, out var flip);
             if (pair is null)
             {
                 continue;
@@ -226,7 +250,7 @@ internal sealed class ContactTracker
             }
             if (pair.ForA.ContactCount < MaximumContactsPerPair)
             {
-                // The overlap normal points from this collider toward the other.
+                // The overlap normal points from the collider that pushes nothing toward the body.
                 var point = ((Vector3)pointA + pointB) * 0.5f;
                 Vector3 towardSelf = -(Vector3)normal;
                 var towardA = flip ? -towardSelf : towardSelf;

@@ -311,6 +311,12 @@ public sealed class PhysicsSystem : IEngineSystem, IDisposable
             {
                 Contacts.Watch(body);
             }
+            if (collider.PushesNothing)
+            {
+                // Its touches are found by overlap tests, not by the solver: it sleeps from the step after each
+                // move, so a crowd standing between its turns costs the broad phase nothing.
+                body.DeactivationTime = TimeSpan.Zero;
+            }
             collider.OwnBody = body;
             collider.SyncedVersion = t.Version;
             ownBodyColliders.Add(collider);

@@ -5,8 +5,8 @@ namespace Cellbound.Engine.Rendering;
 
 /// <summary>
 /// Marks a figure as one of a crowd. While the main camera sees it closely (<see cref="DetailView"/>) it takes its
-/// turn every frame; further off in view one frame in <see cref="DetailView.DistantInterval"/>, out of view one in
-/// <see cref="DetailView.UnseenInterval"/>, and each turn covers the time since the last one. Its behaviours, its
+/// turn every frame; further off in view one frame in <see cref="DetailView.DistantInterval"/> or fewer the further
+/// it is, out of view one in <see cref="DetailView.UnseenInterval"/>, and each turn covers the time since the last one. Its behaviours, its
 /// navigation agent and its animator act on its turns only, so a crowd no one watches closely costs a share of its
 /// full rate. Without a camera every frame is a turn.
 /// </summary>

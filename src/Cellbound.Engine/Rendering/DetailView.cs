@@ -16,8 +16,11 @@ public readonly struct DetailView
     /// <summary>Frames between updates of what is not seen closely.</summary>
     public const int DistantInterval = 4;
 
-    /// <summary>Frames between the turns of a crowd figure out of the camera's view altogether (a multiple of <see cref="DistantInterval"/>).</summary>
-    public const int UnseenInterval = 16;
+    /// <summary>
+    /// Frames between the turns of a crowd figure out of the camera's view altogether, and the longest wait of one in
+    /// view (a power of two times <see cref="DistantInterval"/>).
+    /// </summary>
+    public const int UnseenInterval = 32;
 
     // A figure is tested as a box this far round its root.
     private const float FigureReach = 3f;
@@ -83,8 +86,9 @@ public readonly struct DetailView
     }
 
     /// <summary>
-    /// Frames between the turns of a crowd figure standing at <paramref name="position"/>: 1 while seen closely,
-    /// <see cref="DistantInterval"/> while in view further off, <see cref="UnseenInterval"/> out of view.
+    /// Frames between the turns of a crowd figure standing at <paramref name="position"/>: 1 while seen closely;
+    /// in view further off <see cref="DistantInterval"/>, doubled each time the distance doubles, up to
+    /// <see cref="UnseenInterval"/>; <see cref="UnseenInterval"/> out of view.
     /// </summary>
     public int CrowdInterval(Vector3 position)
     {
@@ -97,7 +101,18 @@ public readonly struct DetailView
         {
             return UnseenInterval;
         }
-        return Vector3.DistanceSquared(position, eye) > NearDistance * NearDistance ? DistantInterval : 1;
+        // A figure twice as far looks half as large, so steps twice as long move it as few pixels at a time.
+        var far = Vector3.DistanceSquared(position, eye);
+        if (far <= NearDistance * NearDistance)
+        {
+            return 1;
+        }
+        var interval = DistantInterval;
+        for (var reachOfBand = 2f * NearDistance; interval < UnseenInterval && far > reachOfBand * reachOfBand; reachOfBand *= 2f)
+        {
+            interval *= 2;
+        }
+        return interval;
     }
 
     /// <summary>True on the frames when something not seen closely, numbered <paramref name="slot"/>, takes its turn.</summary>

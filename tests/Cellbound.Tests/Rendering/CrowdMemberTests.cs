@@ -8,10 +8,14 @@ public class CrowdMemberTests
 {
     private const float Frame = 1f / 60f;
 
-    // A camera at the origin looks along +z: 10 m ahead is seen closely, 200 m ahead is far, 10 m behind is out of view.
+    // A camera at the origin looks along +z: 10 m ahead is seen closely, further ahead the turns grow rarer as the
+    // distance doubles, and 10 m behind is out of view.
     [Theory]
     [InlineData(10f, true, 1)]
-    [InlineData(200f, true, DetailView.DistantInterval)]
+    [InlineData(60f, true, DetailView.DistantInterval)]
+    [InlineData(100f, true, 2 * DetailView.DistantInterval)]
+    [InlineData(200f, true, 4 * DetailView.DistantInterval)]
+    [InlineData(900f, true, DetailView.UnseenInterval)]
     [InlineData(-10f, true, DetailView.UnseenInterval)]
     [InlineData(-10f, false, 1)]
     public void A_member_takes_turns_as_often_as_it_is_seen_and_its_turns_cover_all_the_time(float ahead, bool camera, int interval)

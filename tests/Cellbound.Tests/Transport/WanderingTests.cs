@@ -25,14 +25,20 @@ public class WanderingTests
         return body;
     }
 
+    // Out of the camera's view a pedestrian moves now and then and rests in between; it is hit all the same.
     [Theory]
-    [InlineData(10f, false)]
-    [InlineData(10.5f, true)]
-    public void A_vehicle_kills_a_pedestrian_only_above_10(float speed, bool dies)
+    [InlineData(10f, false, false)]
+    [InlineData(10.5f, true, false)]
+    [InlineData(10.5f, true, true)]
+    public void A_vehicle_kills_a_pedestrian_only_above_10(float speed, bool dies, bool watchedFromAfar)
     {
         using var t = new TestHost(inMemory: true);
         Ground();
         Session(objectives: 2);
+        if (watchedFromAfar)
+        {
+            new SceneObject("Camera").AddComponent(new Camera()).Transform.Position = new Vector3(0f, 2f, 300f);
+        }
         var figure = TransportFigures.Pedestrian("Walker", Vector3.Zero, seed: 1);
         figure.GetComponent<Cellbound.Engine.Navigation.NavigationAgent>()!.Enabled = false;
         t.Host.RunFor(0.1f, 0.02f);
@@ -101,7 +107,7 @@ public class WanderingTests
         using var t = new TestHost(inMemory: true);
         Ground();
         new SceneObject("Camera").AddComponent(new Camera());
-        // The same wandering twice, in boxes of their own: one 10 m ahead of the camera, one 90 m.
+        // The same wandering twice, in boxes of their own: one 10 m ahead of the camera, one 90 m, which steps every 8th frame.
         AICharacterControl Walker(string name, float ahead)
         {
             var figure = TransportFigures.Pedestrian(name, new Vector3(0f, 0f, ahead), seed: 5);
@@ -128,7 +134,7 @@ public class WanderingTests
         var nearWalk = near.Transform.Position - nearStart;
         var farWalk = far.Transform.Position - farStart;
         Assert.True(nearWalk.Length() > 2f, "the close one walks");
-        Assert.InRange(farSteps, frames / 5, frames / 3);
+        Assert.InRange(farSteps, frames / 10, frames / 6);
         Assert.True(Vector3.Distance(nearWalk, farWalk) < 0.3f, $"{nearWalk} against {farWalk}");
     }
 
