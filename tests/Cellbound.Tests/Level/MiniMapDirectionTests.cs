@@ -18,7 +18,7 @@ public class MiniMapDirectionTests
     private static ObjectiveGuide Guide => World.FindObjectOfType<ObjectiveGuide>()!;
 
     /// <summary>Level 2 with the prisoners aboard: the courthouse drop-off is the goal, the officer drives the bus.</summary>
-    private static (LevelScene Scene, SceneObject Bus) OnTheWayToTheCourthouse()
+    internal static (LevelScene Scene, SceneObject Bus) OnTheWayToTheCourthouse()
     {
         var s = new LevelScene(2);
         s.SkipDialogue();
@@ -31,7 +31,7 @@ public class MiniMapDirectionTests
         return (s, bus);
     }
 
-    private static void Place(LevelScene s, SceneObject bus, Vector3 at, Quaternion facing)
+    internal static void Place(LevelScene s, SceneObject bus, Vector3 at, Quaternion facing)
     {
         bus.Transform.SetPositionAndRotation(at with { Y = bus.Transform.Position.Y }, facing);
         if (bus.GetComponent<IDrivable>()!.Body is { } body)

@@ -36,6 +36,31 @@ public class RoadNetworkTests
     }
 
     [Fact]
+    public void A_place_nearest_a_street_that_joins_no_other_is_led_to_one_that_reaches_the_goal()
+    {
+        var roads = new RoadNetwork([.. U, (new(-60, 50), new(-40, 50))], 14f);
+        var route = new Vector2[16];
+        var n = roads.Route(new Vector2(-30, 50), new Vector2(110, 5), route);
+        Assert.Equal([new(-30, 50), new(0, 50), new(0, 100), new(100, 100), new(100, 5), new(110, 5)], route[..n]);
+    }
+
+    [Fact]
+    public void A_way_off_the_streets_that_is_blocked_joins_the_streets_further_off_and_never_runs_straight_to_the_goal()
+    {
+        // A street west of the U, joined to it by the top street, which bridges a canal at x = -25.
+        var roads = new RoadNetwork([(new(0, 0), new(0, 100)), (new(-60, 100), new(107, 100)), (new(100, 0), new(100, 100)), (new(-60, 0), new(-60, 100))], 14f);
+        static bool AcrossTheCanal(Vector2 a, Vector2 b) => (a.X + 25f) * (b.X + 25f) < 0f;
+        var route = new Vector2[16];
+
+        var n = roads.Route(new Vector2(-28, 50), new Vector2(110, 5), route, AcrossTheCanal);
+        Assert.Equal([new(-28, 50), new(-60, 50), new(-60, 100), new(0, 100), new(100, 100), new(100, 5), new(110, 5)], route[..n]);
+
+        // Near enough to go straight, but the canal is in the way.
+        n = roads.Route(new Vector2(-28, 50), new Vector2(-15, 50), route, AcrossTheCanal);
+        Assert.Equal([new(-28, 50), new(-60, 50), new(-60, 100), new(0, 100), new(0, 50), new(-15, 50)], route[..n]);
+    }
+
+    [Fact]
     public void A_route_longer_than_the_buffer_still_ends_at_the_destination()
     {
         var roads = new RoadNetwork(U, 14f);

@@ -21,7 +21,8 @@ public enum MiniMapLayer
 /// <summary>
 /// A corner map centred on the followed target: districts with their names, water, buildings and roads around it, an arrow for the target's
 /// heading, the markers of the active <see cref="MiniMapItem"/>s (beyond the range they sit on the rim with a
-/// chevron pointing the way) and the route to <see cref="Destination"/>: along the roads, or on foot the way to walk. North is up unless
+/// chevron pointing the way) and the route to <see cref="Destination"/>: along the roads (joined off them without crossing water), or on
+/// foot the way to walk. North is up unless
 /// <see cref="NorthUp"/> is off, when the map turns with the camera so that up is the way the view looks (what is ahead on
 /// the screen is ahead on the map); the <see cref="North"/> mark then moves round the rim to keep pointing north.
 /// </summary>
@@ -65,6 +66,7 @@ public sealed class MiniMapController : Behaviour
     private readonly List<Vector3> walk = [];
     private readonly Vector2[] clipIn = new Vector2[CornersPerArea];
     private readonly Vector2[] clipOut = new Vector2[CornersPerArea];
+    private Func<Vector2, Vector2, bool>? acrossWater;
     private int routeStart;
     private int arrow;
     private int routeCount;
@@ -150,6 +152,7 @@ public sealed class MiniMapController : Behaviour
 
     protected override void Awake()
     {
+        acrossWater = AcrossWater;
         var n = 0;
         for (var layer = 0; layer < LayerCount; layer++)
         {
@@ -366,7 +369,20 @@ public sealed class MiniMapController : Behaviour
             }
             return n;
         }
-        return Roads is null ? 0 : Roads.Route(centre, goal, route);
+        return Roads is null ? 0 : Roads.Route(centre, goal, route, acrossWater);
+    }
+
+    /// <summary>A straight way on the ground that runs into water the map draws: off the streets, no way to drive.</summary>
+    private bool AcrossWater(Vector2 from, Vector2 to)
+    {
+        foreach (var (layer, a, b, c, d, _) in areas)
+        {
+            if (layer == MiniMapLayer.Water && GroundQuad.Meets(from, to, a, b, c, d))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DrawMarkers()

@@ -4,8 +4,9 @@ namespace Cellbound.Game.Platform.MiniMap;
 
 /// <summary>
 /// The streets as a graph, for a route along them: straight segments on the ground (x east, y north), joined where
-/// they cross or where one ends on another. A route runs from a place to the nearest street, along the streets by
-/// the shortest way, and off them to the destination.
+/// they cross or where one ends on another. A route runs from a place to the nearest street that leads to the
+/// destination's street, along the streets by the shortest way, and off them to the destination. Streets that join
+/// none of the others (a square's ring) lead nowhere else, so a route from beside them goes to a street that does.
 /// </summary>
 public sealed class RoadNetwork
 {
@@ -16,6 +17,7 @@ public sealed class RoadNetwork
     private readonly int[] previous;
     private readonly bool[] done;
     private readonly int[] chain;
+    private readonly int[] segmentGroup;
 
     /// <param name="streets">Each street from one end to the other.</param>
     /// <param name="joinDistance">An end this close to another street joins it (streets are drawn wide, their lines meet short).</param>
@@ -69,6 +71,7 @@ public sealed class RoadNetwork
         previous = new int[links.Length];
         done = new bool[links.Length];
         chain = new int[links.Length];
+        segmentGroup = Groups();
     }
 
     /// <summary>Places where streets meet or end.</summary>
@@ -77,14 +80,22 @@ public sealed class RoadNetwork
     /// <summary>
     /// Writes the route from <paramref name="start"/> to <paramref name="goal"/> into <paramref name="route"/> and
     /// returns how many points it has (at least the two ends; fewer than <paramref name="route"/> holds are cut).
+    /// <paramref name="blocked"/> tells a straight way off the streets that cannot be driven (across water): the
+    /// route then joins the streets elsewhere, and goes straight to the goal only where it can.
     /// </summary>
-    public int Route(Vector2 start, Vector2 goal, Vector2[] route)
+    public int Route(Vector2 start, Vector2 goal, Vector2[] route, Func<Vector2, Vector2, bool>? blocked = null)
     {
-        var (startSegment, startOnRoad) = Nearest(start);
-        var (goalSegment, goalOnRoad) = Nearest(goal);
+        var (goalSegment, goalOnRoad) = Nearest(goal, -1, null);
+        var group = goalSegment < 0 ? -1 : segmentGroup[goalSegment];
+        var (startSegment, startOnRoad) = Nearest(start, group, blocked);
+        if (startSegment < 0)
+        {
+            (startSegment, startOnRoad) = Nearest(start, group, null);
+        }
         var count = 0;
         Add(route, ref count, start);
-        if (startSegment < 0 || goalSegment < 0 || Vector2.Distance(start, goal) <= Vector2.Distance(start, startOnRoad) + Vector2.Distance(goal, goalOnRoad))
+        var straight = Vector2.Distance(start, goal) <= Vector2.Distance(start, startOnRoad) + Vector2.Distance(goal, goalOnRoad);
+        if (startSegment < 0 || goalSegment < 0 || (straight && blocked?.Invoke(start, goal) != true))
         {
             Add(route, ref count, goal);
             return count;
@@ -213,17 +224,61 @@ public sealed class RoadNetwork
 
     private void Link(int a, int b) => Connect(a, b, Vector2.Distance(nodes[a], nodes[b]));
 
-    private (int Segment, Vector2 Point) Nearest(Vector2 p)
+    /// <summary>Which streets join up: for each segment, the number of the group of segments it is joined to.</summary>
+    private int[] Groups()
+    {
+        var nodeGroup = new int[nodes.Count];
+        Array.Fill(nodeGroup, -1);
+        var stack = new Stack<int>();
+        var groups = 0;
+        for (var first = 0; first < nodes.Count; first++)
+        {
+            if (nodeGroup[first] >= 0)
+            {
+                continue;
+            }
+            nodeGroup[first] = groups;
+            stack.Push(first);
+            while (stack.TryPop(out var at))
+            {
+                foreach (var (to, _) in links[at])
+                {
+                    if (nodeGroup[to] < 0)
+                    {
+                        nodeGroup[to] = groups;
+                        stack.Push(to);
+                    }
+                }
+            }
+            groups++;
+        }
+        var result = new int[segments.Length];
+        for (var i = 0; i < segments.Length; i++)
+        {
+            result[i] = segments[i].Nodes.Length > 0 ? nodeGroup[segments[i].Nodes[0]] : -1;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The nearest segment to <paramref name="p"/> and the point on it, of one group only unless <paramref name="group"/>
+    /// is negative, and reached from <paramref name="p"/> by a way not <paramref name="blocked"/>; segment -1 when none is.
+    /// </summary>
+    private (int Segment, Vector2 Point) Nearest(Vector2 p, int group, Func<Vector2, Vector2, bool>? blocked)
     {
         var best = -1;
         var bestPoint = p;
         var bestDistance = float.MaxValue;
         for (var i = 0; i < segments.Length; i++)
         {
+            if (group >= 0 && segmentGroup[i] != group)
+            {
+                continue;
+            }
             var (from, to, _) = segments[i];
             var q = Vector2.Lerp(from, to, Math.Clamp(Along(from, to, p), 0f, 1f));
             var d = Vector2.DistanceSquared(p, q);
-            if (d < bestDistance)
+            if (d < bestDistance && blocked?.Invoke(p, q) != true)
             {
                 bestDistance = d;
                 best = i;
