@@ -20,7 +20,11 @@ internal static class CityBlocks
         ("Courthouse",              84f,    160f,   88f,    142f),
         ("Police station A",        224f,   322f,   330f,   412f),
         ("Police station B",        408f,   470f,   -135f,  -95f),
-        ("South of station B",      430f,   495f,   -185f,  -148f),   // open ground for a van that runs on past the corner
+        ("South of South Road",     293f,   495f,   -185f,  -148f),   // a van running on past station B's corner and turning back finds open ground, not the backs of a row
+        ("Inside the turn into East Street", 440f, 473f, 318f, 353f),  // the corner building stood where a van cuts the turn from Station Road
+        ("Beyond South Road's end", 235f,   293f,   -185f,  -95f),    // a van running on across Market Street finds open ground, not the parks' trees
+        ("Inside the turn onto Bridge Avenue", 262f, 293f, 160f, 193f),
+        ("Beyond Market Street's end", 280f, 322f,  207f,   240f),    // straight on past the turn onto Bridge Avenue
         ("Canal meadow",            -140f,  262f,   232f,   356f),    // open grass between the canal and station A
         ("City square",             -55f,   55f,    -55f,   55f),
         ("Hospital",                312f,   404f,   8f,     96f),     // the block, its car park and ambulance bay
@@ -39,6 +43,11 @@ internal static class CityBlocks
     ];
 
     private const float Setback = 1f;
+
+    /// <summary>Gaps in a row narrower than this are walled up; wider ones are passages a van can drive through and turn in, m.</summary>
+    private const float Passage = 8f;
+
+    private const float GapWallHeight = 3f;
     private const float Kerb = Road.Width / 2f + Road.PavementWidth;
 
     public static void Build()
@@ -66,6 +75,7 @@ internal static class CityBlocks
         var from = road.AlongX ? MathF.Min(road.From.X, road.To.X) : MathF.Min(road.From.Y, road.To.Y);
         var to = road.AlongX ? MathF.Max(road.From.X, road.To.X) : MathF.Max(road.From.Y, road.To.Y);
         var line = road.AlongX ? road.From.Y : road.From.X;
+        var last = (End: float.NegativeInfinity, Depth: 0f);
         for (var at = from; ;)
         {
             var width = 12f + (float)random.NextDouble() * 14f;
@@ -75,6 +85,7 @@ internal static class CityBlocks
             }
             var depth = 12f + (float)random.NextDouble() * 6f;
             var storeys = 2 + random.Next(5);
+            var (wall, roof) = (Paints[random.Next(Paints.Length)], RoofPaints[random.Next(RoofPaints.Length)]);   // drawn placed or not, so ground kept clear in one place moves nothing elsewhere
             var across = line + side * (Kerb + Setback + depth * 0.5f);
             var along = at + width * 0.5f;
             var centre = road.AlongX ? new Vector3(along, 0f, across) : new Vector3(across, 0f, along);
@@ -83,10 +94,29 @@ internal static class CityBlocks
             {
                 placed.Add((centre, size));
                 var front = road.AlongX ? Facades.Facing(0f, -side) : Facades.Facing(-side, 0f);
-                Facades.Building(root, $"{road.Name} {placed.Count}", centre, size, Paints[random.Next(Paints.Length)], RoofPaints[random.Next(RoofPaints.Length)], front);
+                Facades.Building(root, $"{road.Name} {placed.Count}", centre, size, wall, roof, front);
+                if (at - last.End < Passage)
+                {
+                    Join(root, road, side, line, last.End, at, MathF.Min(last.Depth, depth), placed);
+                }
+                last = (at + width, depth);
             }
             at += width + 1.5f + (float)random.NextDouble() * 4f;
         }
+    }
+
+    /// <summary>
+    /// A wall closing the gap between two neighbours of a row, from their fronts back as deep as the shallower: a gap
+    /// a van could nose into but not turn in wedges it, and through it the street beyond looks like a way.
+    /// </summary>
+    private static void Join(Transform root, Road road, int side, float line, float from, float to, float depth, List<(Vector3 Centre, Vector3 Size)> placed)
+    {
+        var across = line + side * (Kerb + Setback + depth * 0.5f);
+        var along = (from + to) * 0.5f;
+        var centre = road.AlongX ? new Vector3(along, 0f, across) : new Vector3(across, 0f, along);
+        var size = road.AlongX ? new Vector3(to - from, GapWallHeight, depth) : new Vector3(depth, GapWallHeight, to - from);
+        placed.Add((centre, size));
+        Facades.Wall(root, $"{road.Name} wall {placed.Count}", centre, size, Concrete);
     }
 
     private static bool IsFree(Vector3 centre, Vector3 size, List<(Vector3 Centre, Vector3 Size)> placed)

@@ -51,14 +51,39 @@ internal static class Districts
             }
             kit.Detail(new(120, 13.8f, 112), new(66, 1.6f, 34), Roof);
         });
-        Simple("Police Station A", StationA, kit => StationTrim(kit, new(260, 381.8f), 56));
-        Simple("Police Station B", StationB, kit => StationTrim(kit, new(438, -125.2f), 48));
+        Simple("Police Station A", StationA, kit =>
+        {
+            StationTrim(kit, "POLICE STATION A", new(260, 381.8f), 56);
+            LoadingBay(kit, MapPlaces.StationAKerbside);
+            LoadingBay(kit, MapPlaces.StationAVanPickUp);
+        });
+        Simple("Police Station B", StationB, kit =>
+        {
+            StationTrim(kit, "POLICE STATION B", new(438, -125.2f), 48);
+            LoadingBay(kit, MapPlaces.StationBKerbside);
+        });
     }
 
-    private static void StationTrim(MapKit kit, Vector2 front, float width)
+    private static void StationTrim(MapKit kit, string name, Vector2 front, float width)
     {
         kit.Detail(new(front.X, 6.2f, front.Y), new(width, 0.8f, 0.3f), PoliceBlue);
         kit.Detail(new(front.X, 2.6f, front.Y), new(width - 6, 1.4f, 0.2f), Glass);
+        Signs.Board(kit, name, new(front.X, 4.5f, front.Y - 0.3f), -Vector3.UnitZ, 1.2f, PoliceBlue, Color.White);
+    }
+
+    /// <summary>A yellow box painted on the street along the kerb where a vehicle stops to load, so the stop reads from down the street.</summary>
+    private static void LoadingBay(MapKit kit, Vector3 at)
+    {
+        const float Length = 14f;
+        const float Width = 3.4f;
+        const float Line = 0.3f;
+        const float Height = 0.07f;
+        var centre = new Vector2(at.X, at.Z);
+        foreach (var side in (float[])[-1f, 1f])
+        {
+            kit.Paint(centre + new Vector2(0f, side * (Width - Line) / 2f), new Vector2(Length, Line), Yellow, Height);
+            kit.Paint(centre + new Vector2(side * (Length - Line) / 2f, 0f), new Vector2(Line, Width), Yellow, Height);
+        }
     }
 
     private static void Simple(string name, Solid[] solids, Action<MapKit> details)

@@ -46,6 +46,19 @@ internal static class Facades
         return o;
     }
 
+    /// <summary>A plain wall standing on the ground at <paramref name="centre"/> with a coping on top; tagged "Buildings", with a collider and a walkers' obstacle.</summary>
+    public static SceneObject Wall(Transform parent, string name, Vector3 centre, Vector3 size, Color color)
+    {
+        var m = new Model().Block(Vector3.Zero, size, color);
+        m.Block(new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.2f, 0.25f, size.Z + 0.2f), color * 0.85f);
+        var o = Show(parent, name, centre, m);
+        o.Tag = BuildingsTag;
+        var middle = new Vector3(0f, size.Y * 0.5f, 0f);
+        o.AddComponent(new BoxCollider { Size = size, Center = middle });
+        o.AddComponent(new NavigationObstacle { Size = size, Center = middle });
+        return o;
+    }
+
     /// <summary>A round-crowned or pointed tree added to <paramref name="m"/>, with a collider round its trunk on <paramref name="holder"/>.</summary>
     public static void Tree(Model m, SceneObject holder, Vector3 origin, Vector3 foot, int kind)
     {

@@ -49,7 +49,7 @@ public static partial class MapPlaces
     // The police stations
     public static readonly Vector3 StationAKerbside = new(270f, 0f, 365f);
     public static readonly Vector3 StationABusBay = new(298f, 0f, 365f);
-    public static readonly Vector3 StationBKerbside = new(466f, 0f, -136f);
+    public static readonly Vector3 StationBKerbside = new(444f, 0f, -136f);   // before the station's door, a straight run on from the turn off East Street
 
     // The hospital, east of Market Street
     public static readonly Vector3 HospitalCarPark = new(326f, 0f, 24f);
