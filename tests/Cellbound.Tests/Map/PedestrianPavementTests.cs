@@ -42,4 +42,22 @@ public class PedestrianPavementTests
             Assert.True(Vector2.Distance(nearest, drop) > 10f, $"{name} walks {Vector2.Distance(nearest, drop):0.0} m from the courthouse drop-off");
         }
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Nobody_walks_the_pavements_by_police_station_a_s_bays_where_the_vehicles_pull_in_to_the_kerb_and_out(int level)
+    {
+        using var s = new LevelScene(level);
+        var walks = Walks().ToList();
+        Assert.Contains(walks, w => w.Low.Y > 350f && w.High.Y < 372f);
+        foreach (var bay in (Vector3[])[MapPlaces.StationAVanBay, MapPlaces.StationAVanPickUp, MapPlaces.StationAKerbside, MapPlaces.StationABusBay])
+        {
+            foreach (var (name, low, high) in walks)
+            {
+                var nearest = Vector2.Clamp(Flat(bay), low, high);
+                Assert.True(Vector2.Distance(nearest, Flat(bay)) > 15f, $"{name} walks {Vector2.Distance(nearest, Flat(bay)):0.0} m from the bay at {bay}");
+            }
+        }
+    }
 }

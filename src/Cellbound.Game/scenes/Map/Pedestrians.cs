@@ -14,13 +14,24 @@ internal static class Pedestrians
     private const float Spacing = 80f;
 
     /// <summary>
-    /// Drop-offs whose nearby pavements nobody walks: the courthouse's stands at the end of a short dead-end street,
-    /// and a bus turning in to it swings over the kerb.
+    /// Stops whose nearby pavements nobody walks: the courthouse's stands at the end of a short dead-end street, where a
+    /// bus turning in to them swings over the kerb, and police station A's bays, where a vehicle pulls in to the kerb
+    /// and out again.
     /// </summary>
-    private static readonly Vector3[] QuietDropOffs = [MapPlaces.CourthouseDrop];
+    private static readonly Vector3[] QuietStops =
+    [
+        MapPlaces.CourthouseDrop,
+        MapPlaces.StationAVanBay,
+        MapPlaces.StationAVanPickUp,
+        MapPlaces.StationAKerbside,
+        MapPlaces.StationABusBay,
+    ];
 
-    /// <summary>How near a quiet drop-off a stretch of pavement is left empty, m.</summary>
-    private const float QuietReach = 12f;
+    /// <summary>How far along the street either side of a quiet stop the pavements are left empty: the courthouse's whole approach, m.</summary>
+    private const float QuietReach = 40f;
+
+    /// <summary>Pieces of pavement shorter than this are left empty, m.</summary>
+    private const float ShortestWalk = 4f;
 
     /// <summary>The strip along the kerb nobody walks, so a vehicle grazing the kerb hits no one, m.</summary>
     private const float KerbStrip = 1f;
@@ -35,12 +46,8 @@ internal static class Pedestrians
             {
                 continue;
             }
-            foreach (var (pavement, pavementSize) in Roads.Pavements(road))
+            foreach (var (pavement, pavementSize) in Roads.Pavements(road).SelectMany(p => AwayFromQuietStops(road, p.Centre, p.Size)))
             {
-                if (NearAQuietDropOff(pavement, pavementSize))
-                {
-                    continue;
-                }
                 var (centre, size) = AwayFromTheKerb(road, pavement, pavementSize);
                 var count = Math.Max(1, (int)(MathF.Max(size.X, size.Y) / Spacing));
                 for (var i = 0; i < count; i++)
@@ -66,17 +73,45 @@ internal static class Pedestrians
         return (centre + (outward * (KerbStrip / 2f)), narrower);
     }
 
-    private static bool NearAQuietDropOff(Vector2 centre, Vector2 size)
+    /// <summary>The parts of a pavement farther along the street than <see cref="QuietReach"/> from every quiet stop beside it.</summary>
+    private static IEnumerable<(Vector2 Centre, Vector2 Size)> AwayFromQuietStops(Road road, Vector2 centre, Vector2 size)
     {
-        foreach (var place in QuietDropOffs)
+        var half = (road.AlongX ? size.X : size.Y) / 2f;
+        var middle = road.AlongX ? centre.X : centre.Y;
+        var parts = new List<(float From, float To)> { (middle - half, middle + half) };
+        foreach (var stop in QuietStops)
         {
-            var dx = MathF.Max(0f, MathF.Abs(place.X - centre.X) - (size.X / 2f));
-            var dz = MathF.Max(0f, MathF.Abs(place.Z - centre.Y) - (size.Y / 2f));
-            if ((dx * dx) + (dz * dz) <= QuietReach * QuietReach)
+            var (along, across) = road.AlongX ? (stop.X, stop.Z - centre.Y) : (stop.Z, stop.X - centre.X);
+            if (MathF.Abs(across) <= QuietReach)
             {
-                return true;
+                parts = [.. parts.SelectMany(p => Without(p, along - QuietReach, along + QuietReach))];
             }
         }
-        return false;
+        foreach (var (from, to) in parts)
+        {
+            if (to - from >= ShortestWalk)
+            {
+                var length = to - from;
+                var at = (from + to) / 2f;
+                yield return road.AlongX ? (new Vector2(at, centre.Y), size with { X = length }) : (new Vector2(centre.X, at), size with { Y = length });
+            }
+        }
+    }
+
+    private static IEnumerable<(float From, float To)> Without((float From, float To) part, float from, float to)
+    {
+        if (to <= part.From || from >= part.To)
+        {
+            yield return part;
+            yield break;
+        }
+        if (from > part.From)
+        {
+            yield return (part.From, from);
+        }
+        if (to < part.To)
+        {
+            yield return (to, part.To);
+        }
     }
 }
