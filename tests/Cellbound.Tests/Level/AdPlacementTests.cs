@@ -161,6 +161,51 @@ public class AdPlacementTests
     }
 
     [Fact]
+    public void The_unasked_coin_offer_waits_the_gap_after_a_video_while_a_video_the_player_asks_for_still_plays()
+    {
+        using var s = new LevelScene(4, adBreaks: true, beforeLoad: () =>
+        {
+            AdTestKit.StartedManager(Cellbound.Engine.Hosting.Host.Current);
+            StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode);
+        });
+        StoredSettings.SetFloat(AdNetworkSettings.InterstitialGapKey, 180f);
+        World.FindObjectOfType<AdController>()!.Enabled = false;
+        var offer = World.FindObjectOfType<AdBreak>()!;
+        Assert.True(s.RunUntil(() => offer.AdPanel!.ActiveSelf, 81f, 0.25f), "the first offer holds nothing back");
+        Assert.True(LevelScene.Press("Watch"));
+        Assert.True(s.RunUntil(() => !offer.AdPanel!.ActiveSelf, 8f, 0.1f));
+        AdTestKit.Press("AdRewardedClose");
+        s.Run(1f, 0.1f);
+
+        var paid = false;
+        AdManager.instance!.ShowRewardedVideo(() => paid = true);
+        s.Step();
+        Assert.True(AdNetwork.FullScreenShowing, "a video the player asks for plays at once");
+        Assert.True(s.RunUntil(() => paid, 8f, 0.1f));
+        AdTestKit.Press("AdRewardedClose");
+
+        s.Run(175f, 0.25f);
+        Assert.False(offer.AdPanel!.ActiveSelf);
+        Assert.Contains(s.Host.LogCapture.Messages, m => m.StartsWith("Coin offer held back: ", StringComparison.Ordinal));
+        Assert.True(s.RunUntil(() => offer.AdPanel.ActiveSelf, 81f, 0.25f), "the offer comes again once the gap has passed");
+    }
+
+    [Fact]
+    public void A_newcomer_in_the_open_world_gets_no_coin_offer()
+    {
+        using var s = new LevelScene(4, adBreaks: true, beforeLoad: () =>
+        {
+            AdTestKit.StartedManager(Cellbound.Engine.Hosting.Host.Current, newcomer: true);
+            StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode);
+        });
+        World.FindObjectOfType<AdController>()!.Enabled = false;
+        var offer = World.FindObjectOfType<AdBreak>()!;
+        s.Run(250f, 0.5f);
+        Assert.False(offer.AdPanel!.ActiveSelf);
+        Assert.True(s.Logged("Coin offer held back: the player is still learning the game."));
+    }
+
+    [Fact]
     public void In_the_open_world_a_due_break_waits_until_the_officer_stands_still()
     {
         using var s = new LevelScene(4, adBreaks: true, beforeLoad: () => StoredSettings.SetInt(SettingsKeys.GameMode, SettingsKeys.OpenWorldMode));

@@ -1,12 +1,20 @@
+using System.Globalization;
 using Cellbound.Engine.Core;
+using Cellbound.Engine.Logging;
 using Cellbound.Engine.Persistence;
 using Cellbound.Engine.Timing;
 using Cellbound.Game.Ads;
 using Cellbound.Game.Core;
+using Cellbound.Game.Platform.Ads;
 
 namespace Cellbound.Game.Level;
 
-/// <summary>A repeating offer: every 80 s of play the game freezes and a panel offers 1000 coins for a rewarded video.</summary>
+/// <summary>
+/// A repeating offer: every 80 s of play the game freezes and a panel offers 1000 coins for a rewarded video. The
+/// offer pops up unasked, so it is paced as the network paces its interstitials: never while the player is still
+/// learning the game, and only after the network's gap of play since the last full-screen ad or offer. A video the
+/// player asks for is not held back.
+/// </summary>
 public sealed class AdBreak : Behaviour
 {
     private const float OfferInterval = 80f;
@@ -16,6 +24,12 @@ public sealed class AdBreak : Behaviour
     public bool InvokeHere;
 
     private Action? showAd;
+
+    // Play (game time, no full-screen ad up) since the last offer or full-screen ad; none yet holds nothing back.
+    private float sinceInterruption = float.PositiveInfinity;
+
+    protected override void Update() =>
+        sinceInterruption = AdNetwork.FullScreenShowing ? 0f : sinceInterruption + Time.DeltaTime;
 
     protected override void OnEnable()
     {
@@ -36,12 +50,29 @@ public sealed class AdBreak : Behaviour
 
     public void ShowAd()
     {
-        if (AdManager.instance is null)
+        if (AdManager.instance is null || HeldBack())
         {
             return;
         }
+        sinceInterruption = 0f;
         AdPanel?.SetActive(true);
         Time.TimeScale = 0f;
+    }
+
+    private bool HeldBack()
+    {
+        if (AdAudience.LearningTheGame)
+        {
+            Log.Info("Coin offer held back: the player is still learning the game.");
+            return true;
+        }
+        var gap = AdNetworkSettings.InterstitialGap;
+        if (sinceInterruption < gap)
+        {
+            Log.Info($"Coin offer held back: {sinceInterruption.ToString("0", CultureInfo.InvariantCulture)} s of play since the last ad or offer (the gap is {gap.ToString("0", CultureInfo.InvariantCulture)} s).");
+            return true;
+        }
+        return false;
     }
 
     public void watchvideoad() => AdManager.instance?.ShowRewardedVideo(AddRewardCoins);
