@@ -14,7 +14,8 @@ namespace Cellbound.Game.Cameras;
 /// <summary>
 /// The third-person orbit camera of the officer on foot. "Camera X"/"Camera Y" orbit it, it leans a little into the
 /// swipe and pulls in when scenery blocks the view; the movement stick walks the figure relative to the camera's
-/// heading and turns it to face where it walks (slower and backwards, facing the load, while it drags one). It runs late in the frame, after the figure has moved. The axes
+/// heading and turns it to face where it walks (slower and backwards, facing the load, while it drags one); backed
+/// against a wall, the camera comes right up to the figure, which fades out meanwhile. It runs late in the frame, after the figure has moved. The axes
 /// are turn rates, so it turns as far per second of a held key and per pixel of a drag at any frame rate; while
 /// the figure rides in a vehicle it keeps the chase camera's heading, so stepping out goes on with the same view.
 /// </summary>
@@ -74,6 +75,9 @@ public sealed class PlayerCamera : Behaviour
     /// <summary>While the figure is in a jump, its hop moves it up and down and the walk does not pull it down.</summary>
     private OfficerJump? jump;
 
+    /// <summary>Fades the figure out while the camera, pulled in by a wall, comes right up against him.</summary>
+    public CloseUpFade? Fade { get; private set; }
+
     protected override void Start()
     {
         MousePointer.Show(visibleMouseCursor);
@@ -83,6 +87,7 @@ public sealed class PlayerCamera : Behaviour
             playerController = target.SceneObject.GetComponent<CharacterController>();
             playerInteraction = target.SceneObject.GetComponent<PlayerInteraction>();
             jump = target.SceneObject.GetComponent<OfficerJump>();
+            Fade = new CloseUpFade(target);
         }
         var euler = Rotations.ToEuler(Transform.Rotation);
         LookFrom(euler.Y, euler.X);
@@ -148,6 +153,7 @@ public sealed class PlayerCamera : Behaviour
         var reach = AdjustLineOfSight(pivot, back);
         Transform.Rotation = rotation;
         Transform.Position = pivot + (Transform.Right * targetOffset.X) + (Transform.Forward * 0.1f) + (back * reach);
+        Fade?.Follow(Transform.Position);
 
         if (MathF.Sqrt((h * h) + (v * v)) > WalkThreshold)
         {
