@@ -21,8 +21,11 @@ public sealed class InputBindings
     /// <summary>Stick values below this count as centred.</summary>
     public const float StickDeadZone = 0.15f;
 
-    /// <summary>"Camera X" / "Camera Y" per pixel a second of drag: at a turn rate of 120 degrees a second, 0.25 degrees a pixel.</summary>
-    public const float CameraDragPerPixel = 0.25f / 120f;
+    /// <summary>
+    /// "Camera X" / "Camera Y" per pixel a second of drag: at a turn rate of 120 degrees a second, 0.3 degrees a
+    /// pixel, so a drag of 300 pixels turns a quarter of the way round.
+    /// </summary>
+    public const float CameraDragPerPixel = 0.3f / 120f;
 
     private readonly List<AxisBinding> axes = [];
     private readonly List<(string Name, Key Key)> buttons = [];

@@ -133,7 +133,7 @@ public class PlayerCameraTests
     public void A_drag_turns_the_view_by_its_length_however_fast_it_is_made_and_at_any_frame_rate()
     {
         var slow = DragYaw(400f, 60, 60f);
-        Assert.InRange(slow, 80f, 120f);
+        Assert.InRange(slow, 105f, 135f);
         Assert.Equal(slow, DragYaw(400f, 6, 60f), 1f);
         Assert.Equal(slow, DragYaw(400f, 20, 144f), 1f);
         Assert.Equal(slow, DragYaw(400f, 5, 30f), 1f);

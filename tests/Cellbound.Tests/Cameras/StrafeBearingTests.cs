@@ -12,7 +12,10 @@ namespace Cellbound.Tests.Cameras;
 public class StrafeBearingTests
 {
     private const float Hold = 1.5f;
-    private const float DragPixels = 200f;
+    private const float DragPixels = 300f;
+
+    /// <summary>What a drag of <see cref="DragPixels"/> turns the view by: a comfortable quarter turn.</summary>
+    private const float DragDegrees = 90f;
 
     [Theory]
     [InlineData(1, 30f, Key.D, false)]
@@ -61,7 +64,7 @@ public class StrafeBearingTests
         s.Run(0.5f, frame);
 
         var turned = Rotations.DeltaAngle(startYaw, Yaw(camera));
-        Assert.Equal(drag ? DragPixels * 0.25f : 0f, turned, 3f);
+        Assert.Equal(drag ? DragDegrees : 0f, turned, 3f);
         Assert.True(worstStep < 120f / fps + 1f, $"the view jumped {worstStep:0.0}° in one frame");
         if (!drag)
         {
