@@ -26,6 +26,9 @@ public sealed class Binding
 
     public ControlMode Modes { get; }
 
+    /// <summary>What it does in the modes where that differs from <see cref="Label"/> (on foot a steering key steps sideways).</summary>
+    public (ControlMode Modes, string Label)[] ModeLabels { get; init; } = [];
+
     /// <summary>The named buttons it holds, or the axes it pushes; its own name when none are given.</summary>
     public string[] Feeds { get; init; } = [];
 

@@ -19,8 +19,8 @@ public static class DesktopLayout
     [
         new("Forward", "Move forward", Everywhere, Key.UpArrow, Key.W) { Feeds = Driving, Side = 1 },
         new("Backward", "Move back", Everywhere, Key.DownArrow, Key.S) { Feeds = Driving, Side = -1 },
-        new("Left", "Turn left", Everywhere, Key.LeftArrow, Key.A) { Feeds = Steering, Side = -1 },
-        new("Right", "Turn right", Everywhere, Key.RightArrow, Key.D) { Feeds = Steering, Side = 1 },
+        new("Left", "Turn left", Everywhere, Key.LeftArrow, Key.A) { Feeds = Steering, Side = -1, ModeLabels = [(OnFoot, "Step left")] },
+        new("Right", "Turn right", Everywhere, Key.RightArrow, Key.D) { Feeds = Steering, Side = 1, ModeLabels = [(OnFoot, "Step right")] },
         new("LookLeft", "Look left", Everywhere, Key.J) { Feeds = [Actions.CameraX], Side = -1 },
         new("LookRight", "Look right", Everywhere, Key.L) { Feeds = [Actions.CameraX], Side = 1 },
         new("LookUp", "Look up", Everywhere, Key.I) { Feeds = [Actions.CameraY], Side = 1 },

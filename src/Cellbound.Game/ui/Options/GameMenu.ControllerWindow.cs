@@ -128,10 +128,26 @@ public sealed partial class GameMenu
     {
         if (!rowLabels.TryGetValue(row, out var text))
         {
-            text = RowLabel(row.Modes == ControlMode.Everywhere ? row.Label : row.Label + " (" + ModeNames(row.Modes) + ")");
+            text = RowLabel(Describe(row));
             rowLabels[row] = text;
         }
         return text;
+    }
+
+    /// <summary>"Jump (on foot)"; a row that does different things by mode names them in turn: "Step left (on foot) / turn left".</summary>
+    private static string Describe(Binding row)
+    {
+        if (row.ModeLabels.Length == 0)
+        {
+            return row.Modes == ControlMode.Everywhere ? row.Label : row.Label + " (" + ModeNames(row.Modes) + ")";
+        }
+        var parts = new List<string>();
+        foreach (var (modes, label) in row.ModeLabels)
+        {
+            parts.Add(label + " (" + ModeNames(modes) + ")");
+        }
+        parts.Add(char.ToLowerInvariant(row.Label[0]) + row.Label[1..]);
+        return string.Join(" / ", parts);
     }
 
     private static string ModeNames(ControlMode modes)

@@ -37,6 +37,18 @@ public class RebindingTests
     private static Key KeyOf(string row) => GameBindings.Current.Row(row)!.Key;
 
     [Fact]
+    public void The_steering_keys_read_as_a_sideways_step_on_foot_and_a_turn_in_the_other_modes()
+    {
+        using var t = new TestHost();
+        var menu = OpenControls(t);
+        menu.Step();
+        var texts = t.Host.GetSystem<Cellbound.Engine.Ui.Immediate.ImmediateGui>()!.Commands.Select(c => c.Text ?? "").ToList();
+        Assert.Contains(texts, text => text.Contains("Step left (on foot) / turn left<", StringComparison.Ordinal));
+        Assert.Contains(texts, text => text.Contains("Step right (on foot) / turn right<", StringComparison.Ordinal));
+        Assert.Contains(texts, text => text.Contains(">Move forward<", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_row_takes_a_key_a_modifier_a_gamepad_button_or_a_mouse_button_and_the_game_reads_it_at_once()
     {
         using var t = new TestHost();
