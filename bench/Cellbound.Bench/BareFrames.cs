@@ -23,7 +23,8 @@ internal static class BareFrames
     // The options menu's default sky reflection.
     private const float DefaultReflection = 0.2f;
 
-    public static double[] Measure(string name)
+    /// <summary>The mean frame of each segment, in ms, and a line of what the threads spent.</summary>
+    public static (double[] Segments, string Detail) Measure(string name)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(name == "mesh-msaa" ? ConfigFlags.Msaa4xHint : 0);
@@ -49,6 +50,8 @@ internal static class BareFrames
             Frame();
         }
         var segments = new double[Segments];
+        var fill = FillThreads.Milliseconds();
+        var cpu = ThreadClock.Milliseconds();
         for (var s = 0; s < Segments; s++)
         {
             var watch = Stopwatch.StartNew();
@@ -58,13 +61,15 @@ internal static class BareFrames
             }
             segments[s] = watch.Elapsed.TotalMilliseconds / SegmentFrames;
         }
+        const double Frames = Segments * SegmentFrames;
+        var detail = $"main thread CPU {(ThreadClock.Milliseconds() - cpu) / Frames:0.00} ms, fill threads CPU {(FillThreads.Milliseconds() - fill) / Frames:0.00} ms";
         cache.Dispose();
         if (lit is not null)
         {
             Raylib.UnloadShader(lit.Shader);
         }
         Raylib.CloseWindow();
-        return segments;
+        return (segments, detail);
 
         void Frame()
         {

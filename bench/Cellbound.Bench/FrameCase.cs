@@ -37,7 +37,8 @@ internal static class FrameCase
     {
         if (name.StartsWith("bare", StringComparison.Ordinal) || name.StartsWith("mesh", StringComparison.Ordinal))
         {
-            Report(BareFrames.Measure(name), name, 0, "");
+            var (segments, detail) = BareFrames.Measure(name);
+            Report(segments, name, 0, detail);
             return;
         }
         var parts = name.Split('-');
@@ -103,6 +104,7 @@ internal static class FrameCase
             double logic = 0, scene3d = 0, ui = 0, physics = 0, present = 0;
             long drawCalls = 0, triangles = 0;
             GC.Collect();
+            var fill = FillThreads.Milliseconds();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var cpu = ThreadClock.Milliseconds();
             var frame = 0;
@@ -129,7 +131,8 @@ internal static class FrameCase
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var n = (double)frame;
             cpu = (ThreadClock.Milliseconds() - cpu) / n;
-            var split = $"3D {scene3d / n:0.00}, UI {ui / n:0.00}, present {present / n:0.00}, logic {logic / n:0.00}, physics {physics / n:0.00} ms; main thread CPU {cpu:0.00} ms; "
+            fill = (FillThreads.Milliseconds() - fill) / n;
+            var split = $"3D {scene3d / n:0.00}, UI {ui / n:0.00}, present {present / n:0.00}, logic {logic / n:0.00}, physics {physics / n:0.00} ms; main thread CPU {cpu:0.00} ms, fill threads CPU {fill:0.00} ms; "
                 + $"{drawCalls / n:0} draw calls, {triangles / n:0} triangles; {allocated / n:0} bytes allocated a frame";
             Report(segments, name, logic / n, split);
         }
