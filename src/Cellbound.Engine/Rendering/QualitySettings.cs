@@ -6,9 +6,10 @@ namespace Cellbound.Engine.Rendering;
 /// <param name="Msaa">Multisampled edges; the window takes this from the level it opens with.</param>
 /// <param name="DrawDistance">Nothing further than this from the camera is drawn, in metres.</param>
 /// <param name="ShadowMapSize">Width and height of the shadow map, in texels.</param>
-public readonly record struct QualityProfile(bool Shadows, bool SkyReflection, bool Msaa, float DrawDistance, int ShadowMapSize);
+/// <param name="PlainShading">Colours and fog worked out once a vertex, not once a pixel: the cheapest pixels, with plainer fog.</param>
+public readonly record struct QualityProfile(bool Shadows, bool SkyReflection, bool Msaa, float DrawDistance, int ShadowMapSize, bool PlainShading);
 
-/// <summary>Quality level 0 (fast: no sky reflection, short draw distance), 1 (balanced) or 2 (best: shadows, MSAA, far draw distance).</summary>
+/// <summary>Quality level 0 (fast: plain shading, no sky reflection, short draw distance), 1 (balanced) or 2 (best: shadows, MSAA, far draw distance).</summary>
 public static class QualitySettings
 {
     public static readonly string[] Names = ["Low", "Medium", "High"];
@@ -17,10 +18,10 @@ public static class QualitySettings
     [
         // Drawn at the window's own size: a smaller view has to be copied up, and on a software renderer that copy
         // waits for the whole view to be drawn first, which costs more than the pixels it saves.
-        new(false, false, false, 150f, 0),
-        new(false, true, false, 450f, 0),
+        new(false, false, false, 150f, 0, true),
+        new(false, true, false, 450f, 0, false),
         // A 1024 map is about four times cheaper to fill than 2048 on a software renderer and reads the same at this shadow distance.
-        new(true, true, true, 900f, 1024),
+        new(true, true, true, 900f, 1024, false),
     ];
 
     private static int level = 1;

@@ -7,13 +7,24 @@ namespace Cellbound.Window;
 /// <param name="Shadows">The sun's shadow map is sampled.</param>
 /// <param name="Reflection">Surfaces mirror the sky toward grazing angles.</param>
 /// <param name="Fog">Which fog the program applies.</param>
-internal readonly record struct LitFeatures(bool Shadows, bool Reflection, FogMode Fog)
+/// <param name="Plain">
+/// Colour and fog are worked out once a vertex and each pixel only blends in its fog: no shadows or reflection
+/// whatever the other terms say, and the fog follows the depth rather than the distance.
+/// </param>
+internal readonly record struct LitFeatures(bool Shadows, bool Reflection, FogMode Fog, bool Plain = false)
 {
+    private const int Lit = 2 * 2 * 3;
+
     /// <summary>How many different builds there can be.</summary>
-    public const int Count = 2 * 2 * 3;
+    public const int Count = Lit + 3;
 
     /// <summary>A number from 0 to <see cref="Count"/> - 1, one for each build.</summary>
-    public int Index => ((Shadows ? 1 : 0) * 2 + (Reflection ? 1 : 0)) * 3 + Math.Clamp((int)Fog, 0, 2);
+    public int Index => Plain ? Lit + FogIndex : ((Shadows ? 1 : 0) * 2 + (Reflection ? 1 : 0)) * 3 + FogIndex;
+
+    private int FogIndex => Math.Clamp((int)Fog, 0, 2);
+
+    /// <summary>The plain build with the given fog.</summary>
+    public static LitFeatures PlainWith(FogMode fog) => new(false, false, fog, true);
 }
 
 /// <summary>One build of the lit program and where its uniforms are (-1 for a uniform it leaves out).</summary>

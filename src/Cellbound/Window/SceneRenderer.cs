@@ -296,6 +296,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The view mirrors the engine's left-handed axes into the library's right-handed ones, so outward faces turn clockwise.
         Rlgl.SetCullFace(0);
         SetFrameUniforms(scene.Sun, eye, drawDistance, shadowed, lightViewProjection, profile);
+        // Solid surfaces replace what is behind them: blending would only read each pixel back for nothing.
+        Rlgl.DisableColorBlend();
 
         scenery.Visible(frustum, eye, drawDistance, visibleBatches);
         foreach (var batch in visibleBatches)
@@ -310,6 +312,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawSky(camera, vw, vh);
         }
 
+        Rlgl.EnableColorBlend();
         particles.Draw(scene.Emitters, eye, camera.Transform.Right, camera.Transform.Up, frustum, drawDistance);
         DrawCalls += scene.Emitters.Count;
 
@@ -463,7 +466,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetFrameUniforms(Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection, QualityProfile profile)
     {
         var reflection = profile.SkyReflection ? Math.Clamp(RenderSettings.ReflectionIntensity, 0f, 1f) : 0f;
-        lit = litShaders.Get(new LitFeatures(shadowed, reflection > 0f, RenderSettings.Fog));
+        lit = litShaders.Get(profile.PlainShading ? LitFeatures.PlainWith(RenderSettings.Fog) : new LitFeatures(shadowed, reflection > 0f, RenderSettings.Fog));
         litMaterial.Shader = lit.Shader;
         var s = lit.Shader;
         var direction = sun?.Transform.Forward ?? new Vector3(0.3f, -1f, 0.4f);
@@ -481,7 +484,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
         var fogStart = MathF.Min(RenderSettings.FogStart, fogEnd * 0.6f);
         var fog = RenderSettings.FogColor;
-        Raylib.SetShaderValue(s, lit.FogColor, Linear(fog), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, lit.FogColor, lit.Features.Plain ? new Vector3(fog.R, fog.G, fog.B) : Linear(fog), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, lit.FogParams, new Vector3(fogStart, fogEnd, RenderSettings.FogDensity), ShaderUniformDataType.Vec3);
 
         if (shadowed && shadowMap is not null && sun is not null)

@@ -1,6 +1,6 @@
 namespace Cellbound.Window;
 
-/// <summary>The GLSL programs of the 3D view: the lit one (sun, sky ambient, sky reflection, shadows, fog), the shadow depth pass and the image effects.</summary>
+/// <summary>The GLSL programs of the 3D view: the lit one (sun, sky ambient, sky reflection, shadows, fog) and its plain build, the shadow depth pass and the image effects.</summary>
 internal static class Shaders
 {
     // The sun and the sky light are worked out once a vertex (exact for the flat faces most of the world is made of);
@@ -136,11 +136,69 @@ internal static class Shaders
         }
         """;
 
+    // The plain build: the lit colour in display terms once a vertex (exact for flat faces, like the light above),
+    // and the fog's share as a straight function of the depth, which the interpolation keeps exact across a
+    // triangle of any size. A pixel only clamps that share and blends toward the fog colour (given in display terms).
+    private const string PlainVertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform int unlit;
+        uniform vec3 fogParams;
+        out vec4 fragColor;
+        #if FOG != 0
+        out float fragFog;
+        #endif
+        void main()
+        {
+            vec4 c = colDiffuse * vertexColor;
+            vec3 light = vec3(1.0);
+            if (unlit != 1)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -normalize(sunDirection)), 0.0);
+            }
+            fragColor = vec4(c.rgb * sqrt(light), c.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #if FOG == 1
+            fragFog = (gl_Position.w - fogParams.x) / max(fogParams.y - fogParams.x, 0.001);
+        #elif FOG == 2
+            fragFog = fogParams.z * gl_Position.w;
+        #endif
+        }
+        """;
+
+    private const string PlainFragmentBody = """
+        in vec4 fragColor;
+        #if FOG != 0
+        in float fragFog;
+        uniform vec3 fogColor;
+        #endif
+        out vec4 finalColor;
+        void main()
+        {
+        #if FOG == 1
+            finalColor = vec4(mix(fragColor.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), fragColor.a);
+        #elif FOG == 2
+            finalColor = vec4(mix(fragColor.rgb, fogColor, 1.0 - exp(-fragFog)), fragColor.a);
+        #else
+            finalColor = fragColor;
+        #endif
+        }
+        """;
+
     /// <summary>The lit vertex program with the given terms compiled in.</summary>
-    public static string LitVertex(LitFeatures features) => Header(features) + LitVertexBody;
+    public static string LitVertex(LitFeatures features) => Header(features) + (features.Plain ? PlainVertexBody : LitVertexBody);
 
     /// <summary>The lit fragment program with the given terms compiled in.</summary>
-    public static string LitFragment(LitFeatures features) => Header(features) + LitFragmentBody;
+    public static string LitFragment(LitFeatures features) => Header(features) + (features.Plain ? PlainFragmentBody : LitFragmentBody);
 
     private static string Header(LitFeatures f) =>
         $"#version 330\n#define SHADOWS {(f.Shadows ? 1 : 0)}\n#define REFLECTION {(f.Reflection ? 1 : 0)}\n#define FOG {(int)f.Fog}\n";

@@ -19,23 +19,31 @@ public class LitShaderTests
             Assert.True(Raylib.IsWindowReady());
             var seen = new HashSet<int>();
             using var builds = new LitShaders();
-            foreach (var shadows in new[] { false, true })
+            var all = new List<LitFeatures>();
+            foreach (var fog in Enum.GetValues<FogMode>())
             {
-                foreach (var reflection in new[] { false, true })
+                foreach (var shadows in new[] { false, true })
                 {
-                    foreach (var fog in Enum.GetValues<FogMode>())
+                    foreach (var reflection in new[] { false, true })
                     {
-                        var features = new LitFeatures(shadows, reflection, fog);
-                        var lit = builds.Get(features);
-                        var name = features.ToString();
-                        Assert.True(lit.Shader.Id != Rlgl.GetShaderIdDefault(), $"{name} did not compile");
-                        Assert.True(seen.Add(features.Index), $"{name} shares its index");
-                        Assert.Equal(shadows, lit.ShadowMap >= 0);
-                        Assert.Equal(reflection, lit.Reflection >= 0);
-                        Assert.Equal(fog != FogMode.Off, lit.FogParams >= 0);
-                        Assert.True(lit.SunColor >= 0 && lit.Unlit >= 0, $"{name} lost its lighting");
+                        all.Add(new LitFeatures(shadows, reflection, fog));
                     }
                 }
+                all.Add(LitFeatures.PlainWith(fog));
+            }
+            foreach (var features in all)
+            {
+                var lit = builds.Get(features);
+                var name = features.ToString();
+                Assert.True(lit.Shader.Id != Rlgl.GetShaderIdDefault(), $"{name} did not compile");
+                Assert.True(seen.Add(features.Index), $"{name} shares its index");
+                Assert.Equal(features.Shadows, lit.ShadowMap >= 0);
+                Assert.Equal(features.Reflection, lit.Reflection >= 0);
+                Assert.Equal(features.Fog != FogMode.Off, lit.FogParams >= 0);
+                Assert.Equal(features.Fog != FogMode.Off, lit.FogColor >= 0);
+                // Only the full builds work out the distance to the eye for each pixel.
+                Assert.Equal(!features.Plain && (features.Reflection || features.Fog != FogMode.Off), lit.ViewPosition >= 0);
+                Assert.True(lit.SunColor >= 0 && lit.Unlit >= 0, $"{name} lost its lighting");
             }
             Assert.Equal(LitFeatures.Count, seen.Count);
         }
