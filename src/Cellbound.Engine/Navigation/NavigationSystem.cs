@@ -190,14 +190,20 @@ public sealed class NavigationSystem : IEngineSystem
         var g = Grid;
         if (g is null || !Place(agent, g))
         {
-            Report(agent, NavigationProblem.NotOnArea, $"Navigation agent '{agent.Name}' is not on the walkable area: it stays where it is");
+            if (IsNew(agent, NavigationProblem.NotOnArea))
+            {
+                Log.Warning($"Navigation agent '{agent.Name}' is not on the walkable area: it stays where it is");
+            }
             Stop(agent);
             return false;
         }
         var goal = g.NearestNode(target, DestinationTolerance);
         if (goal < 0)
         {
-            Report(agent, NavigationProblem.OffArea, $"Navigation agent '{agent.Name}': destination {Format(target)} is off the walkable area; the agent stops");
+            if (IsNew(agent, NavigationProblem.OffArea))
+            {
+                Log.Warning($"Navigation agent '{agent.Name}': destination {Format(target)} is off the walkable area; the agent stops");
+            }
             Stop(agent);
             agent.PathStatus = PathStatus.Invalid;
             return false;
@@ -264,7 +270,10 @@ public sealed class NavigationSystem : IEngineSystem
         {
             if (agent.PathPending || agent.HasPath)
             {
-                Report(agent, NavigationProblem.NotOnArea, $"Navigation agent '{agent.Name}' is not on the walkable area: it stays where it is");
+                if (IsNew(agent, NavigationProblem.NotOnArea))
+                {
+                    Log.Warning($"Navigation agent '{agent.Name}' is not on the walkable area: it stays where it is");
+                }
                 Stop(agent);
             }
             return;
@@ -486,7 +495,10 @@ public sealed class NavigationSystem : IEngineSystem
         {
             agent.failedStart = start;
             agent.failedGoal = goal;
-            Report(agent, NavigationProblem.Unreachable, $"Navigation agent '{agent.Name}': destination {Format(agent.destination)} cannot be reached; the agent stops");
+            if (IsNew(agent, NavigationProblem.Unreachable))
+            {
+                Log.Warning($"Navigation agent '{agent.Name}': destination {Format(agent.destination)} cannot be reached; the agent stops");
+            }
             Stop(agent);
             agent.PathStatus = PathStatus.Invalid;
             return;
@@ -503,13 +515,15 @@ public sealed class NavigationSystem : IEngineSystem
         agent.DesiredVelocity = Vector3.Zero;
     }
 
-    private static void Report(NavigationAgent agent, NavigationProblem problem, string message)
+    // An agent's problem is logged when it first meets it; the text is made only then, as a crowd meets them often.
+    private static bool IsNew(NavigationAgent agent, NavigationProblem problem)
     {
-        if (agent.reported != problem)
+        if (agent.reported == problem)
         {
-            agent.reported = problem;
-            Log.Warning(message);
+            return false;
         }
+        agent.reported = problem;
+        return true;
     }
 
     private static void Write(NavigationAgent agent)

@@ -83,6 +83,14 @@ public class NavigationAgentTests
             agent.SetDestination(new Vector3(x, y, z));
             t.Host.Step();
         }
+        // Asked again and again for other bad places, as a wandering crowd does, it neither logs nor allocates.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            agent.SetDestination(new Vector3(x, y, z + (frame % 2 == 0 ? 1f : -1f)));
+            t.Host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         var stoppedAt = agent.Transform.Position;
         t.Host.RunFor(1f);
 
