@@ -30,10 +30,14 @@ public sealed class HelicopterBoarding : Behaviour
     private HeliController? heli;
 
     /// <summary>The helicopter the officer on foot stands beside, or null.</summary>
-    public static HelicopterBoarding? Offered => offered is { IsAlive: true } boarding ? boarding : null;
+    public static HelicopterBoarding? Offered => InThisWorld(offered);
 
     /// <summary>The flown helicopter standing on the ground, which the officer can get out of now, or null.</summary>
-    public static HelicopterBoarding? Landed => landed is { IsAlive: true } boarding ? boarding : null;
+    public static HelicopterBoarding? Landed => InThisWorld(landed);
+
+    // A world left behind without being torn down keeps its components alive, so its helicopter must not be offered in the next.
+    private static HelicopterBoarding? InThisWorld(HelicopterBoarding? boarding) =>
+        boarding is { IsAlive: true } && boarding.SceneObject.World == World.Current ? boarding : null;
 
     protected override void Start() => heli = GetComponent<HeliController>();
 

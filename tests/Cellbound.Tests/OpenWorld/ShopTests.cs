@@ -10,6 +10,7 @@ using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Platform.Helicopter;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Game.Scenes.OpenWorld;
+using Cellbound.Game.Transport;
 using Cellbound.Game.Ui;
 using Cellbound.Tests.Level;
 using Cellbound.Tests.Transport;
@@ -155,6 +156,22 @@ public sealed class ShopTests
         Assert.True(pilot.Officer.ActiveSelf);
         Assert.True(heli.ActiveSelf);
         Assert.True(Vector3.Distance(pilot.Officer.Transform.Position, heli.Transform.Position) < 6f);
+    }
+
+    [Fact]
+    public void A_helicopter_the_officer_stood_beside_is_not_offered_in_the_next_level()
+    {
+        using (var s = OpenWorld(0, Sale(ShopKind.Helicopter).Key))
+        {
+            var heli = Shop(Sale(ShopKind.Helicopter).Key).component!;
+            Assert.True(new Autopilot(s).WalkTo(heli.Transform.Position with { Y = 0f }, within: 4f));
+            Assert.NotNull(HelicopterBoarding.Offered);
+        }
+        using var next = new LevelScene(1);
+        next.SkipDialogue();
+        next.Step();
+        Assert.Null(HelicopterBoarding.Offered);
+        Assert.NotEqual("F  Get in", World.FindObjectOfType<ContextPrompt>()!.Shown);
     }
 
     [Fact]
