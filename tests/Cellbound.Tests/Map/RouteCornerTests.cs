@@ -13,6 +13,7 @@ public class RouteCornerTests
     [Theory]
     [InlineData("inside the turn from Station Road into East Street", 440f, 473f, 318f, 353f)]
     [InlineData("south of South Road, past station B's corner and back along the street", 293f, 495f, -185f, -148f)]
+    [InlineData("east of East Street, past the turn from Station Road and back along the street", 487f, 560f, -140f, 400f)]
     [InlineData("beyond South Road's end, across Market Street", 235f, 293f, -185f, -95f)]
     [InlineData("inside the turn from Market Street onto Bridge Avenue", 262f, 293f, 160f, 193f)]
     [InlineData("beyond Market Street's end, across Bridge Avenue", 280f, 322f, 207f, 240f)]

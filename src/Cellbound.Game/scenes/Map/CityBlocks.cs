@@ -20,7 +20,8 @@ internal static class CityBlocks
         ("Courthouse",              84f,    160f,   88f,    142f),
         ("Police station A",        224f,   322f,   330f,   412f),
         ("Police station B",        408f,   470f,   -135f,  -95f),
-        ("South of South Road",     293f,   495f,   -185f,  -148f),   // a van running on past station B's corner and turning back finds open ground, not the backs of a row
+        ("South of South Road",     293f,   495f,   -185f,  -148f),   // the city's edges: a van running on past a turn and back finds open ground, not the backs of a row
+        ("East of East Street",     487f,   560f,   -185f,  400f),
         ("Inside the turn into East Street", 440f, 473f, 318f, 353f),  // the corner building stood where a van cuts the turn from Station Road
         ("Beyond South Road's end", 235f,   293f,   -185f,  -95f),    // a van running on across Market Street finds open ground, not the parks' trees
         ("Inside the turn onto Bridge Avenue", 262f, 293f, 160f, 193f),
