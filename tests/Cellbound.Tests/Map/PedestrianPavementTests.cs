@@ -60,4 +60,18 @@ public class PedestrianPavementTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Nobody_walks_the_canal_bridge_where_a_van_lining_up_from_the_bank_rides_up_on_the_pavement(int level)
+    {
+        using var s = new LevelScene(level);
+        var bridge = Flat(MapPlaces.NorthBridge);
+        foreach (var (name, low, high) in Walks())
+        {
+            var nearest = Vector2.Clamp(bridge, low, high);
+            Assert.True(MathF.Abs(nearest.X - bridge.X) > 30f, $"{name} walks {Vector2.Distance(nearest, bridge):0.0} m from the middle of the bridge");
+        }
+    }
 }

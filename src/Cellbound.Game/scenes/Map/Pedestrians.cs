@@ -14,20 +14,22 @@ internal static class Pedestrians
     private const float Spacing = 80f;
 
     /// <summary>
-    /// Stops whose nearby pavements nobody walks: the courthouse's stands at the end of a short dead-end street, where a
-    /// bus turning in to them swings over the kerb, and police station A's bays, where a vehicle pulls in to the kerb
-    /// and out again.
+    /// Places whose nearby pavements nobody walks: the courthouse's stands at the end of a short dead-end street, where a
+    /// bus turning in to them swings over the kerb; police station A's bays, where a vehicle pulls in to the kerb and
+    /// out again; the canal bridges, where a vehicle lining up from the bank or coming off at an angle rides up on them.
     /// </summary>
-    private static readonly Vector3[] QuietStops =
+    private static readonly Vector3[] QuietPlaces =
     [
         MapPlaces.CourthouseDrop,
         MapPlaces.StationAVanBay,
         MapPlaces.StationAVanPickUp,
         MapPlaces.StationAKerbside,
         MapPlaces.StationABusBay,
+        MapPlaces.NorthBridge,
+        MapPlaces.SouthBridge,
     ];
 
-    /// <summary>How far along the street either side of a quiet stop the pavements are left empty: the courthouse's whole approach, m.</summary>
+    /// <summary>How far along the street either side of a quiet place the pavements are left empty: the courthouse's whole approach, m.</summary>
     private const float QuietReach = 40f;
 
     /// <summary>Pieces of pavement shorter than this are left empty, m.</summary>
@@ -46,7 +48,7 @@ internal static class Pedestrians
             {
                 continue;
             }
-            foreach (var (pavement, pavementSize) in Roads.Pavements(road).SelectMany(p => AwayFromQuietStops(road, p.Centre, p.Size)))
+            foreach (var (pavement, pavementSize) in Roads.Pavements(road).SelectMany(p => AwayFromQuietPlaces(road, p.Centre, p.Size)))
             {
                 var (centre, size) = AwayFromTheKerb(road, pavement, pavementSize);
                 var count = Math.Max(1, (int)(MathF.Max(size.X, size.Y) / Spacing));
@@ -73,15 +75,15 @@ internal static class Pedestrians
         return (centre + (outward * (KerbStrip / 2f)), narrower);
     }
 
-    /// <summary>The parts of a pavement farther along the street than <see cref="QuietReach"/> from every quiet stop beside it.</summary>
-    private static IEnumerable<(Vector2 Centre, Vector2 Size)> AwayFromQuietStops(Road road, Vector2 centre, Vector2 size)
+    /// <summary>The parts of a pavement farther along the street than <see cref="QuietReach"/> from every quiet place beside it.</summary>
+    private static IEnumerable<(Vector2 Centre, Vector2 Size)> AwayFromQuietPlaces(Road road, Vector2 centre, Vector2 size)
     {
         var half = (road.AlongX ? size.X : size.Y) / 2f;
         var middle = road.AlongX ? centre.X : centre.Y;
         var parts = new List<(float From, float To)> { (middle - half, middle + half) };
-        foreach (var stop in QuietStops)
+        foreach (var place in QuietPlaces)
         {
-            var (along, across) = road.AlongX ? (stop.X, stop.Z - centre.Y) : (stop.Z, stop.X - centre.X);
+            var (along, across) = road.AlongX ? (place.X, place.Z - centre.Y) : (place.Z, place.X - centre.X);
             if (MathF.Abs(across) <= QuietReach)
             {
                 parts = [.. parts.SelectMany(p => Without(p, along - QuietReach, along + QuietReach))];
