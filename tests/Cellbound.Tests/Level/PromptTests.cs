@@ -51,10 +51,17 @@ public class PromptTests
         s.Step();
         s.Step();
         Assert.False(d.Phone.SceneObject.ActiveSelf, "E answered the phone");
-        Assert.Empty(officer.GetComponent<PlayerInteraction>()!.Followers);
 
-        d.SkipButton!.Click();
-        s.Step();
+        // E moves the call on line by line; the press that ends it leads nobody.
+        for (var press = 0; d.IsRunning && press < 20; press++)
+        {
+            Assert.Null(Prompt.Shown);
+            s.Host.Input.Script.TapKey(Key.E);
+            s.Step();
+            s.Step();
+        }
+        Assert.False(d.IsRunning);
+        Assert.Empty(officer.GetComponent<PlayerInteraction>()!.Followers);
         s.Step();
         Assert.Equal("E  Lead", Prompt.Shown);
     }
