@@ -197,47 +197,58 @@ public class MiniMapDirectionTests
     [InlineData(0f)]
     [InlineData(135f)]
     [InlineData(250f)]
-    public void The_heading_arrow_is_by_far_sharpest_at_its_point_so_it_reads_the_way_it_points(float heading)
+    public void The_heading_arrow_is_wide_at_its_head_and_narrow_behind_so_it_reads_the_way_it_points(float heading)
     {
         var (s, bus) = OnTheWayToTheCourthouse();
         using var _ = s;
         Place(s, bus, MapPlacesNearTheStation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
         s.Run(0.5f);
 
-        Assert.True(Pictures.TryGet(Map.OverlayName, out var overlay));
-        var outline = overlay.Shapes[^1].Points;
         var (sin, cos) = MathF.SinCos(Map.ArrowDegrees * MathF.PI / 180f);
         var pointing = new Vector2(sin, -cos);
-        var tip = Enumerable.Range(0, outline.Length).MaxBy(i => Vector2.Dot(outline[i] - new Vector2(0.5f), pointing));
+        var across = new Vector2(cos, sin);
+        var white = WhiteArrow().Select(p => p - new Vector2(0.5f)).ToArray();
+        var tip = white.MaxBy(p => Vector2.Dot(p, pointing));
+        var widest = white.Max(p => MathF.Abs(Vector2.Dot(p, across)));
+        var behind = white.Where(p => Vector2.Dot(p, pointing) < -0.01f).ToArray();
 
-        // Small on the map, a barb sharper than the point makes the arrow read backwards, and a point barely
-        // sharper than the barbs (a squat arrow) reads as a cursor pointing off to one side.
-        var corners = Enumerable.Range(0, outline.Length).Select(i => Corner(outline, i)).ToArray();
-        var barbs = Enumerable.Range(0, corners.Length).Where(i => i != tip && corners[i] < 180f).Min(i => corners[i]);
-        Assert.True(corners[tip] < barbs * 0.75f, $"corners {string.Join(", ", corners.Select(c => c.ToString("F0")))}, point at {tip}");
+        // Small on the map, an arrowhead alone reads either way round (a barb looks like the point): behind its
+        // middle the arrow is a shaft half as wide as the head or less, and its point lies on its line.
+        Assert.InRange(MathF.Abs(Vector2.Dot(tip, across)), 0f, 1e-4f);
+        Assert.NotEmpty(behind);
+        Assert.All(behind, p => Assert.InRange(MathF.Abs(Vector2.Dot(p, across)), 0f, widest * 0.5f));
     }
 
-    /// <summary>The inside angle at a corner of a simple outline, degrees (over 180 where it turns in).</summary>
-    private static float Corner(Vector2[] outline, int i)
+    /// <summary>The corners of the white heading arrow (its head and its shaft), drawn last over its dark outline.</summary>
+    private static Vector2[] WhiteArrow()
     {
-        var n = outline.Length;
-        var before = outline[(i + n - 1) % n] - outline[i];
-        var after = outline[(i + 1) % n] - outline[i];
-        var turn = MathF.Atan2((before.X * after.Y) - (before.Y * after.X), Vector2.Dot(before, after)) * 180f / MathF.PI;
-        var clockwise = Area(outline) > 0f;
-        return clockwise ? (360f - turn) % 360f : (turn + 360f) % 360f;
+        Assert.True(Pictures.TryGet(Map.OverlayName, out var overlay));
+        return [.. overlay.Shapes[^2].Points, .. overlay.Shapes[^1].Points];
     }
 
-    private static float Area(Vector2[] outline)
+    [Fact]
+    public void The_route_line_starts_clear_of_the_heading_arrow_so_its_yellow_never_hides_the_point()
     {
-        var sum = 0f;
-        for (var i = 0; i < outline.Length; i++)
-        {
-            var p = outline[i];
-            var q = outline[(i + 1) % outline.Length];
-            sum += (p.X * q.Y) - (q.X * p.Y);
-        }
-        return sum;
+        var (s, bus) = OnTheWayToTheCourthouse();
+        using var _ = s;
+        // Facing west along Station Road, the way the route runs: the line leaves straight ahead of the point.
+        Place(s, bus, MapPlacesNearTheStation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 270f * MathF.PI / 180f));
+        s.Run(1f);
+
+        Assert.True(Pictures.TryGet(Map.PictureName, out var map));
+        var centre = new Vector2(0.5f);
+        var arrow = WhiteArrow().Max(p => Vector2.Distance(p, centre));
+        var lines = map.Shapes.Where(shape => shape.Kind == ShapeKind.Line && shape.Color.A > 0f).ToArray();
+        Assert.NotEmpty(lines);
+        var nearest = lines.Min(line => FromSegment(centre, line.Points[0], line.Points[1]) - (line.Radius * 0.5f));
+        Assert.True(nearest > arrow, $"the route's yellow comes {nearest:F3} from the middle, the white arrow reaches {arrow:F3}");
+    }
+
+    private static float FromSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        var t = d.LengthSquared() < 1e-12f ? 0f : Math.Clamp(Vector2.Dot(p - a, d) / d.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + (d * t));
     }
 
     private static readonly Vector3 MapPlacesNearTheStation = Cellbound.Game.Scenes.Map.MapPlaces.StationABusBay;

@@ -37,8 +37,11 @@ public sealed class MiniMapController : Behaviour
     /// <summary>A district's name shows only this far in from the edge (a fraction of the map), so it is not cut.</summary>
     private const float NameMargin = 0.16f;
 
-    /// <summary>Half the size of the square round the map's middle the heading arrow takes (a fraction of the map).</summary>
+    /// <summary>How far from the map's middle the heading arrow with its outline reaches (a fraction of the map).</summary>
     private const float ArrowClearance = 0.09f;
+
+    /// <summary>How far the heading arrow's dark outline reaches past its white, a fraction of the map.</summary>
+    private const float ArrowOutline = 0.012f;
 
     /// <summary>A district name's height and the width of one of its letters, roughly, reference pixels.</summary>
     private const float NameHeight = 14f;
@@ -60,7 +63,7 @@ public sealed class MiniMapController : Behaviour
     private readonly List<(string Name, Vector2 Centre)> districts = [];
     private readonly Text[] names = new Text[NamePool];
     private readonly PictureShape[] routeLines = new PictureShape[RoutePool];
-    private readonly PictureShape[] overlay = new PictureShape[MarkerPool + 2];
+    private readonly PictureShape[] overlay = new PictureShape[MarkerPool + 4];
     private readonly int[] layerStart = new int[LayerCount];
     private readonly Vector2[] route = new Vector2[RoutePool + 1];
     private readonly List<Vector3> walk = [];
@@ -172,9 +175,13 @@ public sealed class MiniMapController : Behaviour
         {
             overlay[i] = PictureShape.Polygon(Color.White, new Vector2[3]);
         }
-        arrow = MarkerPool + 1;
-        overlay[arrow - 1] = PictureShape.Polygon(Color.Hex("#101722"), new Vector2[4]);
-        overlay[arrow] = PictureShape.Polygon(Color.White, new Vector2[4]);
+        // The heading arrow: its dark outline's head and shaft, then the white head and shaft over them.
+        arrow = MarkerPool;
+        var ink = Color.Hex("#101722");
+        overlay[arrow] = PictureShape.Polygon(ink, new Vector2[3]);
+        overlay[arrow + 1] = PictureShape.Polygon(ink, new Vector2[4]);
+        overlay[arrow + 2] = PictureShape.Polygon(Color.White, new Vector2[3]);
+        overlay[arrow + 3] = PictureShape.Polygon(Color.White, new Vector2[4]);
         Pictures.Register(new Picture(PictureName, shapes));
         Pictures.Register(new Picture(OverlayName, overlay));
 
@@ -337,10 +344,23 @@ public sealed class MiniMapController : Behaviour
             routeCount = Destination is null ? 0 : PlanRoute(centre, Destination.Position);
         }
         var shown = 0;
+        var underArrow = true;
         for (var i = 0; i + 1 < routeCount && shown < RoutePool; i++)
         {
-            var from = i == 0 ? centre : route[i];
-            if (ClipLine(ToUnit(from), ToUnit(route[i + 1]), out var p, out var q))
+            var from = ToUnit(i == 0 ? centre : route[i]);
+            var to = ToUnit(route[i + 1]);
+            // The line starts at the arrow's rim: running on under it, its yellow swallows the white point, and the
+            // arrow reads as pointing backwards.
+            if (underArrow)
+            {
+                if (Vector2.Distance(to, new Vector2(0.5f)) <= ArrowClearance)
+                {
+                    continue;
+                }
+                from = LeavingArrow(from, to);
+                underArrow = false;
+            }
+            if (ClipLine(from, to, out var p, out var q))
             {
                 var line = routeLines[shown];
                 line.Points[0] = p;
@@ -352,6 +372,24 @@ public sealed class MiniMapController : Behaviour
         {
             shapes[routeStart + i] = NoRouteLine;
         }
+    }
+
+    /// <summary>Where a line from <paramref name="from"/> to <paramref name="to"/> (outside) leaves the arrow's circle, or <paramref name="from"/> when it starts outside.</summary>
+    private static Vector2 LeavingArrow(Vector2 from, Vector2 to)
+    {
+        var c = new Vector2(0.5f);
+        if (Vector2.Distance(from, c) >= ArrowClearance)
+        {
+            return from;
+        }
+        // |from + t (to - from) - c| = clearance, the root past the middle.
+        var d = to - from;
+        var f = from - c;
+        var a = Vector2.Dot(d, d);
+        var b = Vector2.Dot(f, d);
+        var k = Vector2.Dot(f, f) - (ArrowClearance * ArrowClearance);
+        var t = (-b + MathF.Sqrt(MathF.Max(0f, (b * b) - (a * k)))) / a;
+        return from + (d * Math.Clamp(t, 0f, 1f));
     }
 
     /// <summary>On foot and not far, the way to walk (round walls, out through doors); otherwise along the streets.</summary>
@@ -435,19 +473,24 @@ public sealed class MiniMapController : Behaviour
         var forward = new Vector2(sin, -cos);
         var side = new Vector2(cos, sin);
         var c = new Vector2(0.5f);
-        // A dark arrow a size larger outlines the white one, so it shows over a marker.
-        Arrow(overlay[arrow - 1].Points, c, forward, side, 1.45f);
-        Arrow(overlay[arrow].Points, c, forward, side, 1f);
+        // The dark outline round the white arrow shows it over a marker and over the route's yellow.
+        Arrow(overlay[arrow].Points, overlay[arrow + 1].Points, c, forward, side, ArrowOutline);
+        Arrow(overlay[arrow + 2].Points, overlay[arrow + 3].Points, c, forward, side, 0f);
     }
 
-    private static void Arrow(Vector2[] points, Vector2 c, Vector2 forward, Vector2 side, float size)
+    /// <summary>
+    /// A head with a shaft behind it, grown by <paramref name="margin"/> all round for the outline. Small on the map, an
+    /// arrowhead alone reads either way (a barb looks like the point); the shaft marks its back beyond doubt.
+    /// </summary>
+    private static void Arrow(Vector2[] head, Vector2[] shaft, Vector2 c, Vector2 forward, Vector2 side, float margin)
     {
-        // Long and slim with a shallow notch: the point is by far the sharpest corner. A squat arrow reads, at map size,
-        // as a cursor pointing off to one side of where it points.
-        points[0] = c + (forward * 0.06f * size);
-        points[1] = c - (forward * 0.04f * size) + (side * 0.03f * size);
-        points[2] = c - (forward * 0.028f * size);
-        points[3] = c - (forward * 0.04f * size) - (side * 0.03f * size);
+        head[0] = c + (forward * (0.065f + (2f * margin)));
+        head[1] = c - (forward * (0.005f + margin)) + (side * (0.042f + (2f * margin)));
+        head[2] = c - (forward * (0.005f + margin)) - (side * (0.042f + (2f * margin)));
+        shaft[0] = c + (forward * 0.01f) + (side * (0.015f + margin));
+        shaft[1] = c - (forward * (0.055f + margin)) + (side * (0.015f + margin));
+        shaft[2] = c - (forward * (0.055f + margin)) - (side * (0.015f + margin));
+        shaft[3] = c + (forward * 0.01f) - (side * (0.015f + margin));
     }
 
     private void AddTagged(string tag, MiniMapLayer layer)
