@@ -9,11 +9,11 @@ namespace Cellbound.Tests.Input;
 
 public class VirtualAxisTests
 {
-    /// <summary>Steering keys ramp in an eighth of a second, the others in a third.</summary>
+    /// <summary>Steering and throttle keys ramp in an eighth of a second, the others in a third.</summary>
     [Theory]
     [InlineData(Key.D, "Horizontal", 1f, 0.8f)]
     [InlineData(Key.LeftArrow, "Horizontal", -1f, 0.8f)]
-    [InlineData(Key.W, "Vertical", 1f, 0.3f)]
+    [InlineData(Key.W, "Vertical", 1f, 0.8f)]
     [InlineData(Key.DownArrow, "BoatMove", -1f, 0.3f)]
     [InlineData(Key.A, "PlaneHorizontal", -1f, 0.3f)]
     [InlineData(Key.L, "Camera X", 1f, 0.3f)]
@@ -40,10 +40,10 @@ public class VirtualAxisTests
         script.HoldKey(Key.W, false);
         script.HoldKey(Key.S);
         t.Host.Step(0.1f);
-        Assert.InRange(t.Host.Input.GetAxis("Vertical"), -0.31f, -0.29f);
+        Assert.InRange(t.Host.Input.GetAxis("BoatMove"), -0.31f, -0.29f);
         script.HoldKey(Key.S, false);
         t.Host.RunFor(0.2f, 0.1f);
-        Assert.Equal(0f, t.Host.Input.GetAxis("Vertical"));
+        Assert.Equal(0f, t.Host.Input.GetAxis("BoatMove"));
     }
 
     [Fact]

@@ -108,13 +108,21 @@ public class VehicleDrivingTests
         Ground();
         var v = Driven(t, kind);
         t.Host.Input.Script.SetAxis("Horizontal", 1f);
-        t.Host.Input.Script.SetAxis("Vertical", 0.3f);
-        t.Host.RunFor(4f, 0.02f);
+        // A crawl, as into a junction: the throttle is eased off above 12 km/h.
+        void Crawl()
+        {
+            t.Host.Input.Script.SetAxis("Vertical", v.Controller.CurrentSpeed < 12f ? 0.3f : 0f);
+            t.Host.Step(0.02f);
+        }
+        for (var step = 0; step < 200; step++)
+        {
+            Crawl();
+        }
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var step = 0; step < 600; step++)
         {
-            t.Host.Step(0.02f);
+            Crawl();
             var p = v.Root.Transform.Position;
             min = Vector2.Min(min, new Vector2(p.X, p.Z));
             max = Vector2.Max(max, new Vector2(p.X, p.Z));

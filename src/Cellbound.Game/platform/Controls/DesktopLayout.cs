@@ -77,9 +77,13 @@ public static class DesktopLayout
         }
         bindings.BindStick(Actions.CameraX, GamepadAxis.RightX).BindDrag(Actions.CameraX, vertical: false, InputBindings.CameraDragPerPixel, asRate: true);
         bindings.BindStick(Actions.CameraY, GamepadAxis.RightY, invert: true).BindDrag(Actions.CameraY, vertical: true, -InputBindings.CameraDragPerPixel, asRate: true);
-        // Steering keys act at once; each vehicle's own steering rate shapes the turn, and on foot the step is prompt.
+        // Steering keys act at once and let go sooner still, so a released key stops the turn; each vehicle's own
+        // steering rate shapes it, and on foot the step is prompt.
         bindings.Axis(Actions.Horizontal).Sensitivity = 8f;
-        bindings.Axis(Actions.Horizontal).Gravity = 8f;
+        bindings.Axis(Actions.Horizontal).Gravity = 16f;
+        // The throttle key pulls at once and lets the engine brake as soon as it is let go.
+        bindings.Axis(Actions.Vertical).Sensitivity = 8f;
+        bindings.Axis(Actions.Vertical).Gravity = 8f;
         // The view stops when the key is let go instead of drifting on.
         bindings.Axis(Actions.CameraX).Gravity = 8f;
         bindings.Axis(Actions.CameraY).Gravity = 8f;

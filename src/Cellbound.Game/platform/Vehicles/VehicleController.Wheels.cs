@@ -19,15 +19,17 @@ public sealed partial class VehicleController
         var topSpeed = Settings.TopSpeed / KmhPerMs;
         var forwardSpeed = ForwardSpeed;
         var speedShare = Math.Clamp(MathF.Abs(forwardSpeed) / topSpeed, 0f, 1f);
-        SteerWheels(steer, speedShare, dt);
+        SteerWheels(steer, forwardSpeed, speedShare, dt);
 
         // Backwards on the throttle brakes first; only at a standstill does it reverse (and the other way round).
         var footBrake = parked || (throttle < 0f && forwardSpeed > StoppedSpeed) || (throttle > 0f && forwardSpeed < -StoppedSpeed);
-        var drive = footBrake ? 0f : throttle * DriveShare(forwardSpeed, throttle, topSpeed);
-        Throttle = footBrake ? 0f : throttle;
+        // Space is the brake a player reaches for: it locks the rear wheels and brakes the others fully.
+        var braking = footBrake || handbrake;
+        var drive = braking ? 0f : throttle * DriveShare(forwardSpeed, throttle, topSpeed);
+        Throttle = braking ? 0f : throttle;
         IsBraking = footBrake;
         IsHandbraking = handbrake;
-        var brakeAmount = parked ? 1f : MathF.Abs(throttle);
+        var brakeAmount = parked || handbrake ? 1f : MathF.Abs(throttle);
         // Off the throttle at a crawl the vehicle holds where it is instead of creeping on.
         var holding = parked || (throttle == 0f && MathF.Abs(forwardSpeed) < StoppedSpeed);
 
@@ -88,7 +90,7 @@ public sealed partial class VehicleController
             {
                 lengthways -= MathF.Sign(along) * stopping;
             }
-            else if (footBrake && wheel.powerBrake && braked > 0)
+            else if (braking && wheel.powerBrake && braked > 0)
             {
                 lengthways -= MathF.Sign(along) * MathF.Min(Settings.BrakeForce * brakeAmount / braked * dt, stopping);
             }

@@ -30,6 +30,13 @@ public sealed record VehicleSettings
     /// <summary>Share of <see cref="MaxSteer"/> left at top speed.</summary>
     public float HighSpeedSteer { get; init; } = 0.3f;
 
+    /// <summary>
+    /// Share of the tyres' grip the steering asks for at top speed, from all of it at half the top speed: the lock
+    /// narrows so a tap of the key at speed bends the path instead of flinging the vehicle across the road. 1 leaves
+    /// the turn to the lock alone.
+    /// </summary>
+    public float HighSpeedGrip { get; init; } = 1f;
+
     /// <summary>How fast the wheels turn away from straight ahead toward the wanted angle, degrees per second.</summary>
     public float SteerRate { get; init; } = 120f;
 
