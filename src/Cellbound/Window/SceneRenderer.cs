@@ -26,7 +26,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MovingBatch moving = new();
     private readonly MovingBatch movingShadows = new();
     private readonly ImageEffectDrawer effects = new();
+    // The build in use, the one the view asked for, and (with shadows) the same without them for what no shadow reaches.
     private LitShader lit;
+    private LitShader viewBuild;
+    private LitShader? unshadowedBuild;
     private Material litMaterial;
     private Material depthMaterial;
     private ShadowMap? shadowMap;
@@ -40,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        lit = litShaders.Get(new LitFeatures(false, false, FogMode.Linear));
+        lit = viewBuild = litShaders.Get(new LitFeatures(false, false, FogMode.Linear));
         depthShader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
@@ -300,10 +303,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
 
         scenery.Visible(frustum, eye, drawDistance, visibleBatches);
+        // Scenery wholly outside the sun's view is lit in full: the build without the shadow map's tests draws it the same, cheaper.
+        var sunView = shadowed ? new Frustum(lightViewProjection) : default;
         foreach (var batch in visibleBatches)
         {
+            Use(unshadowedBuild is not null && !sunView.Intersects(batch.Bounds) ? unshadowedBuild : viewBuild);
             DrawMesh(batch.Mesh, Matrix4x4.Identity, EngineColor.White, batch.Unlit);
         }
+        Use(viewBuild);
         // Metres across that cover one pixel at one metre's distance: what is smaller than a pixel is skipped.
         var pixelAngle = 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) / vh;
         var seeThroughCount = DrawSolidRenderers(scene, frustum, eye, drawDistance, pixelAngle);
@@ -463,41 +470,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private void Use(LitShader build)
+    {
+        if (build != lit)
+        {
+            lit = build;
+            litMaterial.Shader = build.Shader;
+            unlitState = -1;
+        }
+    }
+
     private void SetFrameUniforms(Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection, QualityProfile profile)
     {
         var reflection = profile.SkyReflection ? Math.Clamp(RenderSettings.ReflectionIntensity, 0f, 1f) : 0f;
-        lit = litShaders.Get(profile.PlainShading ? LitFeatures.PlainWith(RenderSettings.Fog) : new LitFeatures(shadowed, reflection > 0f, RenderSettings.Fog));
+        viewBuild = litShaders.Get(profile.PlainShading ? LitFeatures.PlainWith(RenderSettings.Fog) : new LitFeatures(shadowed, reflection > 0f, RenderSettings.Fog));
+        unshadowedBuild = shadowed ? litShaders.Get(viewBuild.Features with { Shadows = false }) : null;
+        if (unshadowedBuild is not null)
+        {
+            SetBuildUniforms(unshadowedBuild, sun, eye, drawDistance, false, lightViewProjection, reflection);
+        }
+        SetBuildUniforms(viewBuild, sun, eye, drawDistance, shadowed, lightViewProjection, reflection);
+        lit = viewBuild;
         litMaterial.Shader = lit.Shader;
-        var s = lit.Shader;
+        unlitState = -1;
+    }
+
+    private void SetBuildUniforms(LitShader build, Light? sun, Vector3 eye, float drawDistance, bool shadowed, Matrix4x4 lightViewProjection, float reflection)
+    {
+        var s = build.Shader;
         var direction = sun?.Transform.Forward ?? new Vector3(0.3f, -1f, 0.4f);
         var sunColor = sun is null ? Vector3.Zero : Linear(sun.Color) * sun.Intensity;
         var ambient = Linear(RenderSettings.Ambient) * RenderSettings.AmbientIntensity;
-        Raylib.SetShaderValue(s, lit.SunDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.SunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.SkyAmbient, ambient * 1.15f, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.GroundAmbient, ambient * 0.6f, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.ViewPosition, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.Reflection, reflection, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(s, lit.ReflectionColor, Linear(RenderSettings.SkyHorizon), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, build.SunDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, build.SunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, build.SkyAmbient, ambient * 1.15f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, build.GroundAmbient, ambient * 0.6f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, build.ViewPosition, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, build.Reflection, reflection, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, build.ReflectionColor, Linear(RenderSettings.SkyHorizon), ShaderUniformDataType.Vec3);
 
         // Linear fog is pulled in to end at the draw distance, so far things fade out instead of popping.
         var fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
         var fogStart = MathF.Min(RenderSettings.FogStart, fogEnd * 0.6f);
         var fog = RenderSettings.FogColor;
-        Raylib.SetShaderValue(s, lit.FogColor, lit.Features.Plain ? new Vector3(fog.R, fog.G, fog.B) : Linear(fog), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, lit.FogParams, new Vector3(fogStart, fogEnd, RenderSettings.FogDensity), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, build.FogColor, build.Features.Plain ? new Vector3(fog.R, fog.G, fog.B) : Linear(fog), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, build.FogParams, new Vector3(fogStart, fogEnd, RenderSettings.FogDensity), ShaderUniformDataType.Vec3);
 
         if (shadowed && shadowMap is not null && sun is not null)
         {
-            Raylib.SetShaderValueMatrix(s, lit.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
-            Raylib.SetShaderValue(s, lit.ShadowTexel, (sun.Shadows == LightShadows.Soft ? 1.2f : 0.5f) / shadowMap.Size, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(s, lit.ShadowStrength, Math.Clamp(sun.ShadowStrength, 0f, 1f), ShaderUniformDataType.Float);
+            Raylib.SetShaderValueMatrix(s, build.LightViewProjection, Matrix4x4.Transpose(lightViewProjection));
+            Raylib.SetShaderValue(s, build.ShadowTexel, (sun.Shadows == LightShadows.Soft ? 1.2f : 0.5f) / shadowMap.Size, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, build.ShadowStrength, Math.Clamp(sun.ShadowStrength, 0f, 1f), ShaderUniformDataType.Float);
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
             Rlgl.EnableTexture(shadowMap.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
-            Raylib.SetShaderValue(s, lit.ShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(s, build.ShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
         }
-        unlitState = -1;
     }
 
     private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, int x, int y, int w, int h)

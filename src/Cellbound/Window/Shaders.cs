@@ -4,7 +4,7 @@ namespace Cellbound.Window;
 internal static class Shaders
 {
     // The sun and the sky light are worked out once a vertex (exact for the flat faces most of the world is made of);
-    // fog and shadows once a pixel. Lighting is in linear light (gamma 2, cheap for a software renderer). A software
+    // fog and the shadow map's tests once a pixel. Lighting is in linear light (gamma 2, cheap for a software renderer). A software
     // renderer runs both sides of a branch for every pixel, so the optional terms are compiled in or left out
     // (SHADOWS, REFLECTION, FOG) rather than switched by uniforms.
     private const string LitVertexBody = """
@@ -23,9 +23,11 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec4 fragAlbedo;
         #if SHADOWS
+        uniform mat4 lightViewProjection;
         out vec3 fragAmbient;
         out vec3 fragDirect;
         out float fragFacing;
+        out vec3 fragShadow;
         #else
         out vec3 fragLight;
         #endif
@@ -49,6 +51,9 @@ internal static class Shaders
                 direct = sunColor * max(facing, 0.0);
             }
         #if SHADOWS
+            // The sun's view is orthographic: its map coordinates are a straight function of the position, so
+            // working them out once a vertex is exact.
+            fragShadow = (lightViewProjection * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
             fragAmbient = ambient;
             fragDirect = direct;
             fragFacing = facing;
@@ -69,7 +74,7 @@ internal static class Shaders
         in vec3 fragAmbient;
         in vec3 fragDirect;
         in float fragFacing;
-        uniform mat4 lightViewProjection;
+        in vec3 fragShadow;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowStrength;
@@ -89,8 +94,7 @@ internal static class Shaders
         #if SHADOWS
         float lightReaching()
         {
-            vec4 p = lightViewProjection * vec4(fragPosition, 1.0);
-            vec3 s = p.xyz / p.w * 0.5 + 0.5;
+            vec3 s = fragShadow;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - fragFacing), 0.0006);
             float lit = 0.0;
