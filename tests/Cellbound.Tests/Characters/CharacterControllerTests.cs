@@ -195,16 +195,27 @@ public class CharacterControllerTests
         Assert.InRange(cc.Transform.Position.X, 0.95f, 1.05f);
     }
 
-    [Fact]
-    public void A_car_running_into_a_walker_reports_the_hit_on_both_sides_and_is_not_stopped_like_by_a_wall()
+    // A walker standing still sleeps in the physics world between its moves; a car meets it all the same, also where
+    // it has just stepped to.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_running_into_a_walker_reports_the_hit_on_both_sides_and_is_not_stopped_like_by_a_wall(bool stepsIntoTheWay)
     {
         using var t = new TestHost(inMemory: true);
-        var walker = Character(new Vector3(5f, -0.9f, 0f));
+        var walker = Character(new Vector3(5f, -0.9f, stepsIntoTheWay ? 3f : 0f));
         var walkerLog = walker.SceneObject.AddComponent<CallbackLog>();
         var car = Box("Car", Vector3.Zero, 2f);
         car.Mass = 1200f;
         car.UseGravity = false;
         car.Drag = 0f;
+        t.Host.RunFor(0.1f, 0.02f);
+        Assert.False(walker.OwnBody!.IsActive);
+        if (stepsIntoTheWay)
+        {
+            walker.Move(new Vector3(0f, 0f, -3f));
+            t.Host.RunFor(0.1f, 0.02f);
+        }
         car.Velocity = new Vector3(12f, 0f, 0f);
 
         t.Host.RunFor(1f, 0.02f);
