@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Input;
+using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Ui;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
@@ -93,6 +94,26 @@ public class PromptTests
             Assert.False(s.Ui.SearchItem("Record")!.ActiveSelf, "E closed it again");
             Assert.Equal(Cellbound.Game.Scenes.Levels.Level01.Plan.Goals[2].Instruction, s.Instruction);
         }
+    }
+
+    [Fact]
+    public void The_record_desk_stands_in_the_office_before_and_after_the_record_is_read()
+    {
+        using var s = new LevelScene(1);
+        static bool DeskShown() => World.FindObjectsOfType<MeshRenderer>().Any(r => r.SceneObject.Name == "Record Desk" && r.SceneObject.ActiveInHierarchy);
+        Assert.True(DeskShown(), "during the call");
+        s.SkipDialogue();
+        FaceTheDesk(s, 1.2f, 0f);
+        s.Step();
+        s.Host.Input.Script.TapKey(Key.E);
+        s.Step();
+        s.Step();
+        s.Host.Input.Script.TapKey(Key.E);
+        s.Step();
+        s.Step();
+        Assert.Equal(Cellbound.Game.Scenes.Levels.Level01.Plan.Goals[2].Instruction, s.Instruction);
+        s.Run(4f);
+        Assert.True(DeskShown(), "after the record is read");
     }
 
     [Fact]

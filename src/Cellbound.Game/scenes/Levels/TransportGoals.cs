@@ -78,7 +78,11 @@ public static class TransportGoals
             .Box(new Vector3(0.3f, 1.05f, 0.1f), new Vector3(0.5f, 0.5f, 0.06f), Palette.Glass)
             .Box(new Vector3(-0.35f, 0.82f, -0.05f), new Vector3(0.4f, 0.06f, 0.3f), Color.White)
             .Build("Record Desk");
-        GoalProps.Model(point, "Record Desk", model);
+        // The desk is office furniture: it stands before and after its goal, while the point only shows and takes E.
+        var desk = new SceneObject("Record Desk", site.Root.Transform);
+        desk.Transform.SetPositionAndRotation(point.Transform.Position, point.Transform.Rotation);
+        desk.AddComponent<MeshRenderer>(r => r.Mesh = model);
+        GoalProps.Resting(desk, new Vector3(1.5f, 1.2f, 0.7f));   // inside the point's box, so E's ray meets the point first
     }
 
     private static Vector3 Facing(Place place) => Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, place.Heading, 0f));
