@@ -78,6 +78,12 @@ public static class RichText
     public static void Parse(string source, float size, Color color, bool bold, List<TextRun> runs)
     {
         runs.Clear();
+        // Plain text of one line is its own run: a clock or a distance that changes often is shown without garbage.
+        if (source.AsSpan().IndexOfAny('<', '\n') < 0)
+        {
+            runs.Add(new TextRun(source, size, color, bold, false, false));
+            return;
+        }
         var sizes = new Stack<float>();
         var colors = new Stack<Color>();
         var boldDepth = 0;

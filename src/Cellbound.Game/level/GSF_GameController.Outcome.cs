@@ -41,7 +41,7 @@ public sealed partial class GSF_GameController
         minutes = s / 60;
         if (Game_Elements.Timer_txt is { } label)
         {
-            label.Content = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+            label.Content = string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
         }
         var countDown = SFX_Elements.CountDown;
         if (LevelTime > 0f && LevelTime <= CountdownSeconds)

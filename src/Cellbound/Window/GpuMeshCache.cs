@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cellbound.Engine.Logging;
 using Raylib_cs;
 using EngineMesh = Cellbound.Engine.Rendering.Mesh;
@@ -6,7 +7,8 @@ namespace Cellbound.Window;
 
 /// <summary>
 /// The uploaded copy of every engine mesh drawn lately, uploaded again when the mesh's version changes and
-/// released once it has gone unused for a while (a scene left behind).
+/// released once it has gone unused for a while (a scene left behind). Entries are kept by value, so meshes coming
+/// into view and going out of it cost no garbage.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -34,22 +36,24 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         foreach (var mesh in stale)
         {
-            if (entries[mesh].Uploaded)
+            if (entries.Remove(mesh, out var entry) && entry.Uploaded)
             {
-                Raylib.UnloadMesh(entries[mesh].Gpu);
+                Raylib.UnloadMesh(entry.Gpu);
             }
-            entries.Remove(mesh);
         }
         stale.Clear();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> meshes at once, so the frames that first draw them need none.</summary>
+    public void Reserve(int count) => entries.EnsureCapacity(count);
+
     /// <summary>The uploaded mesh, uploading it first if needed; false for meshes that cannot be drawn.</summary>
     public bool TryGet(EngineMesh mesh, out Mesh gpu)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out var known);
+        if (!known)
         {
-            entry = new Entry { Version = mesh.Version - 1 };
-            entries[mesh] = entry;
+            entry.Version = mesh.Version - 1;
         }
         if (entry.Version != mesh.Version)
         {
@@ -130,7 +134,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private sealed class Entry
+    private struct Entry
     {
         public Mesh Gpu;
         public bool Uploaded;

@@ -64,7 +64,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles = 0;
         meshes.BeginFrame();
         var scene = RenderScene.For(host.World);
-        scenery.Refresh(scene);
+        if (scenery.Refresh(scene))
+        {
+            // Room for every batch up front: scenery coming into view then costs no garbage.
+            meshes.Reserve(scenery.Batches.Count);
+            visibleBatches.EnsureCapacity(scenery.Batches.Count);
+        }
         var count = SortCameras(scene.Cameras);
         if (count == 0)
         {

@@ -54,4 +54,28 @@ public class RichTextTests
         text.RichText = false;
         Assert.Equal(text.Content, Assert.Single(text.Runs).Text);
     }
+
+    [Fact]
+    public void A_plain_line_that_changes_every_frame_is_split_without_garbage()
+    {
+        var text = new Text { Content = "00:00", FontSize = 36f };
+        string[] shown = ["12:59", "12:58", "148 m", "147 m"];
+        bool Shows(string line)
+        {
+            text.Content = line;
+            return text.Runs.Count == 1 && text.Runs[0] == new TextRun(line, 36f, Base, false, false, false);
+        }
+        Assert.True(Shows("00:00"), "a line is one run in the base style");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var each = true;
+        for (var i = 0; i < 400; i++)
+        {
+            each &= Shows(shown[i % shown.Length]);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(each, "every line is one run in the base style");
+        Assert.Equal(0, allocated);
+    }
 }
