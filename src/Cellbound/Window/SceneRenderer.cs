@@ -294,7 +294,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(camera.Background));
             Raylib.EndScissorMode();
         }
-        var drawDistance = MathF.Min(camera.FarClip, profile.DrawDistance);
+        var drawDistance = MathF.Min(MathF.Min(camera.FarClip, profile.DrawDistance), FoggedOut());
         var eye = camera.Transform.Position;
         var view = camera.ViewMatrix;
         var projection = Camera.Perspective(camera.FieldOfView, vw / (float)vh, camera.NearClip, drawDistance);
@@ -532,6 +532,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.SetShaderValue(s, build.ShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
         }
     }
+
+    // Past the end of a linear fog the colour of the horizon, everything is that colour against a sky of nearly the
+    // same: nothing there need be drawn.
+    private static float FoggedOut() =>
+        RenderSettings.Fog == FogMode.Linear && RenderSettings.FogColor == RenderSettings.SkyHorizon ? MathF.Max(RenderSettings.FogEnd, 1f) : float.PositiveInfinity;
 
     private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, int x, int y, int w, int h)
     {
