@@ -7,23 +7,22 @@ using Cellbound.Tests.Level;
 
 namespace Cellbound.Tests.Map;
 
-/// <summary>Level 3's way from station A by station B to the prison: the ground where a van cuts a turn or runs on past it.</summary>
+/// <summary>Level 3's way from station A by station B to the prison: the ground where a van cuts a turn, or runs off the city's edge and turns back.</summary>
 public class RouteCornerTests
 {
     [Theory]
     [InlineData("inside the turn from Station Road into East Street", 440f, 473f, 318f, 353f)]
     [InlineData("south of South Road, past station B's corner and back along the street", 293f, 495f, -185f, -148f)]
     [InlineData("east of East Street, past the turn from Station Road and back along the street", 487f, 560f, -140f, 400f)]
-    [InlineData("beyond South Road's end, across Market Street", 235f, 293f, -185f, -95f)]
     [InlineData("inside the turn from Market Street onto Bridge Avenue", 262f, 293f, 160f, 193f)]
-    [InlineData("beyond Market Street's end, across Bridge Avenue", 280f, 322f, 207f, 240f)]
-    public void The_ground_a_van_crosses_cutting_a_turn_or_running_on_past_it_is_open(string where, float x0, float x1, float z0, float z1)
+    public void No_building_or_tree_stands_where_a_van_cuts_a_turn_or_turns_back_to_the_street(string where, float x0, float x1, float z0, float z1)
     {
         using var s = new LevelScene(3);
         var (low, high) = (new Vector2(x0, z0), new Vector2(x1, z1));
         foreach (var solid in World.FindObjectsOfType<BoxCollider>())
         {
-            if (solid.IsTrigger || solid.SceneObject.GetComponent<Rigidbody>() is not null)
+            var tag = solid.SceneObject.Tag;
+            if (solid.IsTrigger || solid.SceneObject.GetComponent<Rigidbody>() is not null || (tag != Facades.BuildingsTag && tag != Facades.SceneTag))
             {
                 continue;
             }

@@ -23,9 +23,7 @@ internal static class CityBlocks
         ("South of South Road",     293f,   495f,   -185f,  -148f),   // the city's edges: a van running on past a turn and back finds open ground, not the backs of a row
         ("East of East Street",     487f,   560f,   -185f,  400f),
         ("Inside the turn into East Street", 440f, 473f, 318f, 353f),  // the corner building stood where a van cuts the turn from Station Road
-        ("Beyond South Road's end", 235f,   293f,   -185f,  -95f),    // a van running on across Market Street finds open ground, not the parks' trees
         ("Inside the turn onto Bridge Avenue", 262f, 293f, 160f, 193f),
-        ("Beyond Market Street's end", 280f, 322f,  207f,   240f),    // straight on past the turn onto Bridge Avenue
         ("Canal meadow",            -140f,  262f,   232f,   356f),    // open grass between the canal and station A
         ("City square",             -55f,   55f,    -55f,   55f),
         ("Hospital",                312f,   404f,   8f,     96f),     // the block, its car park and ambulance bay
@@ -125,6 +123,13 @@ internal static class CityBlocks
         foreach (var (_, x0, x1, z0, z1) in Reserved)
         {
             if (Overlaps(centre, size, new Vector3((x0 + x1) * 0.5f, 0f, (z0 + z1) * 0.5f), new Vector3(x1 - x0, 0f, z1 - z0)))
+            {
+                return false;
+            }
+        }
+        foreach (var (middle, ground, _) in RoadEnds.All)
+        {
+            if (Overlaps(centre, size, new Vector3(middle.X, 0f, middle.Y), new Vector3(ground.X, 0f, ground.Y)))
             {
                 return false;
             }
