@@ -197,7 +197,7 @@ public class MiniMapDirectionTests
     [InlineData(0f)]
     [InlineData(135f)]
     [InlineData(250f)]
-    public void The_heading_arrow_is_wide_at_its_head_and_narrow_behind_so_it_reads_the_way_it_points(float heading)
+    public void The_heading_arrow_has_one_point_and_a_round_back_so_it_reads_the_way_it_points(float heading)
     {
         var (s, bus) = OnTheWayToTheCourthouse();
         using var _ = s;
@@ -208,18 +208,17 @@ public class MiniMapDirectionTests
         var pointing = new Vector2(sin, -cos);
         var across = new Vector2(cos, sin);
         var white = WhiteArrow().Select(p => p - new Vector2(0.5f)).ToArray();
-        var tip = white.MaxBy(p => Vector2.Dot(p, pointing));
-        var widest = white.Max(p => MathF.Abs(Vector2.Dot(p, across)));
-        var behind = white.Where(p => Vector2.Dot(p, pointing) < -0.01f).ToArray();
+        var tip = white.MaxBy(p => p.Length());
+        var back = white.Where(p => p != tip).Max(p => p.Length());
 
-        // Small on the map, an arrowhead alone reads either way round (a barb looks like the point): behind its
-        // middle the arrow is a shaft half as wide as the head or less, and its point lies on its line.
+        // Small on the map, an arrowhead reads either way round (a barb, or a shaft's end, looks like the point):
+        // one corner reaches out ahead on the arrow's line, every other stays on a disc at least half as near.
         Assert.InRange(MathF.Abs(Vector2.Dot(tip, across)), 0f, 1e-4f);
-        Assert.NotEmpty(behind);
-        Assert.All(behind, p => Assert.InRange(MathF.Abs(Vector2.Dot(p, across)), 0f, widest * 0.5f));
+        Assert.True(Vector2.Dot(tip, pointing) > 0f, "the point is ahead");
+        Assert.InRange(back, 0f, tip.Length() * 0.5f);
     }
 
-    /// <summary>The corners of the white heading arrow (its head and its shaft), drawn last over its dark outline.</summary>
+    /// <summary>The corners of the white heading arrow (its point and its disc), drawn last over its dark outline.</summary>
     private static Vector2[] WhiteArrow()
     {
         Assert.True(Pictures.TryGet(Map.OverlayName, out var overlay));

@@ -43,6 +43,11 @@ public sealed class MiniMapController : Behaviour
     /// <summary>How far the heading arrow's dark outline reaches past its white, a fraction of the map.</summary>
     private const float ArrowOutline = 0.012f;
 
+    /// <summary>The heading arrow's disc, and how far its point reaches from the map's middle (fractions of the map).</summary>
+    private const float DiscRadius = 0.03f;
+    private const float PointReach = 0.072f;
+    private const int DiscCorners = 16;
+
     /// <summary>A district name's height and the width of one of its letters, roughly, reference pixels.</summary>
     private const float NameHeight = 14f;
     private const float NameCharWidth = 7.5f;
@@ -175,13 +180,13 @@ public sealed class MiniMapController : Behaviour
         {
             overlay[i] = PictureShape.Polygon(Color.White, new Vector2[3]);
         }
-        // The heading arrow: its dark outline's head and shaft, then the white head and shaft over them.
+        // The heading arrow: its dark outline's point and disc, then the white point and disc over them.
         arrow = MarkerPool;
         var ink = Color.Hex("#101722");
         overlay[arrow] = PictureShape.Polygon(ink, new Vector2[3]);
-        overlay[arrow + 1] = PictureShape.Polygon(ink, new Vector2[4]);
+        overlay[arrow + 1] = PictureShape.Polygon(ink, new Vector2[DiscCorners]);
         overlay[arrow + 2] = PictureShape.Polygon(Color.White, new Vector2[3]);
-        overlay[arrow + 3] = PictureShape.Polygon(Color.White, new Vector2[4]);
+        overlay[arrow + 3] = PictureShape.Polygon(Color.White, new Vector2[DiscCorners]);
         Pictures.Register(new Picture(PictureName, shapes));
         Pictures.Register(new Picture(OverlayName, overlay));
 
@@ -479,18 +484,23 @@ public sealed class MiniMapController : Behaviour
     }
 
     /// <summary>
-    /// A head with a shaft behind it, grown by <paramref name="margin"/> all round for the outline. Small on the map, an
-    /// arrowhead alone reads either way (a barb looks like the point); the shaft marks its back beyond doubt.
+    /// A disc where the player stands with one point out of its front, grown by <paramref name="margin"/> all round for
+    /// the outline. Small on the map, an arrowhead reads either way (a barb, or a shaft's end, looks like the point);
+    /// a round back cannot.
     /// </summary>
-    private static void Arrow(Vector2[] head, Vector2[] shaft, Vector2 c, Vector2 forward, Vector2 side, float margin)
+    private static void Arrow(Vector2[] point, Vector2[] disc, Vector2 c, Vector2 forward, Vector2 side, float margin)
     {
-        head[0] = c + (forward * (0.065f + (2f * margin)));
-        head[1] = c - (forward * (0.005f + margin)) + (side * (0.042f + (2f * margin)));
-        head[2] = c - (forward * (0.005f + margin)) - (side * (0.042f + (2f * margin)));
-        shaft[0] = c + (forward * 0.01f) + (side * (0.015f + margin));
-        shaft[1] = c - (forward * (0.055f + margin)) + (side * (0.015f + margin));
-        shaft[2] = c - (forward * (0.055f + margin)) - (side * (0.015f + margin));
-        shaft[3] = c + (forward * 0.01f) - (side * (0.015f + margin));
+        var radius = DiscRadius + margin;
+        // The point's base sits inside the disc's front half, so it stands out of it as a nose, not a pin's taper.
+        var baseAt = c + (forward * (DiscRadius * 0.45f));
+        point[0] = c + (forward * (PointReach + (2f * margin)));
+        point[1] = baseAt + (side * (DiscRadius * 0.8f + margin));
+        point[2] = baseAt - (side * (DiscRadius * 0.8f + margin));
+        for (var i = 0; i < disc.Length; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / disc.Length);
+            disc[i] = c + (((side * cos) + (forward * sin)) * radius);
+        }
     }
 
     private void AddTagged(string tag, MiniMapLayer layer)
