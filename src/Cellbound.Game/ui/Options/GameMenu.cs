@@ -10,6 +10,7 @@ using Cellbound.Engine.Ui;
 using Cellbound.Engine.Ui.Immediate;
 using Cellbound.Game.Cameras.Behaviours;
 using Cellbound.Game.Core;
+using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Controls;
 using Cellbound.Game.Scenes.Menus;
 
@@ -190,7 +191,9 @@ public sealed partial class GameMenu : Behaviour, IGuiDrawer
         }
     }
 
-    private bool PauseAllowed => FCanPause && FHomeMenu == PauseWindow && FWindowID == PauseWindow && (FShow || Time.TimeScale != 0f);
+    // A finished level's panel carries its own buttons: a pause window over it would be a second menu on the results.
+    private bool PauseAllowed => FCanPause && FHomeMenu == PauseWindow && FWindowID == PauseWindow && (FShow || Time.TimeScale != 0f)
+        && GSF_GameController.instance is not { IsAlive: true, IsFinished: true };
 
     public void OnGUI()
     {

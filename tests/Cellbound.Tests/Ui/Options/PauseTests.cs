@@ -4,6 +4,7 @@ using Cellbound.Engine.Input;
 using Cellbound.Engine.Rendering;
 using Cellbound.Engine.Timing;
 using Cellbound.Engine.Ui;
+using Cellbound.Game.Core;
 using Cellbound.Game.Level;
 using Cellbound.Game.Ui;
 using Cellbound.Game.Ui.Options;
@@ -56,6 +57,36 @@ public class PauseTests
         Assert.True(LevelScene.Press("Resume"));
         s.Step();
         Assert.Equal((1f, false), (Time.TimeScale, AudioListener.Pause));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_on_the_results_opens_no_pause_menu_over_them(bool won)
+    {
+        using var s = new LevelScene(4);
+        s.SkipDialogue();
+        if (won)
+        {
+            while (s.CurrentHook is { } hook)
+            {
+                Assert.True(hook.Complete());
+            }
+        }
+        else
+        {
+            GameManager.Instance.GameLoose(2);
+        }
+        s.Run(2.5f);
+        var results = won ? s.Controller.Game_Elements.LevelComplete! : s.Controller.Game_Elements.LevelFailed!;
+        Assert.True(results.ActiveSelf);
+
+        s.Host.Input.Script.TapKey(Key.Escape);
+        s.Step();
+        s.Step();
+        Assert.False(MenuDriver.Menu.FShow);
+        Assert.False(PausePanel(s).ActiveSelf);
+        Assert.True(results.ActiveSelf);
     }
 
     [Fact]
