@@ -226,4 +226,23 @@ public class ProfileTests
         Assert.Contains(t.Host.LogCapture.Messages, m => m.StartsWith($"Stored avatar {avatar} ", StringComparison.Ordinal));
         Assert.Contains(t.Host.LogCapture.Messages, m => m.StartsWith("Stored country ", StringComparison.Ordinal));
     }
+
+    private static float Saturation(Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        return max <= 0f ? 0f : (max - MathF.Min(c.R, MathF.Min(c.G, c.B))) / max;
+    }
+
+    [Fact]
+    public void The_next_button_under_the_pointer_after_a_step_keeps_its_full_colour_so_it_reads_as_enabled()
+    {
+        using var t = FreshMenu();
+        Click(t.Host, "NameNext");
+        t.Host.Step();
+        var next = Find<Button>("AvatarNext");
+        Assert.Equal(ControlState.Hover, next.State);
+        var (normal, shown) = (next.NormalColor, next.CurrentColor);
+        Assert.True(Saturation(shown) >= Saturation(normal) - 0.01f, $"under the pointer {shown} is paler than {normal}");
+        Assert.True(shown.G >= normal.G, $"under the pointer {shown} is darker than {normal}");
+    }
 }

@@ -11,8 +11,11 @@ namespace Cellbound.Game.Platform.Themes;
 /// </summary>
 public static class ThemedWidgets
 {
-    /// <summary>How much lighter a button turns under the pointer, and how dark it turns pressed.</summary>
-    private const float HoverLift = 0.2f;
+    /// <summary>
+    /// How far a button under the pointer goes towards the brightest shade of its own hue, and how dark it turns
+    /// pressed. Lifting towards white washed the colour out, and a pale button under the pointer read as disabled.
+    /// </summary>
+    private const float HoverLift = 0.3f;
     private const float PressedShade = 0.8f;
 
     public static Canvas Canvas(string name, int sortOrder) => Widgets.Canvas(name, sortOrder);
@@ -82,7 +85,8 @@ public static class ThemedWidgets
     public static void Tint(Button button, Color color)
     {
         button.NormalColor = color;
-        button.HoverColor = Color.Lerp(color, Color.White, HoverLift);
+        var brightest = MathF.Max(color.R, MathF.Max(color.G, color.B));
+        button.HoverColor = brightest <= 0f ? color : Color.Lerp(color, (color * (1f / brightest)) with { A = color.A }, HoverLift);
         button.PressedColor = color * PressedShade;
     }
 }
