@@ -64,6 +64,13 @@ public abstract class Component
     /// <summary>Starts a routine: it runs to its first yield at once, then moves on once a frame after the per-frame callbacks.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine in the same object as <paramref name="ended"/> once that one has ended and left the runner,
+    /// so a routine started over and over costs no garbage; otherwise as <see cref="StartRoutine"/>. Only for a
+    /// routine that nothing else keeps or waits for.
+    /// </summary>
+    public Routine RestartRoutine(Routine? ended, IEnumerator routine) => World.Current.Routines.Start(this, routine, ended);
+
     /// <summary>Stops one routine of this component; null is ignored.</summary>
     public void StopRoutine(Routine? routine) => World.Current.Routines.Stop(routine);
 

@@ -27,6 +27,9 @@ public sealed class Routine
 
     internal Routine? WaitingFor { get; set; }
 
+    /// <summary>Still in the runner's list, which it leaves at the end of the frame it ends in.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>The frame it last moved on, so that it moves at most once a frame.</summary>
     internal long AdvancedFrame { get; set; } = -1;
 
@@ -43,6 +46,17 @@ public sealed class Routine
     }
 
     internal void Pop() => top = outer is { Count: > 0 } ? outer.Pop() : null;
+
+    /// <summary>Back to the state of a routine about to start.</summary>
+    internal void Clear()
+    {
+        top = null;
+        outer?.Clear();
+        IsRunning = true;
+        Waiting = null;
+        WaitingFor = null;
+        AdvancedFrame = -1;
+    }
 }
 
 /// <summary>Steps every routine once a frame, after the per-frame callbacks.</summary>
@@ -53,10 +67,20 @@ public sealed class RoutineRunner(GameTime time)
     /// <summary>Routines still running.</summary>
     public int Count => routines.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
-        var routine = new Routine(owner);
+        Routine routine;
+        if (reuse is { IsRunning: false, Listed: false } && reuse.Owner == owner)
+        {
+            routine = reuse;
+            routine.Clear();
+        }
+        else
+        {
+            routine = new Routine(owner);
+        }
         routine.Push(body);
+        routine.Listed = true;
         routines.Add(routine);
         Advance(routine);
         return routine;
@@ -110,7 +134,20 @@ public sealed class RoutineRunner(GameTime time)
                 ResumeWaitersOf(r);
             }
         }
-        routines.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsRunning)
+            {
+                routines[kept++] = r;
+            }
+            else
+            {
+                r.Listed = false;
+            }
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     // A routine that waited for one ending now goes on in the same frame, as if the inner one had been nested.

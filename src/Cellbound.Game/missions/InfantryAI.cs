@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cellbound.Engine.Animation;
 using Cellbound.Engine.Audio;
@@ -18,7 +17,7 @@ namespace Cellbound.Game.Missions;
 /// into him kills him, and so does a scene event through <see cref="CheckHealth"/> or <see cref="DisableAI"/>.
 /// He never fires once the level is lost or won.
 /// </summary>
-public sealed class InfantryAI : Behaviour
+public sealed partial class InfantryAI : Behaviour
 {
     public const string IdleClip = "IdleStand1";
     public const string ShootClip = "ShootForward";
@@ -76,9 +75,17 @@ public sealed class InfantryAI : Behaviour
     // One wait each, made once: a soldier runs at most one burst and one rest at a time.
     private readonly Wait betweenShots = Wait.Seconds(ShotSeconds);
     private readonly Wait rest = Wait.Seconds(CoolDownSeconds);
+    private readonly Burst burstSteps;
+    private readonly Rest restSteps;
     private Routine? burst;
     private Routine? coolDown;
     private AudioClip? shot;
+
+    public InfantryAI()
+    {
+        burstSteps = new Burst(this);
+        restSteps = new Rest(this);
+    }
 
     /// <summary>Number of shots fired so far, for the scene's own counting.</summary>
     public int ShotsFired { get; private set; }
@@ -147,12 +154,12 @@ public sealed class InfantryAI : Behaviour
         if (!isShooting && count >= 1 && count != ShootCount)
         {
             anim?.Play(ShootClip);
-            burst = StartRoutine(GenerateMuzzle());
+            burst = burstSteps.Start();
         }
         else if (count == ShootCount)
         {
             count = 0;
-            coolDown = StartRoutine(CoolDown());
+            coolDown = restSteps.Start();
         }
     }
 
@@ -160,43 +167,20 @@ public sealed class InfantryAI : Behaviour
 
     protected override void OnCollisionEnter(Collision collision) => RunOver(collision.Collider);
 
-    /// <summary>The burst: one shot every 0.3 s until the cool-down (or leaving range) ends it.</summary>
-    public IEnumerator GenerateMuzzle()
+    /// <summary>One shot of a burst: the flash, the bang, the count, and the hit while the player is in range.</summary>
+    private void FireShot()
     {
-        isShooting = true;
-        while (true)
+        MuzzleFlash?.SetActive(true);
+        if (shot is not null)
         {
-            if (isDead || CeaseFire)
-            {
-                yield break;
-            }
-            MuzzleFlash?.SetActive(true);
-            if (shot is not null)
-            {
-                Gunshot?.PlayOneShot(shot);
-            }
-            count++;
-            ShotsFired++;
-            if (Distance <= Range)
-            {
-                V_health?.ApplyDamage(Damage);
-            }
-            yield return betweenShots;
-            MuzzleFlash?.SetActive(false);
-            if (!isShooting)
-            {
-                yield break;
-            }
+            Gunshot?.PlayOneShot(shot);
         }
-    }
-
-    /// <summary>The rest between bursts.</summary>
-    public IEnumerator CoolDown()
-    {
-        anim?.Play(IdleClip);
-        isShooting = false;
-        yield return rest;
-        count = 1;
+        count++;
+        ShotsFired++;
+        if (Distance <= Range)
+        {
+            V_health?.ApplyDamage(Damage);
+        }
     }
 
     private void StandDown()

@@ -69,6 +69,36 @@ public class InfantryTests
         Assert.False(soldier.MuzzleFlash!.ActiveSelf);
     }
 
+    [Fact]
+    public void Bursts_rests_and_standing_down_over_and_over_cost_no_garbage()
+    {
+        using var t = new TestHost(inMemory: true);
+        var (soldier, target) = Standoff(new Vector3(20f, 0f, 0f));
+        ShotTimes(t, soldier, 4f);
+        var fired = soldier.ShotsFired;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 3; round++)
+        {
+            target.Transform.Position = new Vector3(20f, 0f, 0f);
+            Steps(t, 450);
+            target.Transform.Position = new Vector3(50f, 0f, 0f);
+            Steps(t, 50);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(soldier.ShotsFired - fired >= 12, $"fired {soldier.ShotsFired - fired} shots");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over {soldier.ShotsFired - fired} shots");
+
+        static void Steps(TestHost t, int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                t.Host.Step(Frame);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0, 17)]
     [InlineData(-2, 17)]

@@ -209,4 +209,38 @@ public class TimingTests
         t.Host.RunFor(0.05f, 0.01f);
         Assert.Equal(6, p.Ticks);
     }
+
+    [Fact]
+    public void A_routine_restarts_in_its_own_object_only_once_it_has_ended_and_left_the_runner()
+    {
+        using var t = new TestHost(inMemory: true);
+        var p = NewProbe();
+        var first = p.StartRoutine(p.WaitGame(0.2f));
+        var beside = p.RestartRoutine(first, p.WaitGame(0.2f));
+        Assert.NotSame(first, beside);
+        t.Host.RunFor(0.3f, 0.1f);
+        Assert.Equal(["game@0.20/0.20", "game@0.20/0.20"], p.Events);
+
+        var again = p.RestartRoutine(first, p.WaitGame(0.2f));
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        t.Host.RunFor(0.3f, 0.1f);
+        Assert.Equal("game@0.50/0.50", p.Events[^1]);
+        Assert.False(again.IsRunning);
+        Assert.NotSame(first, NewProbe().RestartRoutine(first, p.WaitGame(1f)));
+
+        // Stopped this frame, it is still in the runner's list until the frame's end.
+        var counting = p.StartRoutine(p.CountFrames());
+        p.StopRoutine(counting);
+        var ticks = p.Ticks;
+        var fresh = p.RestartRoutine(counting, p.CountFrames());
+        Assert.NotSame(counting, fresh);
+        t.Host.RunFor(0.3f, 0.1f);
+        Assert.Equal(ticks + 4, p.Ticks);
+        p.StopRoutine(fresh);
+        t.Host.Step(0.1f);
+        Assert.Same(fresh, p.RestartRoutine(fresh, p.CountFrames()));
+        t.Host.RunFor(0.2f, 0.1f);
+        Assert.Equal(ticks + 7, p.Ticks);
+    }
 }
