@@ -6,7 +6,8 @@ internal static class Shaders
     // The sun and the sky light are worked out once a vertex (exact for the flat faces most of the world is made of);
     // fog and the shadow map's tests once a pixel. Lighting is in linear light (gamma 2, cheap for a software renderer). A software
     // renderer runs both sides of a branch for every pixel, so the optional terms are compiled in or left out
-    // (SHADOWS, REFLECTION, FOG) rather than switched by uniforms.
+    // (SHADOWS, REFLECTION, FOG) rather than switched by uniforms. It also sets up every four-wide varying of every
+    // triangle on the drawing thread, so single values ride in the spare fourth component of another.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -20,23 +21,23 @@ internal static class Shaders
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform int unlit;
-        out vec3 fragPosition;
+        out vec4 fragPosition;
         out vec4 fragAlbedo;
         #if SHADOWS
         uniform mat4 lightViewProjection;
         out vec3 fragAmbient;
         out vec3 fragDirect;
-        out float fragFacing;
-        out vec3 fragShadow;
+        out vec4 fragShadow;
         #else
         out vec3 fragLight;
         #endif
         #if REFLECTION
-        out vec3 fragNormal;
+        uniform vec3 viewPosition;
         #endif
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragPosition = vec4(position, 0.0);
             vec4 c = colDiffuse * vertexColor;
             fragAlbedo = vec4(c.rgb * c.rgb, c.a);
             vec3 ambient = vec3(1.0);
@@ -53,28 +54,30 @@ internal static class Shaders
         #if SHADOWS
             // The sun's view is orthographic: its map coordinates are a straight function of the position, so
             // working them out once a vertex is exact.
-            fragShadow = (lightViewProjection * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
+            fragShadow = vec4((lightViewProjection * vec4(position, 1.0)).xyz * 0.5 + 0.5, facing);
             fragAmbient = ambient;
             fragDirect = direct;
-            fragFacing = facing;
         #else
             fragLight = ambient + direct;
         #endif
         #if REFLECTION
-            fragNormal = n;
+            // How far the eye stands out along the face's normal: a straight function of the position on a flat face,
+            // so one value a vertex serves every pixel. Unlit things have no normal; their distance to the eye
+            // (which the interpolation only overestimates) makes them face the eye and mirror nothing.
+            vec3 toEye = viewPosition - position;
+            fragPosition.w = unlit != 1 ? dot(n, toEye) : length(toEye);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string LitFragmentBody = """
-        in vec3 fragPosition;
+        in vec4 fragPosition;
         in vec4 fragAlbedo;
         #if SHADOWS
         in vec3 fragAmbient;
         in vec3 fragDirect;
-        in float fragFacing;
-        in vec3 fragShadow;
+        in vec4 fragShadow;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform float shadowStrength;
@@ -82,7 +85,6 @@ internal static class Shaders
         in vec3 fragLight;
         #endif
         #if REFLECTION
-        in vec3 fragNormal;
         uniform float reflection;
         uniform vec3 reflectionColor;
         #endif
@@ -94,9 +96,9 @@ internal static class Shaders
         #if SHADOWS
         float lightReaching()
         {
-            vec3 s = fragShadow;
+            vec3 s = fragShadow.xyz;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - fragFacing), 0.0006);
+            float bias = max(0.0025 * (1.0 - fragShadow.w), 0.0006);
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
             {
@@ -113,22 +115,18 @@ internal static class Shaders
         void main()
         {
         #if SHADOWS
-            vec3 light = fragAmbient + fragDirect * (fragFacing > 0.0 ? lightReaching() : 1.0);
+            vec3 light = fragAmbient + fragDirect * (fragShadow.w > 0.0 ? lightReaching() : 1.0);
         #else
             vec3 light = fragLight;
         #endif
             vec3 colour = fragAlbedo.rgb * light;
-            vec3 toEye = viewPosition - fragPosition;
+            vec3 toEye = viewPosition - fragPosition.xyz;
             float eyeDistanceSquared = dot(toEye, toEye);
         #if REFLECTION
-            // Surfaces mirror the sky toward grazing angles; unlit things have no normal and mirror nothing.
-            float normalSquared = dot(fragNormal, fragNormal);
-            if (normalSquared > 0.0)
-            {
-                float facing = clamp(dot(fragNormal, toEye) * inversesqrt(normalSquared * eyeDistanceSquared), 0.0, 1.0);
-                float grazing = 1.0 - facing;
-                colour = mix(colour, reflectionColor, reflection * 0.6 * grazing * grazing * grazing * grazing * grazing);
-            }
+            // Surfaces mirror the sky toward grazing angles.
+            float facing = clamp(fragPosition.w * inversesqrt(eyeDistanceSquared), 0.0, 1.0);
+            float grazing = 1.0 - facing;
+            colour = mix(colour, reflectionColor, reflection * 0.6 * grazing * grazing * grazing * grazing * grazing);
         #endif
         #if FOG == 1
             float fog = clamp((sqrt(eyeDistanceSquared) - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
