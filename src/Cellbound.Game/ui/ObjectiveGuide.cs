@@ -19,7 +19,7 @@ namespace Cellbound.Game.Ui;
 /// its distance, kept on the screen's edge when it is out of
 /// view, and the same place as the mini-map's route destination and a marker on the vehicle there. Driving a road
 /// vehicle while the place is still far, the marker stands over the route's next turn instead, with the distance
-/// left along the roads, so a driver who follows it keeps to the streets.
+/// along the roads to that turn, so a driver who follows it keeps to the streets and knows when to slow.
 /// </summary>
 public sealed class ObjectiveGuide : Behaviour
 {
@@ -256,7 +256,7 @@ public sealed class ObjectiveGuide : Behaviour
 
     /// <summary>
     /// Where the marker stands and the metres it reads: over the place at its distance, or while driving far from
-    /// it, over the next turn of the mini-map's road route with the length left along it.
+    /// it, over the next turn of the mini-map's road route at the length along the route to that turn.
     /// </summary>
     private (Vector3 Aim, int Metres) AimAndMetres(Transform goal, Vector3 from)
     {
@@ -271,7 +271,8 @@ public sealed class ObjectiveGuide : Behaviour
         }
         AlongRoute = true;
         var turn = RouteTurns.NextTurn(route, here, TurnDegrees, TurnPassedWithin);
-        return (new Vector3(turn.X, place.Y, turn.Y), (int)MathF.Round(RouteTurns.Remaining(route, here)));
+        // As a driver is told: how far to the turn, so he knows when to slow for it.
+        return (new Vector3(turn.X, place.Y, turn.Y), (int)MathF.Round(RouteTurns.To(route, here, turn)));
     }
 
     /// <summary>Lifts the marker and its distance over any on-screen control it would cover, so a press still reaches the control.</summary>

@@ -157,7 +157,7 @@ public class GuidanceTests
     }
 
     [Fact]
-    public void Driving_far_from_the_place_the_marker_stands_over_the_next_turn_of_the_road_route_not_across_the_blocks()
+    public void Driving_far_from_the_place_the_marker_stands_over_the_next_turn_of_the_road_route_at_its_distance_not_across_the_blocks()
     {
         using var s = new LevelScene(2);
         var pilot = new Autopilot(s);
@@ -175,8 +175,8 @@ public class GuidanceTests
         Assert.False(BuildingBetween(bus.Transform.Position, aim), "the marker's way runs along the avenue");
         Assert.True(BuildingBetween(bus.Transform.Position, kerbside), "straight at the station runs through buildings");
         var metres = int.Parse(Guide.Distance!.Content.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
-        var straight = Vector3.Distance(bus.Transform.Position with { Y = 0f }, kerbside with { Y = 0f });
-        Assert.True(metres > straight + 100f, $"the distance is read along the roads: {metres} m, {straight:0} m as the crow flies");
+        var toTurn = Vector3.Distance(bus.Transform.Position with { Y = 0f }, aim with { Y = 0f });
+        Assert.True(MathF.Abs(metres - toTurn) < 3f, $"the marker reads how far the turn it stands over is: {metres} m, the turn {toTurn:0} m off");
         var arrows = World.FindObjectOfType<RouteArrows>()!;
         Assert.InRange(arrows.Laid, 8, 20);
         var painted = arrows.GetComponent<Cellbound.Engine.Rendering.MeshRenderer>()!.Mesh!.Positions.AsSpan(0, arrows.Laid * 8).ToArray();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Cellbound.Game.Platform.MiniMap;
 
-/// <summary>Reading a route's points (ground x, y) as a driver does: how far it still is, and where the next turn comes.</summary>
+/// <summary>Reading a route's points (ground x, y) as a driver does: how far it still is, where the next turn comes and how far off it is.</summary>
 public static class RouteTurns
 {
     /// <summary>
@@ -30,6 +30,24 @@ public static class RouteTurns
             }
         }
         return route[^1];
+    }
+
+    /// <summary>
+    /// The length of the route from <paramref name="from"/> to its point <paramref name="to"/>: to its second point, then
+    /// along it; the whole length left when <paramref name="to"/> is not one of its points.
+    /// </summary>
+    public static float To(ReadOnlySpan<Vector2> route, Vector2 from, Vector2 to)
+    {
+        if (route.Length < 2)
+        {
+            return Vector2.Distance(from, to);
+        }
+        var length = Vector2.Distance(from, route[1]);
+        for (var i = 1; i + 1 < route.Length && route[i] != to; i++)
+        {
+            length += Vector2.Distance(route[i], route[i + 1]);
+        }
+        return length;
     }
 
     /// <summary>The length of the route from <paramref name="from"/> on: to its second point, then along the rest.</summary>
