@@ -38,14 +38,17 @@ public sealed class MiniMapController : Behaviour
     private const float NameMargin = 0.16f;
 
     /// <summary>How far from the map's middle the heading arrow with its outline reaches (a fraction of the map).</summary>
-    private const float ArrowClearance = 0.09f;
+    private const float ArrowClearance = 0.115f;
+
+    /// <summary>Half the size of the square round the map's middle that district names keep clear of (a fraction of the map).</summary>
+    private const float NameClearance = 0.09f;
 
     /// <summary>How far the heading arrow's dark outline reaches past its white, a fraction of the map.</summary>
     private const float ArrowOutline = 0.012f;
 
     /// <summary>The heading arrow's disc, and how far its point reaches from the map's middle (fractions of the map).</summary>
-    private const float DiscRadius = 0.03f;
-    private const float PointReach = 0.072f;
+    private const float DiscRadius = 0.038f;
+    private const float PointReach = 0.09f;
     private const int DiscCorners = 16;
 
     /// <summary>A district name's height and the width of one of its letters, roughly, reference pixels.</summary>
@@ -320,9 +323,9 @@ public sealed class MiniMapController : Behaviour
             }
             // Near the middle the name would lie over the heading arrow: it goes just below it.
             var halfWidth = name.Length * NameCharWidth * 0.5f / Size;
-            if (MathF.Abs(u.X - 0.5f) < halfWidth + ArrowClearance && MathF.Abs(u.Y - 0.5f) < ArrowClearance + (NameHeight * 0.5f / Size))
+            if (MathF.Abs(u.X - 0.5f) < halfWidth + NameClearance && MathF.Abs(u.Y - 0.5f) < NameClearance + (NameHeight * 0.5f / Size))
             {
-                u = new Vector2(u.X, 0.5f + ArrowClearance + (NameHeight * 0.5f / Size));
+                u = new Vector2(u.X, 0.5f + NameClearance + (NameHeight * 0.5f / Size));
             }
             var label = names[shown++];
             if (!ReferenceEquals(label.Content, name))
