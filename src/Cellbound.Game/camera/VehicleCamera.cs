@@ -51,7 +51,7 @@ public sealed class VehicleCamera : Behaviour
     public float OrbitSpeed = 140f;
 
     /// <summary>Smooth time of the swing behind the vehicle, s.</summary>
-    public float YawSmooth = 0.05f;
+    public float YawSmooth = 0.03f;
 
     /// <summary>Seconds without camera input before the view drifts back behind a moving vehicle.</summary>
     public float RecentreDelay = 1.5f;

@@ -41,6 +41,7 @@ public static class GamePlayScene
         var openWorld = StoredSettings.GetInt(SettingsKeys.GameMode, SettingsKeys.LevelMode) == SettingsKeys.OpenWorldMode;
         var hud = Hud.Build(timed: !openWorld && plan.Timer is not null);
         ResetHint.Build(hud.Canvas);
+        SpeedReadout.Build(hud.Canvas);
         var panels = Panels.Build(controller, title);
         var ui = new SceneObject("UIManagers").AddComponent<UIManagers>();
         ui.SceneObject.AddComponent<RiderControls>();

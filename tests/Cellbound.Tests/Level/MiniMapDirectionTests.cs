@@ -188,7 +188,8 @@ public class MiniMapDirectionTests
         }
         script.SetAxis("Vertical", 0f);
         script.SetAxis("Horizontal", 0f);
-        Assert.InRange(worst, 0f, 3f);
+        // The arrow may trail the heading by what a bus on full lock turns in one frame at 30 frames a second.
+        Assert.InRange(worst, 0f, 4f);
         Assert.InRange(worstWay, 0f, 20f);
         Assert.True(left < -10f && right > 10f, $"after the pick-up the bus turned {-left:F0} degrees left, then {right:F0} back right");
     }

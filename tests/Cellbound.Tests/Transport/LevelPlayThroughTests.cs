@@ -222,6 +222,8 @@ public class LevelPlayThroughTests
         var pilot = new Autopilot(s);
         s.SkipDialogue();
         Assert.True(pilot.GetIn(Bus(s)));
+        // Round off the station forecourt onto Station Road first: the chase's U-turn at full throttle runs into the block beyond.
+        Assert.True(pilot.Drive(Bus(s), [new(286, 0, 356), new(312, 0, 358)]), "out onto Station Road");
         var victim = World.Find("Pedestrian 1")!;
         foreach (var p in World.FindObjectsOfType<AICharacterControl>())
         {

@@ -80,7 +80,7 @@ public class HandlingTests
     }
 
     /// <summary>The officer gets in at the driver's door, so the vehicle is the player's and the chase camera follows it.</summary>
-    private static BuiltVehicle Boarded(TestHost t, string kind)
+    internal static BuiltVehicle Boarded(TestHost t, string kind)
     {
         Ground();
         var v = Make(kind);

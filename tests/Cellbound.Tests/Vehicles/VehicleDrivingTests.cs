@@ -143,7 +143,7 @@ public class VehicleDrivingTests
         t.Host.Input.Script.SetAxis("Vertical", 0.6f);
         t.Host.RunFor(2f, 0.02f);
         t.Host.Input.Script.SetAxis("Horizontal", steer);
-        t.Host.RunFor(2.5f, 0.02f);
+        t.Host.RunFor(1.2f, 0.02f);
 
         var f = v.Root.Transform.Forward;
         var heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;

@@ -25,7 +25,7 @@ public sealed partial class VehicleController
         var footBrake = parked || (throttle < 0f && forwardSpeed > StoppedSpeed) || (throttle > 0f && forwardSpeed < -StoppedSpeed);
         // Space is the brake a player reaches for: it locks the rear wheels and brakes the others fully.
         var braking = footBrake || handbrake;
-        var drive = braking ? 0f : throttle * DriveShare(forwardSpeed, throttle, topSpeed);
+        var drive = braking ? 0f : throttle * DriveShare(forwardSpeed, throttle, topSpeed) * TurnPullShare(forwardSpeed);
         Throttle = braking ? 0f : throttle;
         IsBraking = footBrake;
         IsHandbraking = handbrake;
@@ -120,7 +120,7 @@ public sealed partial class VehicleController
         GroundedWheels = grounded;
         if (!handbrake && grounded == Wheels.Length)
         {
-            AssistYaw(body, up, forwardSpeed, dt);
+            AssistYaw(body, up, forwardSpeed, speedShare, dt);
         }
 
         // Every tyre saw the same body motion; pushing only now keeps left and right alike.

@@ -44,6 +44,27 @@ public sealed record VehicleSettings
     public float ReturnRate { get; init; } = 120f;
 
     /// <summary>
+    /// Wheelbase, m, whose turn the steering helps the body round: shorter than its own, a long body corners as
+    /// tightly as a shorter one, so a junction takes about as long as a player holds the key. 0: its own.
+    /// </summary>
+    public float TurnWheelbase { get; init; }
+
+    /// <summary>
+    /// Share of the tyres' grip the helped turn may ask for: above 1 the nose swings round a little quicker than the
+    /// tyres carry the body, as a driver throws a heavy vehicle into a corner.
+    /// </summary>
+    public float TurnGrip { get; init; } = 1f;
+
+    /// <summary>Share of the engine's pull left with the wheels at full lock: a held throttle through a corner does not run it wide.</summary>
+    public float TurnPull { get; init; } = 1f;
+
+    /// <summary>
+    /// How the helped turn grows with the wheels' share of the lock: 1 in step with the wheels, 2 a quarter of the
+    /// full turn at half lock, so a short tap corrects the line gently while a held key still turns hard.
+    /// </summary>
+    public float SteerCurve { get; init; } = 1f;
+
+    /// <summary>
     /// Share of the gap, per second, between the body's turn and the turn its steered wheels describe that is closed
     /// for it (never tighter than the tyres hold); 0 leaves the turn to the tyres alone.
     /// </summary>
