@@ -90,7 +90,7 @@ public class GuidanceTests
     }
 
     [Fact]
-    public void Level_1_after_the_pick_up_the_bus_faces_the_gate_so_driving_straight_on_leaves_the_prison()
+    public void Level_1_after_the_pick_up_the_bus_faces_the_gate_so_driving_straight_on_leaves_the_prison_along_prison_street()
     {
         using var s = new LevelScene(1);
         var pilot = new Autopilot(s);
@@ -102,11 +102,15 @@ public class GuidanceTests
         Assert.True(pilot.Drive(bus, [yard.Transform.Position], until: () => s.Instruction.Contains("county", StringComparison.Ordinal)), s.Instruction);
         pilot.Wait(2f);
 
-        // A newcomer drives on the way the bus was left facing, at the marker beyond the gate.
+        // A newcomer drives on the way the bus was left facing, at the marker beyond the gate, and on down the street.
+        var gate = Cellbound.Game.Scenes.Map.MapPlaces.PrisonGate;
+        var halfWidth = bus.GetComponent<Cellbound.Engine.Physics.BoxCollider>()!.Size.X / 2f;
         s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W);
-        pilot.WaitUntil(() => bus.Transform.Position.Z < Cellbound.Game.Scenes.Map.MapPlaces.PrisonGate.Z - 10f, 20f);
+        pilot.WaitUntil(() => bus.Transform.Position.Z < gate.Z - 10f, 20f);
+        Assert.True(bus.Transform.Position.Z < gate.Z - 10f, $"through the gate, not against the wall: {bus.Transform.Position}");
+        pilot.WaitUntil(() => bus.Transform.Position.Z < gate.Z - 60f, 20f);
         s.Host.Input.Script.HoldKey(Cellbound.Engine.Input.Key.W, false);
-        Assert.True(bus.Transform.Position.Z < Cellbound.Game.Scenes.Map.MapPlaces.PrisonGate.Z - 10f, $"through the gate, not against the wall: {bus.Transform.Position}");
+        Assert.True(Cellbound.Tests.Map.Streets.OnCarriageway(bus.Transform.Position, halfWidth), $"still on Prison Street 60 m on from the gate: {bus.Transform.Position}");
     }
 
     [Fact]

@@ -158,8 +158,8 @@ public class MiniMapDirectionTests
         Place(s, bus, yard.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -30f * MathF.PI / 180f));
         Assert.True(s.RunUntil(() => s.Instruction.Contains("county jail", StringComparison.Ordinal), 40f), s.Instruction);
         s.Step();
-        Assert.InRange(Apart(Heading(bus.Transform.Forward), 155f), 0f, 3f);
-        Assert.InRange(Apart(Map.ArrowDegrees, 155f), 0f, 3f);
+        Assert.InRange(Apart(Heading(bus.Transform.Forward), 180f), 0f, 3f);
+        Assert.InRange(Apart(Map.ArrowDegrees, 180f), 0f, 3f);
 
         // Forward, then left, then right: every frame the arrow shows the bus's heading and the way it moves on the map.
         var script = s.Host.Input.Script;
@@ -175,7 +175,7 @@ public class MiniMapDirectionTests
             {
                 s.Step(1f / 30f);
                 worst = MathF.Max(worst, Apart(Map.ArrowDegrees, Heading(bus.Transform.Forward)));
-                var turned = MathF.IEEERemainder(Heading(bus.Transform.Forward) - 155f, 360f);
+                var turned = MathF.IEEERemainder(Heading(bus.Transform.Forward) - 180f, 360f);
                 left = MathF.Min(left, turned);
                 right = steer > 0f ? MathF.Max(right, turned - left) : right;
                 var moved = bus.Transform.Position - last;

@@ -22,7 +22,7 @@ public static class Level01
         [
             new Goal(Tutorial, new Place(OfficeLobby), "Follow the tips to learn the controls"),
             new Goal(Record, new Place(OfficeDesk), "Read the transfer record at the office desk"),
-            new Goal(Pick, new Place(PrisonYard, Heading: 155), "Take the prison bus and pick up the 2 prisoners in the yard", Prisoners: 2),   // the bus leaves facing the gate
+            new Goal(Pick, new Place(PrisonYardPickUp, Heading: 180), "Take the prison bus and pick up the 2 prisoners in the yard", Prisoners: 2),   // the bus leaves facing the gate and the street beyond it
             new Goal(Drop, new Place(CountyJailDrop), "Drive the prisoners to the county jail", Prisoners: 2),
         ],
         Dialogue =

@@ -13,6 +13,7 @@ public static partial class MapPlaces
     public static readonly Vector3 PrisonGateDrop = new(-372f, 0f, 262f);
     public static readonly Vector3 PrisonBusBay = new(-392f, 0f, 282f);
     public static readonly Vector3 PrisonYard = new(-402f, 0f, 300f);
+    public static readonly Vector3 PrisonYardPickUp = new(-376f, 0f, 300f);   // in line with the drive: facing south, the bus leaves straight through the gate into Prison Street's lane
     public static readonly Vector3 OfficeDoor = new(-424f, 0f, 346f);
     public static readonly Vector3 OfficeDesk = new(-436f, 0f, 346f);
     public static readonly Vector3 CellBlockDoor = new(-463f, 0f, 340f);

@@ -236,8 +236,9 @@ internal static class Prison
             kit.Paint(new(x, 282), new(0.3f, 14), Yellow, 0.08f);
         }
         kit.Paint(new(-390, 275), new(10.3f, 0.3f), Yellow, 0.08f);
-        Signs.OnPosts(kit, "BUS BAY", new(-379, 0, 289), Vector3.UnitZ, 0.9f, 2.2f, SignBoard, Color.White, Metal);
-        Floodlight(kit, new(-378, 0, 276));
+        // Both stand east of the line the bus takes from the yard's pick-up out through the gate.
+        Signs.OnPosts(kit, "BUS BAY", new(-367, 0, 289), Vector3.UnitZ, 0.9f, 2.2f, SignBoard, Color.White, Metal);
+        Floodlight(kit, new(-366, 0, 276));
     }
 
     /// <summary>A chain-link fence 2.4 m high on posts from <paramref name="from"/> to <paramref name="to"/> (along x or z).</summary>
