@@ -4,6 +4,7 @@ using Cellbound.Engine.Physics;
 using Cellbound.Game.Level;
 using Cellbound.Game.Platform.Vehicles;
 using Cellbound.Tests.Level;
+using Cellbound.Tests.Map;
 using Cellbound.Tests.Transport;
 using static Cellbound.Game.Scenes.Map.MapPlaces;
 
@@ -81,15 +82,14 @@ public class PlacedAtRunTimeTests
     }
 
     [Fact]
-    public void The_reset_sets_a_driven_bus_back_where_it_drove_and_it_stays_on_its_wheels()
+    public void The_reset_sets_a_driven_bus_back_on_the_street_and_it_stays_on_its_wheels()
     {
         var (s, bus) = Driving();
         using var _ = s;
         var kit = bus.GetComponent<VehicleController>()!;
         var height = bus.Transform.Position.Y;
-        var from = bus.Transform.Position;
         kit.Recover();
-        Assert.True(Vector3.Distance(from, bus.Transform.Position) > 9f, "set back along the way it came");
+        Assert.True(Streets.OnCarriageway(bus.Transform.Position, 1f), $"set back at {bus.Transform.Position}, off the street");
         AssertStandsOnItsWheels(s, bus, Heading(bus.Transform), height);
     }
 }

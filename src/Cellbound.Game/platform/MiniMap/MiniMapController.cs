@@ -75,6 +75,7 @@ public sealed class MiniMapController : Behaviour
     private readonly int[] layerStart = new int[LayerCount];
     private readonly Vector2[] route = new Vector2[RoutePool + 1];
     private readonly List<Vector3> walk = [];
+    private readonly Vector2[] wayOn = new Vector2[8];
     private readonly Vector2[] clipIn = new Vector2[CornersPerArea];
     private readonly Vector2[] clipOut = new Vector2[CornersPerArea];
     private Func<Vector2, Vector2, bool>? acrossWater;
@@ -398,6 +399,31 @@ public sealed class MiniMapController : Behaviour
         var k = Vector2.Dot(f, f) - (ArrowClearance * ArrowClearance);
         var t = (-b + MathF.Sqrt(MathF.Max(0f, (b * b) - (a * k)))) / a;
         return from + (d * Math.Clamp(t, 0f, 1f));
+    }
+
+    /// <summary>
+    /// Where a vehicle at <paramref name="from"/> is best set back on the streets: the nearest point of a street that
+    /// leads to the destination, and the way along the streets from there towards it; without a destination, the
+    /// nearest street and its way closest to <paramref name="facing"/>. False when there are no streets.
+    /// </summary>
+    public bool BackOnTheStreets(Vector2 from, Vector2 facing, out Vector2 at, out Vector2 along)
+    {
+        var goal = Destination is { } d ? new Vector2(d.Position.X, d.Position.Z) : from;
+        along = facing;
+        if (Roads is null || !Roads.Join(from, goal, out at, out var street, acrossWater))
+        {
+            at = from;
+            return false;
+        }
+        var way = Vector2.Dot(street, facing) >= 0f ? street : -street;
+        if (Destination is not null && Roads.Route(at, goal, wayOn, acrossWater) >= 2 && Vector2.DistanceSquared(wayOn[1], at) > 1f)
+        {
+            var next = Vector2.Normalize(wayOn[1] - at);
+            // Along the street towards the next junction; where the route turns off at once, straight at it.
+            way = MathF.Abs(Vector2.Dot(next, street)) > 0.5f ? (Vector2.Dot(next, street) >= 0f ? street : -street) : next;
+        }
+        along = way;
+        return true;
     }
 
     /// <summary>On foot and not far, the way to walk (round walls, out through doors); otherwise along the streets.</summary>

@@ -135,6 +135,25 @@ public sealed class RoadNetwork
         return count;
     }
 
+    /// <summary>
+    /// Where someone at <paramref name="p"/> joins the streets for <paramref name="goal"/>, as <see cref="Route"/> does:
+    /// the nearest point of a street that leads to the goal's street, reached by a way not <paramref name="blocked"/>
+    /// where one is, and that street's direction (from its start to its end). False when there are no streets.
+    /// </summary>
+    public bool Join(Vector2 p, Vector2 goal, out Vector2 onStreet, out Vector2 direction, Func<Vector2, Vector2, bool>? blocked = null)
+    {
+        var (goalSegment, _) = Nearest(goal, -1, null);
+        var group = goalSegment < 0 ? -1 : segmentGroup[goalSegment];
+        var (segment, point) = Nearest(p, group, blocked);
+        if (segment < 0)
+        {
+            (segment, point) = Nearest(p, group, null);
+        }
+        onStreet = point;
+        direction = segment < 0 ? Vector2.Zero : Vector2.Normalize(segments[segment].To - segments[segment].From);
+        return segment >= 0;
+    }
+
     private static void Add(Vector2[] route, ref int count, Vector2 p)
     {
         if (count < route.Length && (count == 0 || Vector2.DistanceSquared(route[count - 1], p) > 0.01f))

@@ -2,13 +2,15 @@ using System.Numerics;
 using Cellbound.Engine.Core;
 using Cellbound.Engine.Logging;
 using Cellbound.Engine.Physics;
+using Cellbound.Game.Platform.MiniMap;
 
 namespace Cellbound.Game.Platform.Vehicles;
 
 /// <summary>
 /// Getting a driven vehicle going again. It counts as stuck when it lies on its side or roof, or when the driver
 /// has held the throttle for a while without getting anywhere (wedged between trees, nosed into a wall). The
-/// reset button then sets it back on its wheels, or, when stuck on its wheels, back at the last place where it
+/// reset button then sets it back on its wheels, or, when stuck on its wheels, on the nearest street in reach,
+/// in its lane facing the way the route to the goal runs. Off the streets it goes back to the last place where it
 /// drove with open ground all round; pressed again straight after, it goes further back along the way it came.
 /// </summary>
 public sealed partial class VehicleController
@@ -29,6 +31,17 @@ public sealed partial class VehicleController
 
     /// <summary>Seconds after a reset during which another press goes further back.</summary>
     private const float ResetAgainWindow = 5f;
+
+    /// <summary>How far from a stuck vehicle a street may lie for the reset to set it there, m.</summary>
+    private const float StreetReach = 80f;
+
+    /// <summary>From a street's centre line to the middle of its right-hand lane, m.</summary>
+    private const float LaneOffset = 3.5f;
+
+    /// <summary>Steps along the street tried when the first place there is taken, m apart.</summary>
+    private const float StreetStep = 8f;
+
+    private const int StreetTries = 6;
 
     private static readonly List<Collider> Nearby = [];
     private readonly Vector3[] safePositions = new Vector3[16];
@@ -52,6 +65,10 @@ public sealed partial class VehicleController
             ResetUpright();
             return;
         }
+        if (resetAgain <= 0f && BackOnTheStreet())
+        {
+            return;
+        }
         var here = Transform.Position;
         var pick = safeCount - 1;
         while (pick > 0 && Vector3.Distance(safePositions[pick], here) < SafePoseDistance)
@@ -71,6 +88,61 @@ public sealed partial class VehicleController
         Log.Info($"Vehicle '{Name}' set back on the way it came");
     }
 
+    /// <summary>
+    /// Sets the vehicle down in the lane of the nearest street, facing along the route to the goal, at the first place
+    /// there with room; the stuck state ends, as it can drive off at once. False with no street in reach or no room.
+    /// </summary>
+    private bool BackOnTheStreet()
+    {
+        if (World.FindObjectOfType<MiniMapController>() is not { } map)
+        {
+            return false;
+        }
+        var here = Transform.Position;
+        var facing = new Vector2(Transform.Forward.X, Transform.Forward.Z);
+        facing = facing.LengthSquared() > 1e-4f ? Vector2.Normalize(facing) : Vector2.UnitY;
+        var flat = new Vector2(here.X, here.Z);
+        if (!map.BackOnTheStreets(flat, facing, out var at, out var along) || Vector2.Distance(at, flat) > StreetReach)
+        {
+            return false;
+        }
+        var forward = new Vector3(along.X, 0f, along.Y);
+        var right = new Vector3(along.Y, 0f, -along.X);
+        var height = RideHeight();
+        for (var step = 0; step < StreetTries; step++)
+        {
+            // Its length on from the nearest point, so a bus set down at a street's end stands in the street.
+            var centre = new Vector3(at.X, 0f, at.Y) + (forward * (halfLength + (step * StreetStep)));
+            foreach (var lane in (ReadOnlySpan<float>)[LaneOffset, 0f])
+            {
+                var pose = centre + (right * lane);
+                if (GroundAt(pose, here.Y) is not { } ground || !InTheOpen(pose with { Y = ground + height }, forward))
+                {
+                    continue;
+                }
+                SetDownStill(pose with { Y = ground + height + 0.3f }, Rotations.LookRotation(forward, Vector3.UnitY));
+                ForgetStuck();
+                Log.Info($"Vehicle '{Name}' set back on the street");
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How high the body stands over the ground under it, m.</summary>
+    private float RideHeight()
+    {
+        var here = Transform.Position;
+        return GroundAt(here, here.Y) is { } ground ? Math.Clamp(here.Y - ground, 0f, 2f) : 0f;
+    }
+
+    /// <summary>The height of the ground (or what stands on it) under <paramref name="at"/>, looking down from above <paramref name="near"/>.</summary>
+    private float? GroundAt(Vector3 at, float near)
+    {
+        const float Above = 1f;
+        return Physics.Raycast(at with { Y = near + Above }, -Vector3.UnitY, out var hit, 50f, GroundMask) ? hit.Point.Y : null;
+    }
+
     /// <summary>The body's footprint from its wheels, for the room a pose to go back to needs.</summary>
     private void MeasureFootprint()
     {
@@ -88,7 +160,7 @@ public sealed partial class VehicleController
         var position = Transform.Position;
         var free = GroundedWheels == Wheels.Length && Transform.Up.Y > 0.95f && (MathF.Abs(ForwardSpeed) > 3f || safeCount == 0);
         safeClock += dt;
-        if (free && safeClock >= SafePoseInterval && InTheOpen())
+        if (free && safeClock >= SafePoseInterval && InTheOpen(position, Transform.Forward))
         {
             safeClock = 0f;
             Remember(position);
@@ -118,13 +190,13 @@ public sealed partial class VehicleController
         safeCount++;
     }
 
-    /// <summary>Nothing but the ground within a margin round the body: no trunk, wall or post it could be wedged against.</summary>
-    private bool InTheOpen()
+    /// <summary>Nothing but the ground within a margin round the body standing there: no trunk, wall or post it could be wedged against.</summary>
+    private bool InTheOpen(Vector3 position, Vector3 forward)
     {
-        var centre = Transform.Position + (Transform.Up * 2f);
+        var centre = position + (Vector3.UnitY * 2f);
         for (var k = -1; k <= 1; k++)
         {
-            var at = centre + (Transform.Forward * (k * halfLength * 0.6f));
+            var at = centre + (forward * (k * halfLength * 0.6f));
             if (Physics.OverlapSphere(at, halfWidth + OpenMargin, Nearby, GroundMask) > 0)
             {
                 return false;
