@@ -8,19 +8,11 @@ namespace Cellbound.Game.Scenes.Map;
 internal sealed record Solid(string Name, Vector2 At, Vector3 Size, Color Color);
 
 /// <summary>
-/// The districts of the first levels: the prison (its own builder), the county jail, the courthouse and police
-/// stations A and B. Coordinates are metres from the city square.
+/// The districts of the first levels: the prison and the county jail (their own builders), the courthouse and
+/// police stations A and B. Coordinates are metres from the city square.
 /// </summary>
 internal static class Districts
 {
-    // The county jail: the building north of Jail Road, the drop-off bay in front of it.
-    private static readonly Solid[] Jail =
-    [
-        new("Jail Block", new(-260, -220), new(80, 9, 36), PrisonWall),
-        new("Jail Tower", new(-296, -226), new(8, 14, 8), Roof),
-        new("Jail Gatehouse", new(-232, -236), new(10, 5, 6), Brick),
-    ];
-
     private static readonly Solid[] Courthouse =
     [
         new("Court Hall", new(120, 112), new(64, 13, 32), Stone),
@@ -41,7 +33,7 @@ internal static class Districts
     public static void Build()
     {
         Prison.Build();
-        Simple("County Jail", Jail, kit => kit.Detail(new(-260, 6.5f, -238), new(78, 1.2f, 0.2f), Bars));
+        CountyJail.Build();
         Simple("Courthouse", Courthouse, kit =>
         {
             kit.Paint(new(120, 136), new(34, 4), Stone, 0.3f).Paint(new(120, 137.5f), new(34, 2), Stone, 0.15f);
@@ -72,7 +64,7 @@ internal static class Districts
     }
 
     /// <summary>A yellow box painted on the street along the kerb where a vehicle stops to load, so the stop reads from down the street.</summary>
-    private static void LoadingBay(MapKit kit, Vector3 at)
+    public static void LoadingBay(MapKit kit, Vector3 at)
     {
         const float Length = 14f;
         const float Width = 3.4f;
