@@ -133,7 +133,7 @@ internal static class FrameCase
             cpu = (ThreadClock.Milliseconds() - cpu) / n;
             fill = (FillThreads.Milliseconds() - fill) / n;
             var split = $"3D {scene3d / n:0.00}, UI {ui / n:0.00}, present {present / n:0.00}, logic {logic / n:0.00}, physics {physics / n:0.00} ms; main thread CPU {cpu:0.00} ms, fill threads CPU {fill:0.00} ms; "
-                + $"{drawCalls / n:0} draw calls, {triangles / n:0} triangles; {allocated / n:0} bytes allocated a frame";
+                + $"{drawCalls / n:0} draw calls, {triangles / n:0} triangles; {allocated / n:0.0} bytes allocated a frame";
             Report(segments, name, logic / n, split);
         }
     }
