@@ -51,17 +51,6 @@ public static class RouteTurns
     }
 
     /// <summary>The length of the route from <paramref name="from"/> on: to its second point, then along the rest.</summary>
-    public static float Remaining(ReadOnlySpan<Vector2> route, Vector2 from)
-    {
-        if (route.Length < 2)
-        {
-            return route.Length == 1 ? Vector2.Distance(from, route[0]) : 0f;
-        }
-        var length = Vector2.Distance(from, route[1]);
-        for (var i = 1; i + 1 < route.Length; i++)
-        {
-            length += Vector2.Distance(route[i], route[i + 1]);
-        }
-        return length;
-    }
+    public static float Remaining(ReadOnlySpan<Vector2> route, Vector2 from) =>
+        route.Length == 0 ? 0f : To(route, from, route[^1]);
 }
