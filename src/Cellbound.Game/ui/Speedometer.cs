@@ -20,11 +20,11 @@ public sealed class Speedometer : Behaviour
     private int shown = -1;
 
     /// <summary>What the readout says at <paramref name="kmh"/>.</summary>
-    public static string Reading(float kmh)
-    {
-        var whole = Math.Clamp((int)MathF.Round(MathF.Abs(kmh)), 0, Fastest);
-        return Readings[whole] ??= $"{whole} km/h";
-    }
+    public static string Reading(float kmh) => Reading(Whole(kmh));
+
+    private static string Reading(int whole) => Readings[whole] ??= $"{whole} km/h";
+
+    private static int Whole(float kmh) => Math.Clamp((int)MathF.Round(MathF.Abs(kmh)), 0, Fastest);
 
     protected override void Start() => Box?.SetActive(false);
 
@@ -43,7 +43,7 @@ public sealed class Speedometer : Behaviour
         {
             return;
         }
-        var whole = Math.Clamp((int)MathF.Round(MathF.Abs(driven.CurrentSpeed)), 0, Fastest);
+        var whole = Whole(driven.CurrentSpeed);
         if (whole != shown)
         {
             shown = whole;
